@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Physics;
+using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Core;
 

@@ -1,0 +1,18 @@
+namespace Ironshift.Engine.Audio;
+
+/// <summary>The global listener: master volume and pause for every source.</summary>
+public static class AudioListener
+{
+    private static float _volume = 1f;
+
+    public static float volume
+    {
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public static bool pause { get; set; }
+
+    /// <summary>The backend every source plays through; the host replaces the silent default.</summary>
+    public static IAudioBackend Backend { get; set; } = new SilentAudioBackend();
+}

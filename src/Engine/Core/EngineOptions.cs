@@ -1,0 +1,14 @@
+using Ironshift.Engine.Platform;
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Engine.Core;
+
+/// <summary>What a runtime is made with; every part has a sensible default for tests.</summary>
+public sealed class EngineOptions
+{
+    public SceneCatalog? Scenes { get; init; }
+    public IPrefsStore? Store { get; init; }
+    public GameLog? Log { get; init; }
+    public int? RandomSeed { get; init; }
+    public bool EchoLogToConsole { get; init; } = true;
+}

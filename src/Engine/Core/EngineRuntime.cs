@@ -1,0 +1,170 @@
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Platform;
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Engine.Core;
+
+/// <summary>
+/// One running game: its clocks, objects, scenes, store, input, modules and log. Static
+/// facades (<see cref="Time"/>, <see cref="Prefs"/>, <see cref="SceneManager"/> ...) reach
+/// the current runtime, so a test builds a fresh one and nothing leaks between tests.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? _current;
+    private readonly List<IEngineModule> _modules = new();
+    private double _fixedAccumulator;
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Log = Options.Log ?? new GameLog { EchoToConsole = Options.EchoLogToConsole };
+        Time = new TimeState();
+        Registry = new ObjectRegistry();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new DelayedCallScheduler(this);
+        Dispatcher = new MainThreadDispatcher(Log);
+        Random = new GameRandom(Options.RandomSeed);
+        Scenes = new SceneDirector(this, Options.Scenes ?? new SceneCatalog());
+        Store = Options.Store ?? new MemoryPrefsStore();
+        Input = new InputState();
+        _current = this;
+    }
+
+    /// <summary>The runtime the static facades use: the one created last (or made current).</summary>
+    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime has been created.");
+
+    public static bool HasCurrent => _current != null;
+
+    public void MakeCurrent() => _current = this;
+
+    public EngineOptions Options { get; }
+    public GameLog Log { get; }
+    public TimeState Time { get; }
+    public GameRandom Random { get; set; }
+    public SceneDirector Scenes { get; }
+    public IPrefsStore Store { get; set; }
+    public InputState Input { get; }
+    public MainThreadDispatcher Dispatcher { get; }
+    internal ObjectRegistry Registry { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal DelayedCallScheduler Invokes { get; }
+
+    /// <summary>Exceptions thrown by scripts this run, kept for tests and bug reports.</summary>
+    public List<string> ScriptErrors { get; } = new();
+
+    /// <summary>Called between LateUpdate and the end-of-frame routines; the desktop host draws here.</summary>
+    public Action? Draw { get; set; }
+
+    public IReadOnlyList<SceneObject> Objects => Registry.Objects;
+
+    public void AddModule(IEngineModule module) => _modules.Add(module);
+
+    public T? GetModule<T>() where T : class, IEngineModule
+    {
+        foreach (var m in _modules)
+            if (m is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame of the given real duration, in the engine's documented order.</summary>
+    public void Frame(float realDelta)
+    {
+        MakeCurrent();
+        if (float.IsNaN(realDelta) || realDelta < 0f) realDelta = 0f;
+        float capped = Math.Min(realDelta, TimeState.MaximumDeltaTime);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = capped;
+        Time.UnscaledTime += capped;
+        Time.DeltaTime = capped * Time.TimeScale;
+
+        Input.BeginFrame();
+        Dispatcher.Drain();
+        foreach (var m in _modules) m.BeginFrame();
+
+        RunFixedSteps(Time.DeltaTime);
+
+        Time.Time += Time.DeltaTime;
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.RunFrameWaiters();
+        Invokes.RunDue();
+        Lifecycle.RunLateUpdates();
+        foreach (var m in _modules) m.EndFrame();
+        try { Draw?.Invoke(); }
+        catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
+        Routines.RunEndOfFrame();
+        Lifecycle.FlushDestroys();
+        Scenes.ApplyPendingLoad();
+    }
+
+    private void RunFixedSteps(float scaledDelta)
+    {
+        if (Time.TimeScale <= 0f) return;
+        _fixedAccumulator += scaledDelta;
+        float step = Time.FixedDeltaTime;
+        // A stalled frame cannot queue an unbounded number of steps.
+        int guard = (int)Math.Ceiling(TimeState.MaximumDeltaTime * Math.Max(1f, Time.TimeScale) / step) + 1;
+        while (_fixedAccumulator >= step - 1e-7 && guard-- > 0)
+        {
+            _fixedAccumulator -= step;
+            Time.InFixedStep = true;
+            Time.FixedTime += step;
+            Time.FixedStepCount++;
+            Lifecycle.RunFixedUpdates();
+            foreach (var m in _modules) m.FixedStep(step);
+            Routines.RunPhysicsWaiters();
+            Time.InFixedStep = false;
+        }
+        if (guard <= 0) _fixedAccumulator = 0;
+    }
+
+    /// <summary>Builds objects whose Awake / OnEnable wait until the whole batch is wired.</summary>
+    public void Build(Action build)
+    {
+        MakeCurrent();
+        Lifecycle.BeginBuild();
+        try { build(); }
+        finally { Lifecycle.EndBuild(); }
+    }
+
+    internal void ObjectActivationChanged(SceneObject obj, bool active)
+    {
+        foreach (var m in _modules) m.ObjectActivationChanged(obj, active);
+    }
+
+    internal void ObjectDestroyed(SceneObject obj)
+    {
+        foreach (var m in _modules) m.ObjectDestroyed(obj);
+    }
+
+    internal void SceneUnloading(string name)
+    {
+        foreach (var m in _modules) m.SceneUnloading(name);
+    }
+
+    internal void SceneLoaded(string name)
+    {
+        foreach (var m in _modules) m.SceneLoaded(name);
+    }
+
+    public void DestroyImmediate(SceneObject obj) => Lifecycle.DestroyImmediate(obj);
+
+    internal void ReportScriptException(Component c, string where, Exception e)
+    {
+        var line = $"Exception in {c.GetType().Name}.{where} on '{c.gameObject.name}': {e}";
+        ScriptErrors.Add(line);
+        Log.Error(line);
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _modules)
+            if (m is IDisposable d) d.Dispose();
+        if (Store is IDisposable s) s.Dispose();
+        if (Options.Log == null) Log.Dispose();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Ironshift.Engine.Platform;
+
+public enum PrefKind { Int = 1, Float = 2, String = 3 }
+
+/// <summary>
+/// The saved progress store: typed values under string keys. An absent key, or a key
+/// holding another type, reads as the default the reader passes.
+/// </summary>
+public interface IPrefsStore
+{
+    int GetInt(string key, int defaultValue);
+    float GetFloat(string key, float defaultValue);
+    string GetString(string key, string defaultValue);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    IReadOnlyDictionary<string, (PrefKind Kind, object Value)> Snapshot();
+}

@@ -1,0 +1,13 @@
+using Ironshift.Engine.Core;
+
+namespace Ironshift.Engine.Rendering;
+
+/// <summary>Per-scene sky colour, ambient light and distance fog; the first live one in the scene applies.</summary>
+public sealed class Atmosphere : Component
+{
+    public Color skyColor = new(0.55f, 0.72f, 0.92f);
+    public Color ambientColor = new(0.35f, 0.38f, 0.42f);
+    public Color fogColor = new(0.62f, 0.74f, 0.88f);
+    public float fogStart = 60f;
+    public float fogEnd = 260f;
+}

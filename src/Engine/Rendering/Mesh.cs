@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Ironshift.Engine.Rendering;
+
+/// <summary>
+/// Triangles in the object's local space (left-handed: +X right, +Y up, +Z forward,
+/// clockwise front faces seen from outside). The host uploads a mesh once and again when
+/// <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(Vector3[] vertices, Vector3[] normals, int[] indices, string name = "")
+    {
+        if (normals.Length != vertices.Length) throw new ArgumentException("one normal per vertex", nameof(normals));
+        if (indices.Length % 3 != 0) throw new ArgumentException("indices come in triangles", nameof(indices));
+        Vertices = vertices;
+        Normals = normals;
+        Indices = indices;
+        Name = name;
+        Bounds = ComputeBounds(vertices);
+    }
+
+    public string Name { get; }
+    public Vector3[] Vertices { get; }
+    public Vector3[] Normals { get; }
+    public int[] Indices { get; }
+    public Color32[]? Colors { get; set; }
+    public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
+    public int Version { get; private set; }
+
+    public void MarkChanged()
+    {
+        Bounds = ComputeBounds(Vertices);
+        Version++;
+    }
+
+    private static (Vector3, Vector3) ComputeBounds(Vector3[] v)
+    {
+        if (v.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        var min = v[0];
+        var max = v[0];
+        foreach (var p in v)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
+}
+
+public readonly record struct Color32(byte r, byte g, byte b, byte a = 255);

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Ironshift.Engine.Rendering;
+
+/// <summary>The basic shapes, unit-sized and centred like the engine's built-in ones; shared instances.</summary>
+public static class Primitives
+{
+    private static readonly Lazy<Mesh> CubeMesh = new(() => Box(Vector3.One));
+    private static readonly Lazy<Mesh> SphereMesh = new(() => Sphere(0.5f, 16, 24));
+    private static readonly Lazy<Mesh> CylinderMesh = new(() => Cylinder(0.5f, 2f, 20));
+    private static readonly Lazy<Mesh> CapsuleMesh = new(() => Capsule(0.5f, 2f, 16));
+    private static readonly Lazy<Mesh> ConeMesh = new(() => Cone(0.5f, 1f, 20));
+    private static readonly Lazy<Mesh> PlaneMesh = new(() => Plane(10f, 10f));
+
+    public static Mesh Cube => CubeMesh.Value;
+    public static Mesh UnitSphere => SphereMesh.Value;
+    public static Mesh UnitCylinder => CylinderMesh.Value;
+    public static Mesh UnitCapsule => CapsuleMesh.Value;
+    public static Mesh UnitCone => ConeMesh.Value;
+    public static Mesh UnitPlane => PlaneMesh.Value;
+
+    public static Mesh Box(Vector3 size)
+    {
+        var h = size * 0.5f;
+        var b = new MeshBuilder();
+        Vector3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
+        b.AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1)); // back (-Z)
+        b.AddQuad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1));     // front (+Z)
+        b.AddQuad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1)); // left (-X)
+        b.AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1));     // right (+X)
+        b.AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));     // top (+Y)
+        b.AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1)); // bottom (-Y)
+        return FixWinding(b.Build("Box"));
+    }
+
+    public static Mesh Plane(float width, float depth)
+    {
+        var b = new MeshBuilder();
+        float x = width / 2, z = depth / 2;
+        b.AddQuad(new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z));
+        return FixWinding(b.Build("Plane"));
+    }
+
+    public static Mesh Sphere(float radius, int rings, int segments)
+    {
+        var b = new MeshBuilder();
+        for (int r = 0; r <= rings; r++)
+        {
+            float phi = MathF.PI * r / rings;
+            for (int s = 0; s <= segments; s++)
+            {
+                float theta = 2 * MathF.PI * s / segments;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                b.AddVertex(n * radius, n);
+            }
+        }
+        Grid(b, 0, rings, segments);
+        return FixWinding(b.Build("Sphere"));
+    }
+
+    public static Mesh Cylinder(float radius, float height, int segments) => Frustum(radius, radius, height, segments, "Cylinder");
+
+    public static Mesh Cone(float radius, float height, int segments) => Frustum(radius, 0.0001f, height, segments, "Cone");
+
+    /// <summary>A capsule along Y; height includes both caps.</summary>
+    public static Mesh Capsule(float radius, float height, int segments)
+    {
+        var b = new MeshBuilder();
+        int half = segments / 2;
+        float straight = Math.Max(0f, height / 2 - radius);
+        int rows = 0;
+        for (int r = 0; r <= half * 2 + 1; r++)
+        {
+            bool top = r <= half;
+            float phi = MathF.PI * (top ? r : r - 1) / (half * 2);
+            float offset = top ? straight : -straight;
+            for (int s = 0; s <= segments; s++)
+            {
+                float theta = 2 * MathF.PI * s / segments;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                b.AddVertex(n * radius + new Vector3(0, offset, 0), n);
+            }
+            rows++;
+        }
+        Grid(b, 0, rows - 1, segments);
+        return FixWinding(b.Build("Capsule"));
+    }
+
+    private static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments, string name)
+    {
+        var b = new MeshBuilder();
+        float y0 = -height / 2, y1 = height / 2;
+        float slope = (bottomRadius - topRadius) / height;
+        for (int s = 0; s <= segments; s++)
+        {
+            float t = 2 * MathF.PI * s / segments;
+            var dir = new Vector3(MathF.Cos(t), 0, MathF.Sin(t));
+            var n = Vector3.Normalize(dir + new Vector3(0, slope, 0));
+            b.AddVertex(dir * topRadius + new Vector3(0, y1, 0), n);
+            b.AddVertex(dir * bottomRadius + new Vector3(0, y0, 0), n);
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            int a = s * 2;
+            b.AddTriangle(a, a + 2, a + 1);
+            b.AddTriangle(a + 1, a + 2, a + 3);
+        }
+        Cap(b, y1, topRadius, segments, Vector3.UnitY);
+        Cap(b, y0, bottomRadius, segments, -Vector3.UnitY);
+        return FixWinding(b.Build(name));
+    }
+
+    private static void Cap(MeshBuilder b, float y, float radius, int segments, Vector3 normal)
+    {
+        int centre = b.AddVertex(new Vector3(0, y, 0), normal);
+        int first = b.VertexCount;
+        for (int s = 0; s <= segments; s++)
+        {
+            float t = 2 * MathF.PI * s / segments;
+            b.AddVertex(new Vector3(MathF.Cos(t) * radius, y, MathF.Sin(t) * radius), normal);
+        }
+        for (int s = 0; s < segments; s++) b.AddTriangle(centre, first + s, first + s + 1);
+    }
+
+    private static void Grid(MeshBuilder b, int start, int rows, int segments)
+    {
+        int stride = segments + 1;
+        for (int r = 0; r < rows; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int a = start + r * stride + s, c = a + stride;
+                b.AddTriangle(a, a + 1, c);
+                b.AddTriangle(a + 1, c + 1, c);
+            }
+    }
+
+    /// <summary>
+    /// Orients every triangle so its face normal agrees with its vertex normals; the
+    /// generators above then need not get winding right by hand.
+    /// </summary>
+    private static Mesh FixWinding(Mesh m)
+    {
+        var idx = m.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var a = m.Vertices[idx[t]];
+            var face = Vector3.Cross(m.Vertices[idx[t + 1]] - a, m.Vertices[idx[t + 2]] - a);
+            var avg = m.Normals[idx[t]] + m.Normals[idx[t + 1]] + m.Normals[idx[t + 2]];
+            // Clockwise front faces in a left-handed frame: the right-handed cross product points inward.
+            if (Vector3.Dot(face, avg) > 0) (idx[t + 1], idx[t + 2]) = (idx[t + 2], idx[t + 1]);
+        }
+        return m;
+    }
+}

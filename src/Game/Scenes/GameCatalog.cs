@@ -1,0 +1,13 @@
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Game.Scenes;
+
+/// <summary>Every scene of the game by the name the scripts load it with.</summary>
+public static class GameCatalog
+{
+    public static SceneCatalog Create()
+    {
+        var catalog = new SceneCatalog();
+        return catalog;
+    }
+}

@@ -1,0 +1,11 @@
+using Ironshift.Engine.Core;
+
+namespace Ironshift;
+
+/// <summary>Adds the engine modules (physics, navigation, services ...) to a runtime, in step order.</summary>
+public static class GameModules
+{
+    public static void Install(EngineRuntime runtime, string dataDir)
+    {
+    }
+}

@@ -1,0 +1,73 @@
+namespace Ironshift;
+
+/// <summary>The command line of the executable.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless { get; private set; }
+    public string? ScriptFile { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? Scene { get; private set; }
+    public int? Mode { get; private set; }
+    public int? Level { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Help { get; private set; }
+    public List<string> Errors { get; } = new();
+
+    public const string Usage = """
+        Ironshift
+
+          dotnet run --project src/Ironshift [-- options]
+
+          --scene NAME         start in this scene
+          --mode N             0 Rescue, 1 Mission, 2 Survival (with --level)
+          --level N            level to play
+          --data-dir DIR       folder for saved progress, log, caches and settings
+          --headless           run without a window (needs --script)
+          --script FILE        run an automation script and print JSON lines
+          --frames N           run N frames in the window, then exit
+          --screenshot FILE    with --frames: save the last frame as a PNG
+          --seed N             seed the random source (replays a level)
+          --help               this text
+        """;
+
+    public static LaunchOptions Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                o.Errors.Add($"{a} needs a value");
+                return null;
+            }
+            int? NextInt()
+            {
+                var v = Next();
+                if (v == null) return null;
+                if (int.TryParse(v, out var n)) return n;
+                o.Errors.Add($"{a} needs a number, not '{v}'");
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--script": o.ScriptFile = Next(); break;
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--scene": o.Scene = Next(); break;
+                case "--mode": o.Mode = NextInt(); break;
+                case "--level": o.Level = NextInt(); break;
+                case "--frames": o.Frames = NextInt(); break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--seed": o.Seed = NextInt(); break;
+                case "--help": case "-h": o.Help = true; break;
+                default: o.Errors.Add($"unknown option '{a}'"); break;
+            }
+        }
+        if (o.Headless && o.ScriptFile == null) o.Errors.Add("--headless needs --script FILE");
+        return o;
+    }
+}

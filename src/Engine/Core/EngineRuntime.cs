@@ -11,7 +11,10 @@ namespace Ironshift.Engine.Core;
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? _current;
+    // Per thread, so test classes may run side by side each with its own runtime; other
+    // threads (physics workers, web continuations) see the runtime created last.
+    [ThreadStatic] private static EngineRuntime? _threadCurrent;
+    private static EngineRuntime? _lastCreated;
     private readonly List<IEngineModule> _modules = new();
     private double _fixedAccumulator;
 
@@ -29,15 +32,19 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneDirector(this, Options.Scenes ?? new SceneCatalog());
         Store = Options.Store ?? new MemoryPrefsStore();
         Input = new InputState();
-        _current = this;
+        MakeCurrent();
     }
 
     /// <summary>The runtime the static facades use: the one created last (or made current).</summary>
-    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine runtime has been created.");
+    public static EngineRuntime Current => _threadCurrent ?? _lastCreated ?? throw new InvalidOperationException("No engine runtime has been created.");
 
-    public static bool HasCurrent => _current != null;
+    public static bool HasCurrent => (_threadCurrent ?? _lastCreated) != null;
 
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent()
+    {
+        _threadCurrent = this;
+        _lastCreated = this;
+    }
 
     public EngineOptions Options { get; }
     public GameLog Log { get; }
@@ -165,6 +172,7 @@ public sealed class EngineRuntime : IDisposable
             if (m is IDisposable d) d.Dispose();
         if (Store is IDisposable s) s.Dispose();
         if (Options.Log == null) Log.Dispose();
-        if (_current == this) _current = null;
+        if (_threadCurrent == this) _threadCurrent = null;
+        if (_lastCreated == this) _lastCreated = null;
     }
 }

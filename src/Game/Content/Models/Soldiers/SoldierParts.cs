@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Rendering;
+
+namespace Ironshift.Game.Content.Models.Soldiers;
+
+/// <summary>
+/// Shared meshes and materials of the soldier models: every soldier of a kind draws the
+/// same few boxes, so a crowd of a hundred costs no more geometry than one.
+/// </summary>
+internal static class SoldierParts
+{
+    private static readonly ConcurrentDictionary<Vector3, Mesh> Boxes = new();
+    private static readonly ConcurrentDictionary<(Color, bool), Material> Materials = new();
+
+    public static Mesh Box(float x, float y, float z) => Boxes.GetOrAdd(new Vector3(x, y, z), s => Primitives.Box(s));
+
+    public static Material Paint(Color color) => Materials.GetOrAdd((color, false), k => new Material(k.Item1, "soldier"));
+
+    /// <summary>A self-lit paint for flashes and tracers that read at night and in fog.</summary>
+    public static Material Glow(Color color) => Materials.GetOrAdd((color, true), k =>
+        new Material(k.Item1, "soldier-glow") { unlit = true, emission = k.Item1 });
+
+    /// <summary>A drawn piece under a bone or attachment, offset from it in its local space.</summary>
+    public static SceneObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 offset)
+    {
+        var piece = new SceneObject(name, parent);
+        piece.transform.localPosition = offset;
+        var r = piece.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = material;
+        return piece;
+    }
+
+    public static SceneObject Joint(Transform parent, string name, Vector3 localPosition)
+    {
+        var joint = new SceneObject(name, parent);
+        joint.transform.localPosition = localPosition;
+        return joint;
+    }
+}

@@ -13,6 +13,8 @@ public sealed class ButtonHotkey : Script
 {
     public KeyCode key;
     public KeyCode gamepadKey;
+    /// <summary>The key does nothing while any of these is shown (the pause key under the pause screen or the level message).</summary>
+    public SceneObject[] ignoredWhileShown = Array.Empty<SceneObject>();
 
     private static int _usedFrame = -1;
     private static readonly HashSet<KeyCode> UsedKeys = new();
@@ -28,6 +30,8 @@ public sealed class ButtonHotkey : Script
         if (_button == null || Time.frameCount == _enabledFrame) return;
         KeyCode pressed = Down(key) ? key : Down(gamepadKey) ? gamepadKey : KeyCode.None;
         if (pressed == KeyCode.None) return;
+        foreach (var cover in ignoredWhileShown)
+            if (cover.IsAlive() && cover.activeInHierarchy) return;
         if (_usedFrame != Time.frameCount)
         {
             _usedFrame = Time.frameCount;

@@ -85,6 +85,9 @@ public static class HudBuilder
         level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), null, KeyCode.Z, KeyCode.JoystickButton9, Palette.ButtonFaceQuiet, 22);
         level.ButtonTexture = level.car.GetComponent<Image>()!;
         level.ButtonTexture1 = level.drone.GetComponent<Image>()!;
+        level.PlayerTexture = FormIcons.Robot;
+        level.TranformTexture = FormIcons.Car;
+        level.DroneTexture = FormIcons.Drone;
 
         var carControls = FullPanel(c, "TransformerControls");
         Label(carControls.transform, "CarHint", "W/S drive   A/D steer   Space brake", new UiRect(0, 0, 260, 24, 480, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.7f));

@@ -42,14 +42,14 @@ internal sealed class NavBakedMesh
         }
     }
 
-    /// <summary>Nearest point (3D) of a rectangle to p, a centimetre inside its border.</summary>
+    /// <summary>Nearest point (3D) of a rectangle to p; from outside it lands a centimetre inside the border.</summary>
     public Vector3 ClosestInRect(int rect, Vector3 p)
     {
         ref var r = ref Rects[rect];
-        float cs = Grid.CellSize, inset = 0.01f;
-        float x = Math.Clamp(p.X, Grid.OriginX + r.X0 * cs + inset, Grid.OriginX + r.X1 * cs - inset);
-        float z = Math.Clamp(p.Z, Grid.OriginZ + r.Z0 * cs + inset, Grid.OriginZ + r.Z1 * cs - inset);
-        int cell = Grid.CellAt(x, z);
+        float cs = Grid.CellSize;
+        float x = NavGrid.ClampInto(p.X, Grid.OriginX + r.X0 * cs, Grid.OriginX + r.X1 * cs);
+        float z = NavGrid.ClampInto(p.Z, Grid.OriginZ + r.Z0 * cs, Grid.OriginZ + r.Z1 * cs);
+        int cell = Grid.Locate(x, z);
         return new Vector3(x, Grid.HeightAt(cell, x, z), z);
     }
 }

@@ -115,10 +115,16 @@ internal sealed class NavGrid
     private Vector3 ClosestInCell(int i, int j, Vector3 p)
     {
         float x0 = OriginX + i * CellSize, z0 = OriginZ + j * CellSize;
-        float x = Math.Clamp(p.X, x0 + Inset, x0 + CellSize - Inset);
-        float z = Math.Clamp(p.Z, z0 + Inset, z0 + CellSize - Inset);
+        float x = ClampInto(p.X, x0, x0 + CellSize), z = ClampInto(p.Z, z0, z0 + CellSize);
         return new Vector3(x, HeightAt(j * Width + i, x, z), z);
     }
+
+    /// <summary>
+    /// A coordinate inside [min, max] stays exact; one outside lands a centimetre inside the
+    /// border, so the point found is not on the blocked side of it.
+    /// </summary>
+    public static float ClampInto(float v, float min, float max) =>
+        v < min ? min + Inset : v > max ? max - Inset : v;
 
     /// <summary>
     /// The walkable cell holding p: the cell under it when it is walkable and near the

@@ -9,6 +9,7 @@ public static partial class BenchCatalog
     {
         var list = new List<BenchCase>();
         AddCore(list);
+        AddNavigation(list);
         return list;
     }
 

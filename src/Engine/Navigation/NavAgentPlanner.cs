@@ -16,7 +16,7 @@ internal sealed class NavAgentPlanner
     private readonly List<Vector3> _scratch = new();
 
     public float RepathInterval { get; set; } = 0.1f;
-    public int MaxSearchesPerFrame { get; set; } = 8;
+    public int MaxSearchesPerFrame { get; set; } = 3;
 
     /// <summary>Full searches run since the last bake (the shortcuts are not counted).</summary>
     public int FullSearches { get; private set; }
@@ -44,7 +44,8 @@ internal sealed class NavAgentPlanner
     public void Plan(NavPathfinder finder, NavMeshAgent agent, double now)
     {
         agent.Dirty = false;
-        agent.NextPlanTime = now + RepathInterval;
+        agent.NextPlanTime = now + RepathInterval * (agent.PlannedOnce ? 1f : agent.PlanPhase);
+        agent.PlannedOnce = true;
         if (agent.Queued) return;
         if (TryShortcut(finder, agent)) return;
         agent.Queued = true;

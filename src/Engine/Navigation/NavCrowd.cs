@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Ironshift.Engine.Core;
 
@@ -21,6 +22,7 @@ internal sealed class NavCrowd
     private float[] _x = new float[256];
     private float[] _z = new float[256];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(NavGrid grid, List<NavMeshAgent> agents, float dt)
     {
         int n = agents.Count;
@@ -56,6 +58,7 @@ internal sealed class NavCrowd
         return MathF.Max(2f, 2f * maxRadius + SeparationMargin);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Steer(NavGrid grid, List<NavMeshAgent> agents, int index, float dt)
     {
         var a = agents[index];
@@ -146,6 +149,7 @@ internal sealed class NavCrowd
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PushApart(NavGrid grid, List<NavMeshAgent> agents, int index)
     {
         var a = agents[index];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Ironshift.Engine.Navigation;
@@ -75,6 +76,7 @@ internal sealed class NavGrid
     /// The nearest walkable point to p within maxDistance (3D), by rings of cells outward
     /// until no nearer cell can remain.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool FindNearest(Vector3 p, float maxDistance, int areaMask, int component, out Vector3 hit, out int hitCell)
     {
         hit = default;
@@ -150,6 +152,7 @@ internal sealed class NavGrid
     /// </summary>
     public bool SegmentWalkable(float ax, float az, float bx, float bz) => SegmentWalkable(Locate(ax, az), ax, az, bx, bz);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool SegmentWalkable(int startCell, float ax, float az, float bx, float bz)
     {
         if (startCell < 0) return false;

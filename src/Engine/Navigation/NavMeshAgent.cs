@@ -42,6 +42,9 @@ public sealed class NavMeshAgent : Component
     internal bool Dirty;
     internal bool Queued;
     internal double NextPlanTime;
+    /// <summary>Where in the re-plan interval this agent's turn falls, so a crowd spreads its re-plans over frames.</summary>
+    internal float PlanPhase;
+    internal bool PlannedOnce;
 
     internal Vector2 PlanarVelocity;
     internal float VerticalVelocity;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Ironshift.Engine.Navigation;
@@ -73,6 +74,7 @@ internal sealed class NavPathfinder
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 NearestInComponent(Vector3 goal, int component)
     {
         if (component == _nearestComponent && goal == _nearestGoal) return _nearestResult;
@@ -131,6 +133,7 @@ internal sealed class NavPathfinder
         corners.Add(t);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Search(int startRect, Vector2 s, int goalRect, Vector2 t)
     {
         var portals = _mesh.Portals;

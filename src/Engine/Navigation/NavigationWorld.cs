@@ -18,6 +18,7 @@ public sealed class NavigationWorld : IEngineModule
     private readonly NavCrowd _crowd = new();
     private NavPathfinder? _finder;
     private NavDebugView? _debugView;
+    private int _registrations;
 
     public NavigationWorld(EngineRuntime runtime, NavBakeSettings? settings = null)
     {
@@ -177,6 +178,9 @@ public sealed class NavigationWorld : IEngineModule
     internal void Register(NavMeshAgent agent)
     {
         if (!_agents.Contains(agent)) _agents.Add(agent);
+        // Golden-ratio steps spread consecutive agents evenly over the interval.
+        agent.PlanPhase = (_registrations++ * 0.618034f) % 1f;
+        agent.PlannedOnce = false;
         Place(agent, agent.transform.position);
     }
 

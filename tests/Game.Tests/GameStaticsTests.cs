@@ -17,6 +17,8 @@ public sealed class GameStaticsTests
             .ToArray();
         Assert.NotEmpty(fields);
 
+        // Other tests of the collection may have left values behind; start from a reset.
+        GameStatics.ResetForTests();
         var defaults = fields.ToDictionary(f => f, f => f.GetValue(null));
         foreach (var f in fields) f.SetValue(null, Changed(f.FieldType));
         GameStatics.ResetForTests();

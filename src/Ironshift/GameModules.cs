@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Navigation;
 
 namespace Ironshift;
 
@@ -7,5 +8,6 @@ public static class GameModules
 {
     public static void Install(EngineRuntime runtime, string dataDir)
     {
+        runtime.AddNavigation();
     }
 }

@@ -20,6 +20,7 @@ public static class GameStatics
         UImanager.PlayerCharacter = null;
         UImanager.LevelSceneCounter = 0;
         LevelHandler.instance = null;
+        RandomPointOnNavMesh.instance = null;
         LevelSelection.RescueGamePlay = false;
         LevelSelection.MissionGamePlay = false;
         LevelSelection.SurvivalGamePlay = false;

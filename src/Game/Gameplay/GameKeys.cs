@@ -36,8 +36,10 @@ public static class GameKeys
     public const string WatchVideo = "WatchVideo";
     public const string CashReward = "CashReward";
 
-    // Read but never written by the game yet: absent, so they read 0.
+    // The level being played, written as the gameplay scene wakes (LevelText); read by
+    // the mission message and the completion screen's rate request.
     public const string Levelno = "Levelno";
+    // Read but never written by the game yet: absent, so it reads 0.
     public const string Vehicle = "vehicle";
 
     public const string MusicOnValue = "On";

@@ -19,15 +19,14 @@ public sealed class LevelText : Script
     /// </summary>
     protected override void Awake()
     {
-        int mode = Prefs.GetInt("ModeNo", 0);
-        Prefs.SetInt("Levelno", Prefs.GetInt("LevelNo" + mode, 0));
+        Prefs.SetInt(GameKeys.Levelno, GameProgress.CurrentLevel());
     }
 
     protected override void Start() => MissionText();
 
     public void MissionText()
     {
-        int level = Prefs.GetInt("Levelno", 0);
+        int level = Prefs.GetInt(GameKeys.Levelno, 0);
         if (level >= 1 && level <= 30) StartMissionMessage(0.2f, "Take it to Drug shop");
     }
 

@@ -1,0 +1,34 @@
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Physics;
+
+namespace Ironshift.Game.Gameplay;
+
+/// <summary>Health pick-up: the machine's power back to full, even when healing had pushed it higher.</summary>
+public sealed class LevelUpHealth : Script
+{
+    public AudioSource audioSource;
+    public AudioClip audioClip;
+
+    private bool collected;
+
+    protected override void Start()
+    {
+        audioSource = PickupSound.SceneSource(audioSource, nameof(LevelUpHealth))!;
+        Destroy(transform.parent!.gameObject, 7f);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player") || collected) return;
+        collected = true;
+        var hud = UImanager.instance;
+        if (hud.IsAlive())
+        {
+            hud.power = 100f;
+            hud.PowerBar.value = 100f;
+        }
+        Destroy(transform.parent!.gameObject, 0.1f);
+        audioSource?.PlayOneShot(audioClip);
+    }
+}

@@ -1,0 +1,29 @@
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Physics;
+
+namespace Ironshift.Game.Gameplay;
+
+/// <summary>Time pick-up: 45 more seconds on the level clock.</summary>
+public sealed class LevelUpTime : Script
+{
+    public AudioSource audioSource;
+    public AudioClip audioClip;
+
+    private bool collected;
+
+    protected override void OnEnable()
+    {
+        audioSource = PickupSound.SceneSource(audioSource, nameof(LevelUpTime))!;
+        Destroy(transform.parent!.gameObject, 7f);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player") || collected) return;
+        collected = true;
+        UImanager.leveltime += 45f;
+        Destroy(transform.parent!.gameObject, 0.1f);
+        audioSource?.PlayOneShot(audioClip);
+    }
+}

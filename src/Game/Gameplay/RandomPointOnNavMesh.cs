@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Numerics;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Navigation;
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Game.Gameplay;
+
+/// <summary>
+/// The enemy spawner: places one copy of each enemy template at random points of the
+/// navigation mesh around itself, away from the player, one per physics step, and
+/// brings fallen ones back where they first stood.
+/// </summary>
+public sealed class RandomPointOnNavMesh : Script
+{
+    public const int SampleAttempts = 30;
+    public const float RespawnDelay = 3f;
+
+    public static RandomPointOnNavMesh? instance;
+
+    public SceneObject player;
+    public float Maxrange;
+    public float Minrange;
+    public Template[] Enimies;
+    public SceneObject[] EnemiesAdd;
+    public Vector3[] EnimiesPositions;
+    private Vector3 point;
+    private int index;
+
+    private bool RandomPoint(Vector3 center, float range, out Vector3 result)
+    {
+        // Every area counts, but only the streets' connected ground: roofs bake as islands
+        // of their own, and an enemy placed there could never reach the player.
+        var streets = new NavMeshQueryFilter(NavMesh.AllAreas, NavMesh.LargestComponent);
+        if (!player.IsAlive()) player = SceneObject.FindWithTag("Player")!;
+        for (int i = 0; i < SampleAttempts; i++)
+        {
+            var randomPoint = center + Rand.insideUnitSphere * range;
+            if (!NavMesh.SamplePosition(randomPoint, out NavMeshHit hit, 1.0f, streets)) continue;
+            // Without a player there is no one to keep the enemies away from.
+            if (!player.IsAlive() || Vector3.Distance(player.transform.position, hit.position) > Minrange)
+            {
+                result = hit.position;
+                return true;
+            }
+        }
+        result = Vector3.Zero;
+        return false;
+    }
+
+    protected override void Start()
+    {
+        if (!instance.IsAlive()) instance = this;
+        EnemiesAdd = new SceneObject[Enimies.Length];
+        EnimiesPositions = new Vector3[Enimies.Length];
+        player = SceneObject.FindWithTag("Player")!;
+        StartRoutine(EnemiesSpawnPosition());
+    }
+
+    public IEnumerator EnemiesSpawnPosition()
+    {
+        while (true)
+        {
+            bool found = RandomPoint(transform.position, Maxrange, out point);
+            if (index >= Enimies.Length) yield break;
+            if (found)
+            {
+                EnimiesPositions[index] = point;
+                var copy = Instantiate(Enimies[index], point, Quaternion.Identity);
+                EnemiesAdd[index] = copy;
+                copy.transform.position = point;
+                index++;
+            }
+            yield return Wait.PhysicsStep;
+        }
+    }
+
+    public void RespawnEnemies() => Invoke(CallEnemies, RespawnDelay);
+
+    public void CallEnemies()
+    {
+        // Slots the first pass has not reached yet have no point of their own; the pass fills them.
+        for (int i = 0; i < index; i++)
+        {
+            if (EnemiesAdd[i].IsAlive()) continue;
+            var copy = Instantiate(Enimies[i]);
+            EnemiesAdd[i] = copy;
+            copy.transform.position = EnimiesPositions[i];
+        }
+        CancelInvoke(CallEnemies);
+    }
+}

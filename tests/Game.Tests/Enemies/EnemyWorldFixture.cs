@@ -1,0 +1,70 @@
+using System.Numerics;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Navigation;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Scenes;
+
+namespace Ironshift.Game.Tests.Enemies;
+
+/// <summary>
+/// A small headless world for the enemy tests: a fresh runtime with navigation, the
+/// game's statics reset, flat ground baked into the mesh and a player standing on it.
+/// Frames last one physics step, so "the next physics step" is "the next frame".
+/// </summary>
+public sealed class EnemyWorld : IDisposable
+{
+    public EnemyWorld(float groundSize = 200f, Vector3? playerAt = null, int seed = 11)
+    {
+        GameStatics.ResetForTests();
+        Runtime = new EngineRuntime(new EngineOptions { EchoLogToConsole = false, RandomSeed = seed });
+        Runtime.AddNavigation();
+        Host = new HeadlessHost(Runtime, Runtime.Time.FixedDeltaTime);
+        NavMesh.Bake([NavObstacleBox.Axis(new Vector3(0, -0.5f, 0), new Vector3(groundSize, 1f, groundSize))]);
+        Runtime.Build(() =>
+        {
+            var ground = new SceneObject("Ground");
+            ground.transform.position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().size = new Vector3(groundSize, 1f, groundSize);
+            Player = new SceneObject("Player") { tag = "Player" };
+            Player.transform.position = playerAt ?? Vector3.Zero;
+            // Like the machine's forms: a standing capsule from the feet up, no rigid body.
+            var capsule = Player.AddComponent<CapsuleCollider>();
+            capsule.height = 2.7f;
+            capsule.radius = 0.55f;
+            capsule.center = new Vector3(0, 1.35f, 0);
+        });
+    }
+
+    public EngineRuntime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public SceneObject Player { get; private set; } = null!;
+
+    public double Now => Runtime.Time.Time;
+
+    public T Build<T>(Func<T> build)
+    {
+        T made = default!;
+        Runtime.Build(() => made = build());
+        return made;
+    }
+
+    /// <summary>A template of a bare marker object that tells the test when each copy was made.</summary>
+    public Template Marker(string name, List<SceneObject>? made = null) => new(name, () =>
+    {
+        var o = new SceneObject(name);
+        made?.Add(o);
+        return o;
+    });
+
+    public int Alive(string name) => Runtime.Objects.Count(o => o.name == name && o.IsAlive());
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Run(float seconds) => Host.Run(seconds);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        GameStatics.ResetForTests();
+    }
+}

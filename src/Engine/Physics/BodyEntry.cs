@@ -28,6 +28,7 @@ internal sealed class BodyEntry
     public int TransformVersion;
     public bool Alive = true;
     public bool CcdOn;
+    public bool WasFast;
     /// <summary>Half the smallest extent of its solid shapes: moving farther in one step risks tunnelling.</summary>
     public float TunnelDistance = float.PositiveInfinity;
     public Action<Arbiter>? BeginHandler;

@@ -324,8 +324,10 @@ public sealed class Rigidbody : Component
         b.AngularVelocity = w.ToJ();
         _force = _acceleration = _torque = _angularAcceleration = Vector3.Zero;
 
-        bool fast = v.Length() * dt > entry.TunnelDistance;
-        bool ccd = _detection == CollisionDetectionMode.Continuous || fast;
+        // Once a body has been fast it stays swept: switching the sweep off while it rests
+        // against what stopped it would drop and re-make that contact.
+        if (v.Length() * dt > entry.TunnelDistance) entry.WasFast = true;
+        bool ccd = _detection == CollisionDetectionMode.Continuous || entry.WasFast;
         if (ccd != entry.CcdOn)
         {
             b.EnableCcd = ccd;

@@ -108,4 +108,33 @@ public sealed class TriggerTests
 
         Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void DestroyingTheVisitorInsideTriggerEnterIsSafeAndTheZoneHearsItLeave()
+    {
+        using var s = new PhysicsScene();
+        var zone = Zone(s, new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f)).AddComponent<ContactRecorder>();
+        var first = s.Ball("First", new Vector3(-3f, 1f, 0f));
+        var second = s.Ball("Second", new Vector3(-3f, 1f, 0.5f));
+        foreach (var b in new[] { first, second })
+        {
+            var rb = b.GetComponent<Rigidbody>()!;
+            rb.useGravity = false;
+            rb.velocity = new Vector3(4f, 0f, 0f);
+        }
+        // Both arrive in the same step; the first handler removes both visitors at once.
+        zone.React = (r, what) =>
+        {
+            if (what != "trigger enter") return;
+            s.Runtime.DestroyImmediate(first);
+            s.Runtime.DestroyImmediate(second);
+        };
+
+        s.Run(1.5f);
+
+        Assert.Empty(s.Runtime.ScriptErrors);
+        Assert.Single(zone.TriggerEnters);
+        Assert.Single(zone.TriggerExits);
+        Assert.Equal(0, s.World.TriggerPairCount);
+    }
 }

@@ -114,9 +114,9 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         var entry = rb.Entry!;
         rb.RememberMotion(entry.Body);
         var carried = entry.Colliders.ToArray();
-        RemoveEntry(entry);
         rb.Entry = null;
         rb.World = null;
+        RemoveEntry(entry); // its exit handlers may enable the rigidbody again
         foreach (var c in carried)
             if (c.Live && c.Entry == null) Home(c);
     }

@@ -6,10 +6,12 @@ namespace Ironshift.Engine.Tests.Physics;
 
 public sealed class CollisionEventTests
 {
-    [Fact]
-    public void FallingBoxGetsOneEnterWithContactPointsOnTheGround()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FallingBoxGetsOneEnterWithContactPointsOnTheGround(bool multiThreaded)
     {
-        using var s = new PhysicsScene();
+        using var s = new PhysicsScene(multiThreaded);
         var ground = s.Ground().AddComponent<ContactRecorder>();
         var box = s.Box("Crate", new Vector3(0f, 3f, 0f));
         var rec = box.AddComponent<ContactRecorder>();

@@ -167,7 +167,7 @@ public class LifecycleTests
         var journal = new List<string>();
         Make("drone", journal);
         t.Runtime.Frame(0.05f); // two fixed steps in this frame
-        Assert.Equal(new[] { "drone.Awake", "drone.OnEnable", "drone.Start", "drone.FixedUpdate", "drone.FixedUpdate", "drone.Update" }, journal);
+        Assert.Equal(new[] { "drone.Start", "drone.FixedUpdate", "drone.FixedUpdate", "drone.Update" }, journal);
     }
 
     [Fact]

@@ -11,6 +11,9 @@ public static partial class BenchCatalog
         Core.CoreBenchmarks.AddTo(list);
         Game.GameplayBenchmarks.AddTo(list);
         AddNavigation(list);
+        AddPhysicsCases(list);
         return list;
     }
+
+    static partial void AddPhysicsCases(List<BenchCase> list);
 }

@@ -1,5 +1,6 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Navigation;
+using Ironshift.Engine.Physics;
 
 namespace Ironshift;
 
@@ -8,6 +9,7 @@ public static class GameModules
 {
     public static void Install(EngineRuntime runtime, string dataDir)
     {
+        runtime.AddPhysics();
         runtime.AddNavigation();
     }
 }

@@ -11,6 +11,14 @@ namespace Ironshift.Game.Tests.Enemies;
 /// game's statics reset, flat ground baked into the mesh and a player standing on it.
 /// Frames last one physics step, so "the next physics step" is "the next frame".
 /// </summary>
+/// <summary>Counts the physics steps simulated so far.</summary>
+public sealed class PhysicsStepCounter : IEngineModule
+{
+    public int Steps { get; private set; }
+
+    public void FixedStep(float dt) => Steps++;
+}
+
 public sealed class EnemyWorld : IDisposable
 {
     public EnemyWorld(float groundSize = 200f, Vector3? playerAt = null, int seed = 11)
@@ -18,6 +26,8 @@ public sealed class EnemyWorld : IDisposable
         GameStatics.ResetForTests();
         Runtime = new EngineRuntime(new EngineOptions { EchoLogToConsole = false, RandomSeed = seed });
         Runtime.AddNavigation();
+        Runtime.AddPhysics(new PhysicsSettings { multiThreaded = false });
+        Runtime.AddModule(new PhysicsStepCounter());
         Host = new HeadlessHost(Runtime, Runtime.Time.FixedDeltaTime);
         NavMesh.Bake([NavObstacleBox.Axis(new Vector3(0, -0.5f, 0), new Vector3(groundSize, 1f, groundSize))]);
         Runtime.Build(() =>

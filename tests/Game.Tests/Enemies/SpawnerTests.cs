@@ -25,12 +25,15 @@ public sealed class SpawnerTests
         using var w = new EnemyWorld(playerAt: new Vector3(60, 0, 0));
         var made = new List<SceneObject>();
         var spawner = Spawner(w, Vector3.Zero, 3f, 20f, w.Marker("A", made), w.Marker("B", made), w.Marker("C", made));
+        // Copies are made inside the frame's step, so note the simulated steps as each is built.
         var filledAtStep = new List<int>();
-        for (int frame = 0; frame < 6; frame++)
+        var steps = w.Runtime.GetModule<PhysicsStepCounter>()!;
+        spawner.Enimies = spawner.Enimies.Select(t => new Template(t.Name, () =>
         {
-            w.Step();
-            while (filledAtStep.Count < made.Count) filledAtStep.Add(w.Runtime.Time.FixedStepCount);
-        }
+            filledAtStep.Add(steps.Steps);
+            return t.Instantiate();
+        })).ToArray();
+        w.Step(6);
         Assert.Equal(["A", "B", "C"], made.Select(o => o.name));
         Assert.Equal(filledAtStep[0] + 1, filledAtStep[1]);
         Assert.Equal(filledAtStep[1] + 1, filledAtStep[2]);

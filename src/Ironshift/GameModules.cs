@@ -7,7 +7,7 @@ namespace Ironshift;
 /// <summary>Adds the engine modules (physics, navigation, services ...) to a runtime, in step order.</summary>
 public static class GameModules
 {
-    public static void Install(EngineRuntime runtime, string dataDir)
+    public static void Install(EngineRuntime runtime)
     {
         runtime.AddPhysics();
         runtime.AddNavigation();

@@ -26,6 +26,7 @@ internal sealed class GameplayRun : IDisposable
         seed?.Invoke(Store);
         LevelSelection.SetModeFlags(mode);
         Runtime = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = Store, RandomSeed = randomSeed, EchoLogToConsole = false });
+        GameModules.Install(Runtime);
         Runtime.AddModule(new PlatformServices { Analytics = Analytics });
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadNow(MissionGamePlayScene.Name);

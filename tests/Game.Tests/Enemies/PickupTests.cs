@@ -4,6 +4,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Content.Models.Pickups;
 using Ironshift.Game.Gameplay;
+using Ironshift.Game.Tests.Support;
 
 namespace Ironshift.Game.Tests.Enemies;
 
@@ -11,21 +12,21 @@ namespace Ironshift.Game.Tests.Enemies;
 public sealed class PickupTests
 {
     /// <summary>Drops the item a few metres ahead of the machine and walks the machine onto it.</summary>
-    private static SceneObject Collect(MissionRun run, Template item, bool walkOn = true)
+    private static SceneObject Collect(GameplayRun run, Template item, bool walkOn = true)
     {
-        var player = run.Player.transform;
+        var player = SceneObject.FindWithTag("Player")!.transform;
         var at = player.position + player.forward * 6f;
         var copy = run.Runtime.BuildAndReturn(() => item.Instantiate(at, Quaternion.Identity));
-        run.Step();
+        run.Host.Step();
         if (walkOn) player.position = at;
-        run.Step(2);
+        run.Host.Step(2);
         return copy;
     }
 
     [Fact]
     public void HealthAtOneHundredAndThirtyComesBackToOneHundred()
     {
-        using var run = new MissionRun();
+        using var run = new GameplayRun();
         run.StartLevel();
         run.Hud.power = 130f;
         var item = Collect(run, PickupTemplates.Health());
@@ -38,7 +39,7 @@ public sealed class PickupTests
     [Fact]
     public void CashIsSavedAtOnceAndTimeIsAddedToTheClock()
     {
-        using var run = new MissionRun();
+        using var run = new GameplayRun();
         run.StartLevel();
         Collect(run, PickupTemplates.Cash());
         Assert.Equal(1200, run.Store.GetInt(GameKeys.Earning, 0));
@@ -50,7 +51,7 @@ public sealed class PickupTests
     [Fact]
     public void AnItemNobodyTouchesIsGoneAfterSevenSecondsAndOtherTagsPassThrough()
     {
-        using var run = new MissionRun();
+        using var run = new GameplayRun();
         run.StartLevel();
         var item = Collect(run, PickupTemplates.Cash(), walkOn: false);
         run.Runtime.BuildAndReturn(() =>

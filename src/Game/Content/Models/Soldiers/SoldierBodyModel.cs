@@ -12,7 +12,7 @@ public static class SoldierBodyModel
 
     public static void Build(Transform root, SoldierLook look)
     {
-        SoldierModel.Build(root, look);
+        SoldierModel.Build(root, look, armed: false);
         var model = root.Find(SoldierModel.ModelName)!;
         // Pivot the model about its hips so it lies along -Z with the back 0.12 m up.
         model.localRotation = MathHelpers.Euler(-90f, 0f, 0f);

@@ -16,8 +16,8 @@ public static class SoldierModel
     public const string MuzzleName = "bulletpos";
     public const string FlashName = "dust";
 
-    /// <summary>The model under the given root; returns its muzzle points, main one first.</summary>
-    public static SceneObject[] Build(Transform root, SoldierLook look)
+    /// <summary>The model under the given root; returns its muzzle points, main one first, each with its flash when armed.</summary>
+    public static SceneObject[] Build(Transform root, SoldierLook look, bool armed = true)
     {
         var model = Joint(root, ModelName, Vector3.Zero).transform;
         var boots = Paint(new Color(0.09f, 0.08f, 0.07f));
@@ -40,7 +40,10 @@ public static class SoldierModel
         Leg(hips, "L", -0.1f, look, boots);
         Leg(hips, "R", 0.1f, look, boots);
 
-        return Gun(spine, look.Gun);
+        var muzzles = Gun(spine, look.Gun);
+        if (armed)
+            foreach (var muzzle in muzzles) Flash(muzzle.transform);
+        return muzzles;
     }
 
     private static void Headgear(Transform head, SoldierLook look)
@@ -108,11 +111,14 @@ public static class SoldierModel
         }
     }
 
-    private static SceneObject Muzzle(Transform gun, string name, Vector3 at)
+    private static SceneObject Muzzle(Transform gun, string name, Vector3 at) => Joint(gun, name, at);
+
+    /// <summary>A short burst of hot sparks just ahead of the muzzle.</summary>
+    private static void Flash(Transform muzzle)
     {
-        var muzzle = Joint(gun, name, at);
-        var flash = Piece(muzzle.transform, FlashName, Box(0.12f, 0.12f, 0.2f), Glow(new Color(1f, 0.78f, 0.3f)), new Vector3(0, 0, 0.08f));
-        flash.SetActive(false);
-        return muzzle;
+        var flash = Joint(muzzle, FlashName, new Vector3(0, 0, 0.08f)).AddComponent<ParticleSystem>();
+        flash.startColor = new Color(1f, 0.78f, 0.3f);
+        flash.startSize = 0.25f;
+        flash.duration = 0.12f;
     }
 }

@@ -10,4 +10,14 @@ public sealed class Atmosphere : Component
     public Color fogColor = new(0.62f, 0.74f, 0.88f);
     public float fogStart = 60f;
     public float fogEnd = 260f;
+
+    protected internal override void OnEnable()
+    {
+        RenderWorld.Of(this).Atmospheres.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        RenderWorld.Of(this).Atmospheres.Remove(this);
+    }
 }

@@ -1,0 +1,16 @@
+using Ironshift.Engine.Core;
+
+namespace Ironshift.Engine.Platform;
+
+/// <summary>The application calls scripts make, routed to the current runtime.</summary>
+public static class Application
+{
+    private static ApplicationEvents A => EngineRuntime.Current.Application;
+
+    public static bool isFocused => A.isFocused;
+
+    /// <summary>Opens a web link with the system's opener; other schemes are mapped by a setting or refused.</summary>
+    public static void OpenURL(string url) => A.OpenLink(url);
+
+    public static void Quit() => A.Quit();
+}

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Scenes.Showcase;
 
 namespace Ironshift.Game.Scenes;
 
@@ -8,6 +9,7 @@ public static class GameCatalog
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();
+        catalog.Add(ShowcaseScene.Name, ShowcaseScene.Build);
         return catalog;
     }
 }

@@ -52,7 +52,7 @@ public static class ShowcaseScene
         glow.emission = new Color(0.2f, 0.8f, 1f);
         var glass = Mat("Glass", new Color(0.6f, 0.9f, 1f, 0.35f));
 
-        Part("Ground", Primitives.Plane(80f, 80f), ground, Vector3.Zero, Vector3.One).castShadows = false;
+        Part("Ground", Primitives.Plane(400f, 400f), ground, Vector3.Zero, Vector3.One).castShadows = false;
         Part("Red Box (+X)", Primitives.Cube, red, new Vector3(5f, 0.75f, 2f), new Vector3(1.5f));
         Part("Blue Box (-X)", Primitives.Cube, blue, new Vector3(-5f, 0.75f, 2f), new Vector3(1.5f));
 

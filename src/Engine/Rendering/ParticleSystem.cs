@@ -73,7 +73,7 @@ public sealed class ParticleSystem : Component
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     /// <summary>The effective particle budget at the current quality level.</summary>
-    public int Budget => Math.Max(1, (int)MathF.Ceiling(maxParticles * QualitySettings.Of(gameObject.Runtime).ParticleScale * Math.Max(0f, emissionScale)));
+    public int Budget => Math.Max(1, (int)MathF.Ceiling(maxParticles * QualitySettings.Of(gameObject.Runtime).ParticleScale * Math.Max(0f, emissionScale) - 0.001f));
 
     protected internal override void Awake()
     {

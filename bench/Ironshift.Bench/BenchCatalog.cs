@@ -9,10 +9,13 @@ public static partial class BenchCatalog
     {
         var list = new List<BenchCase>();
         AddCore(list);
+        AddRenderingCases(list);
         return list;
     }
 
     static partial void AddCoreCases(List<BenchCase> list);
+
+    static partial void AddRenderingCases(List<BenchCase> list);
 
     private static void AddCore(List<BenchCase> list) => AddCoreCases(list);
 }

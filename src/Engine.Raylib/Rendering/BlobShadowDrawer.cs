@@ -10,6 +10,8 @@ namespace Ironshift.Engine.Raylib.Rendering;
 internal sealed class BlobShadowDrawer
 {
     private readonly List<(Vector3 Centre, float Size, float Alpha)> _blobs = new();
+    // One blob per object tree (a robot of many parts casts one shadow): its parts' world box.
+    private readonly Dictionary<Ironshift.Engine.Core.Transform, (Vector3 Min, Vector3 Max)> _casters = new(ReferenceEqualityComparer.Instance);
     private float _ground, _strength = 0.45f, _maxSize = 6f;
 
     public int Count => _blobs.Count;
@@ -17,28 +19,43 @@ internal sealed class BlobShadowDrawer
     public void Begin(float groundHeight, float strength, float maxSize)
     {
         _blobs.Clear();
+        _casters.Clear();
         _ground = groundHeight;
         _strength = strength;
         _maxSize = maxSize;
     }
 
-    public void Consider(in Matrix4x4 world, Vector3 min, Vector3 max)
+    /// <summary>Adds a caster's world box to its object tree's footprint.</summary>
+    public void Consider(Ironshift.Engine.Core.Transform root, in Matrix4x4 world, Vector3 min, Vector3 max)
     {
         var c = Vector3.Transform((min + max) * 0.5f, world);
         var e = (max - min) * 0.5f;
-        float ex = MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z;
-        float ey = MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z;
-        float ez = MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z;
-        float height = c.Y - ey - _ground;
-        float size = 2.4f * MathF.Max(ex, ez);
-        if (height < -0.05f || size > _maxSize || size <= 0f) return;
-        float alpha = _strength * Math.Clamp(1f - height / 8f, 0f, 1f);
-        if (alpha <= 0.01f) return;
-        _blobs.Add((new Vector3(c.X, _ground + 0.02f, c.Z), size * (1f + height * 0.05f), alpha));
+        var ext = new Vector3(
+            MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
+            MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
+            MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
+        var box = (c - ext, c + ext);
+        if (_casters.TryGetValue(root, out var had)) box = (Vector3.Min(had.Min, box.Item1), Vector3.Max(had.Max, box.Item2));
+        _casters[root] = box;
+    }
+
+    private void MakeBlobs()
+    {
+        foreach (var (min, max) in _casters.Values)
+        {
+            var c = (min + max) * 0.5f;
+            float height = min.Y - _ground;
+            float size = 1.2f * MathF.Max(max.X - min.X, max.Z - min.Z);
+            if (height < -0.05f || size > _maxSize || size <= 0f) continue;
+            float alpha = _strength * Math.Clamp(1f - height / 8f, 0f, 1f);
+            if (alpha <= 0.01f) continue;
+            _blobs.Add((new Vector3(c.X, _ground + 0.02f, c.Z), size * (1f + height * 0.05f), alpha));
+        }
     }
 
     public void Draw(Texture2D dot)
     {
+        MakeBlobs();
         if (_blobs.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

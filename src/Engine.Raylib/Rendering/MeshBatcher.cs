@@ -66,7 +66,7 @@ internal sealed class MeshBatcher
             }
             b.Add(Convert.ToRaylib(world4));
             Instances++;
-            if (shadows != null && r.castShadows) shadows.Consider(world4, min, max);
+            if (shadows != null && r.castShadows) shadows.Consider(r.transform.root, world4, min, max);
         }
         if (_frame % 300 == 0) DropStale();
     }

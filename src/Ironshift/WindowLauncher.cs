@@ -28,7 +28,7 @@ public static class WindowLauncher
 
         using var runtime = GameBoot.CreateRuntime(options);
         var catalog = runtime.Scenes.Catalog;
-        string scene = options.Scene ?? (catalog.Contains("MissionGamePlay") ? "MissionGamePlay" : "Showcase");
+        string scene = options.Scene ?? StartSelection.GameplayScene;
         if (!catalog.Contains(scene))
         {
             Console.Error.WriteLine($"ironshift: there is no scene '{scene}'. Scenes: {string.Join(", ", catalog.Names.Order())}");
@@ -65,7 +65,7 @@ public static class WindowLauncher
         int code;
         using (var host = new DesktopHost(runtime, window, hostOptions))
         {
-            runtime.Scenes.LoadNow(scene);
+            runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
             code = host.Run();
         }
 

@@ -12,8 +12,11 @@ public static partial class BenchCatalog
         Game.GameplayBenchmarks.AddTo(list);
         AddNavigation(list);
         AddPhysicsCases(list);
+        AddRenderingCases(list);
         return list;
     }
 
     static partial void AddPhysicsCases(List<BenchCase> list);
+
+    static partial void AddRenderingCases(List<BenchCase> list);
 }

@@ -19,12 +19,12 @@ public static class PickupModels
     private static readonly ConcurrentDictionary<Vector3, Mesh> Boxes = new();
     private static readonly ConcurrentDictionary<(Color, bool), Material> Materials = new();
     private static readonly Lazy<Mesh> Disc = new(() => Primitives.Cylinder(0.5f, 1f, 24));
-    private static readonly Lazy<Material> Ring = new(() => new Material(new Color(1f, 0.95f, 0.55f, 0.6f), "pickup-ring") { unlit = true, additive = true });
+    private static readonly Lazy<Material> Ring = new(() => new Material(new Color(0.45f, 0.4f, 0.15f, 0.5f), "pickup-ring") { unlit = true, additive = true });
 
     public static SceneObject Build(Transform root, PickupKind kind)
     {
         var ring = Piece(root, "Ring", Disc.Value, Ring.Value, new Vector3(0, 0.03f, 0));
-        ring.transform.localScale = new Vector3(1.4f, 0.02f, 1.4f);
+        ring.transform.localScale = new Vector3(1.1f, 0.02f, 1.1f);
         var model = new SceneObject(ModelName, root);
         model.transform.localPosition = new Vector3(0, 0.9f, 0);
         switch (kind)

@@ -117,8 +117,17 @@ public static class SoldierModel
     private static void Flash(Transform muzzle)
     {
         var flash = Joint(muzzle, FlashName, new Vector3(0, 0, 0.08f)).AddComponent<ParticleSystem>();
-        flash.startColor = new Color(1f, 0.78f, 0.3f);
-        flash.startSize = 0.25f;
+        flash.playOnAwake = false;
+        flash.loop = false;
         flash.duration = 0.12f;
+        flash.rateOverTime = 0f;
+        flash.bursts.Add(new ParticleBurst(0f, 8));
+        flash.startLifetime = 0.08f;
+        flash.startSpeed = 6f;
+        flash.startSize = 0.22f;
+        flash.shapeAngle = 12f;
+        flash.startColor = new Color(1f, 0.78f, 0.3f);
+        flash.endColor = new Color(1f, 0.4f, 0.1f, 0f);
+        flash.maxParticles = 16;
     }
 }

@@ -67,6 +67,15 @@ public sealed class EngineRuntime : IDisposable
 
     public IReadOnlyList<SceneObject> Objects => Registry.Objects;
 
+    /// <summary>The first live component of the type (by creation order), for tools that know types only at run time.</summary>
+    public Component? FindFirst(Type type, bool includeInactive = false) => Registry.FindFirst(type, includeInactive);
+
+    public IReadOnlyList<Component> FindAll(Type type, bool includeInactive = false) => Registry.FindAll(type, includeInactive);
+
+    /// <summary>The first object with this name, active ones before inactive ones.</summary>
+    public SceneObject? FindByName(string name) =>
+        Registry.FindByName(name, includeInactive: false) ?? Registry.FindByName(name, includeInactive: true);
+
     public void AddModule(IEngineModule module) => _modules.Add(module);
 
     public T? GetModule<T>() where T : class, IEngineModule

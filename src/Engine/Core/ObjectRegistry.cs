@@ -61,42 +61,46 @@ internal sealed class ObjectRegistry
         return list;
     }
 
-    private IEnumerable<Component> Candidates<T>()
+    private IEnumerable<Component> Candidates(Type type)
     {
-        if (typeof(T).IsInterface)
+        if (type.IsInterface)
         {
             foreach (var o in _objects)
                 foreach (var c in o.Components)
-                    if (c is T) yield return c;
+                    if (type.IsInstanceOfType(c)) yield return c;
             yield break;
         }
-        if (_byType.TryGetValue(typeof(T), out var list))
+        if (_byType.TryGetValue(type, out var list))
             foreach (var c in list) yield return c;
     }
 
-    public T? FindFirst<T>(bool includeInactive) where T : class
+    public T? FindFirst<T>(bool includeInactive) where T : class => FindFirst(typeof(T), includeInactive) as T;
+
+    public Component? FindFirst(Type type, bool includeInactive)
     {
         Component? best = null;
-        foreach (var c in Candidates<T>())
+        foreach (var c in Candidates(type))
         {
             if (c.Destroyed || c.gameObject.IsDestroyed) continue;
             if (!includeInactive && !c.gameObject.activeInHierarchy) continue;
             if (best == null || c.gameObject.Id < best.gameObject.Id) best = c;
         }
-        return best as T;
+        return best;
     }
 
-    public T[] FindAll<T>(bool includeInactive) where T : class
+    public T[] FindAll<T>(bool includeInactive) where T : class => FindAll(typeof(T), includeInactive).Cast<T>().ToArray();
+
+    public List<Component> FindAll(Type type, bool includeInactive)
     {
         var found = new List<Component>();
-        foreach (var c in Candidates<T>())
+        foreach (var c in Candidates(type))
         {
             if (c.Destroyed || c.gameObject.IsDestroyed) continue;
             if (!includeInactive && !c.gameObject.activeInHierarchy) continue;
             found.Add(c);
         }
         found.Sort((a, b) => a.gameObject.Id.CompareTo(b.gameObject.Id));
-        return found.Cast<T>().ToArray();
+        return found;
     }
 
     public int Count<T>(bool includeInactive) where T : class => FindAll<T>(includeInactive).Length;

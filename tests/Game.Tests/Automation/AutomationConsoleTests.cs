@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Ironshift.Automation;
+using Ironshift.Engine.Core;
+
+namespace Ironshift.Game.Tests.Automation;
+
+[Collection("Scenes")]
+public class AutomationConsoleTests
+{
+    private static (int Code, List<JsonElement> Lines) RunScript(params string[] script)
+    {
+        using var rt = new EngineRuntime(new EngineOptions { Scenes = CounterPanel.Catalog(), EchoLogToConsole = false });
+        var host = new HeadlessHost(rt);
+        var output = new StringWriter();
+        int code = AutomationRunner.Run(rt, host, script, output);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        return (code, lines);
+    }
+
+    [Fact]
+    public void ScriptPressesButtonsReadsAndWritesFieldsAndTheStore()
+    {
+        var (code, lines) = RunScript(
+            "# a comment line",
+            "scene Counter",
+            "click Add",
+            "set CounterPanel.bonus 5",
+            "call CounterPanel.Add 2",
+            "print label",
+            "get CounterPanel.presses",
+            "setpref earning int 250",
+            "expect prefs earning 250",
+            "expect label text \"presses: 12\"",
+            "wait 0.5",
+            "state",
+            "count CounterPanel");
+        Assert.Equal(0, code);
+        Assert.All(lines, l => Assert.False(l.TryGetProperty("error", out _), l.ToString()));
+        Assert.Equal(2, lines[0].GetProperty("line").GetInt32());
+        Assert.Equal("Counter", lines[0].GetProperty("scene").GetString());
+        Assert.Equal("presses: 12", lines[4].GetProperty("text").GetString());
+        Assert.Equal(12, lines[5].GetProperty("value").GetInt32());
+        Assert.Equal("Counter", lines[10].GetProperty("scene").GetString());
+        Assert.Equal(1, lines[11].GetProperty("count").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("expect label text nope", "expected label text to be 'nope'")]
+    [InlineData("click Locked", "is not interactable")]
+    [InlineData("click Missing", "no button named 'Missing'")]
+    [InlineData("get NoSuchClass.x", "no class named 'NoSuchClass'")]
+    [InlineData("jump", "unknown command 'jump'")]
+    [InlineData("scene Nowhere", "not in the catalog")]
+    public void FailingLineStopsTheScriptWithExitCodeOne(string line, string message)
+    {
+        var (code, lines) = RunScript("scene Counter", line, "state");
+        Assert.Equal(1, code);
+        Assert.Equal(2, lines.Count);
+        Assert.Contains(message, lines[1].GetProperty("error").GetString());
+    }
+}

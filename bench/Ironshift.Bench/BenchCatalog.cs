@@ -9,6 +9,7 @@ public static class BenchCatalog
     {
         var list = new List<BenchCase>();
         Core.CoreBenchmarks.AddTo(list);
+        Kit.KitBenchmarks.AddTo(list);
         return list;
     }
 }

@@ -61,6 +61,13 @@ public sealed class ThirdPersonCharacter : Script
 
     public void TakeDamage(float amount) => SetHealth(health - amount);
 
+    // A form shown again (after the car or drone) starts from rest where it was placed.
+    protected internal override void OnEnable()
+    {
+        _planarVelocity = Vector3.Zero;
+        _verticalVelocity = 0f;
+    }
+
     protected internal override void Start()
     {
         animator ??= GetComponentInChildren<AnimationController>(true);

@@ -28,6 +28,9 @@ public sealed class AnimationController : Component
 
     public float speed = 1f;
 
+    /// <summary>State entered each time the object is shown (a celebrating robot on the win screen).</summary>
+    public string? playOnEnable;
+
     /// <summary>Raised with the state's name each time a state is entered.</summary>
     public event Action<string>? StateEntered;
 
@@ -58,6 +61,11 @@ public sealed class AnimationController : Component
     {
         rig ??= GetComponent<Rig>() ?? GetComponentInChildren<Rig>(true);
         EnsureState();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (playOnEnable != null) Play(playOnEnable);
     }
 
     public void SetTrigger(string name)

@@ -78,6 +78,23 @@ public sealed class AnimationControllerTests : IDisposable
     }
 
     [Fact]
+    public void PlayOnEnableRestartsTheStateEachTimeTheObjectIsShown()
+    {
+        var c = Controller(DoorGraph());
+        c.playOnEnable = "Open";
+        c.gameObject.SetActive(false);
+        c.gameObject.SetActive(true);
+        Assert.Equal("Open", c.CurrentState);
+
+        c.SetBool("Shut", true);
+        Assert.Equal("Closed", c.CurrentState);
+        c.SetBool("Shut", false);
+        c.gameObject.SetActive(false);
+        c.gameObject.SetActive(true);
+        Assert.Equal("Open", c.CurrentState);
+    }
+
+    [Fact]
     public void ControllerFollowsScaledTime()
     {
         var c = Controller(DoorGraph());

@@ -3,13 +3,18 @@ namespace Ironshift.Bench;
 /// <summary>A named benchmark the harness can run.</summary>
 public sealed record BenchCase(string Name, Action Run);
 
-public static class BenchCatalog
+public static partial class BenchCatalog
 {
     public static List<BenchCase> All()
     {
         var list = new List<BenchCase>();
         Core.CoreBenchmarks.AddTo(list);
+        Game.GameplayBenchmarks.AddTo(list);
+        AddNavigation(list);
+        AddPhysicsCases(list);
         Kit.KitBenchmarks.AddTo(list);
         return list;
     }
+
+    static partial void AddPhysicsCases(List<BenchCase> list);
 }

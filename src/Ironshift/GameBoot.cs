@@ -21,7 +21,7 @@ public static class GameBoot
             Log = log,
             RandomSeed = options.Seed,
         });
-        GameModules.Install(runtime, dataDir);
+        GameModules.Install(runtime);
         return runtime;
     }
 }

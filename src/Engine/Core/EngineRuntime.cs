@@ -129,6 +129,8 @@ public sealed class EngineRuntime : IDisposable
             Time.InFixedStep = true;
             Time.FixedTime += step;
             Time.FixedStepCount++;
+            // A script made since the last step starts before its first FixedUpdate.
+            Lifecycle.RunStarts();
             Lifecycle.RunFixedUpdates();
             foreach (var m in _modules) m.FixedStep(step);
             Routines.RunPhysicsWaiters();

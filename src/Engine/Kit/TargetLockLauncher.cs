@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
@@ -70,6 +71,8 @@ public sealed class TargetLockLauncher : Script
         var direction = LockedTarget != null ? LockedTarget.transform.position + aimOffset - origin : from.forward;
         if (direction.LengthSquared() < 1e-8f) direction = from.forward;
         var shot = shotTemplate.Instantiate(origin, MathHelpers.LookRotation(direction));
+        if (PhysicsWorld.Of(gameObject.Runtime) != null && shot.GetComponent<Rigidbody>() == null && shot.GetComponentInChildren<Collider>() != null)
+            shot.AddComponent<Rigidbody>().mass = 0.1f; // a body, so what the shot touches gets a contact
         var motion = shot.GetComponent<LauncherShot>() ?? shot.AddComponent<LauncherShot>();
         motion.target = LockedTarget?.transform;
         motion.targetOffset = aimOffset;
@@ -77,6 +80,8 @@ public sealed class TargetLockLauncher : Script
         motion.turnRate = shotTurnRate;
         motion.lifetime = shotLifetime;
         motion.owner = owner.IsAlive() ? owner : transform.root;
+        motion.targetTag = targetTag;
+        motion.Launch();
         LastShot = shot;
         Fired?.Invoke(shot);
     }

@@ -32,7 +32,7 @@ public sealed class ThirdPersonCamera : Script
     /// <summary>Gap kept between the camera and an obstruction.</summary>
     public float obstructionMargin = 0.3f;
 
-    /// <summary>Ray casts into the solid world; none means nothing hides the target.</summary>
+    /// <summary>Ray casts into the solid world; the physics module's when not set, none without physics.</summary>
     public IViewObstruction? obstruction;
 
     private Vector3 _pivot;
@@ -42,6 +42,8 @@ public sealed class ThirdPersonCamera : Script
     public float CurrentDistance { get; private set; }
 
     protected internal override void OnEnable() => _placed = false;
+
+    protected internal override void Start() => obstruction ??= CharacterWorlds.ViewFor(gameObject);
 
     /// <summary>Puts the camera straight behind the target at once.</summary>
     public void SnapBehindTarget()

@@ -8,6 +8,7 @@ public static class GameCatalog
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();
+        catalog.Add(MissionGamePlayScene.Name, MissionGamePlayScene.Build);
         return catalog;
     }
 }

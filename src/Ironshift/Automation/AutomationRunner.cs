@@ -18,7 +18,8 @@ public static class AutomationRunner
         }
         using var runtime = GameBoot.CreateRuntime(options);
         var host = new HeadlessHost(runtime);
-        if (options.Scene != null) runtime.Scenes.LoadNow(options.Scene);
+        if (options.Scene != null || options.Mode != null || options.Level != null)
+            runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
         return Run(runtime, host, lines, Console.Out);
     }
 

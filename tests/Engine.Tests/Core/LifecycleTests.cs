@@ -161,6 +161,16 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void NewScriptStartsBeforeItsFirstPhysicsStep()
+    {
+        using var t = new TestRuntime();
+        var journal = new List<string>();
+        Make("drone", journal);
+        t.Runtime.Frame(0.05f); // two fixed steps in this frame
+        Assert.Equal(new[] { "drone.Start", "drone.FixedUpdate", "drone.FixedUpdate", "drone.Update" }, journal);
+    }
+
+    [Fact]
     public void LongFrameIsCappedToAThirdOfASecond()
     {
         using var t = new TestRuntime();

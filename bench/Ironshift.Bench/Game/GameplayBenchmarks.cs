@@ -1,0 +1,45 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Platform;
+using Ironshift.Game;
+using Ironshift.Game.Frontend;
+using Ironshift.Game.Gameplay;
+using Ironshift.Game.Scenes;
+
+namespace Ironshift.Bench.Game;
+
+/// <summary>Cost of building the gameplay scene and of one frame of a running level.</summary>
+public static class GameplayBenchmarks
+{
+    public static void AddTo(List<BenchCase> list)
+    {
+        list.Add(new("gameplay-load", Load));
+        list.Add(new("gameplay-frame", Frame));
+    }
+
+    private static EngineRuntime NewRuntime()
+    {
+        GameStatics.ResetForTests();
+        var store = new MemoryPrefsStore();
+        store.SetInt(GameKeys.ModeNo, 1);
+        store.SetInt(GameKeys.LevelNo(1), 1);
+        LevelSelection.SetModeFlags(1);
+        return new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = store, EchoLogToConsole = false });
+    }
+
+    private static void Load()
+    {
+        using var rt = NewRuntime();
+        var r = Measure.Samples(40, () => rt.Scenes.LoadNow(MissionGamePlayScene.Name), warmup: 5);
+        Measure.Report("build MissionGamePlay (city, machines, HUD)", r);
+    }
+
+    private static void Frame()
+    {
+        using var rt = NewRuntime();
+        rt.Scenes.LoadNow(MissionGamePlayScene.Name);
+        rt.Frame(1f / 60f);
+        LevelHandler.instance!.messagedialogOk();
+        var r = Measure.Samples(600, () => rt.Frame(1f / 60f));
+        Measure.Report("frame of a running level (no physics yet)", r);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Ironshift.Engine.Services;
+
+public enum BannerAnchor { Top, Bottom, TopLeft, TopRight, BottomLeft, BottomRight, Center }

@@ -1,0 +1,3 @@
+namespace Ironshift.Engine.Services;
+
+public enum BannerFormat { Standard, SmartBanner, Adaptive, MediumRectangle }

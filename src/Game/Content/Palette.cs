@@ -1,0 +1,46 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Rendering;
+
+namespace Ironshift.Game.Content;
+
+/// <summary>The shared surface materials of the city and the HUD colours.</summary>
+public static class Palette
+{
+    public static readonly Material Asphalt = new(new Color(0.18f, 0.19f, 0.21f), "Asphalt");
+    public static readonly Material Sidewalk = new(new Color(0.55f, 0.55f, 0.53f), "Sidewalk");
+    public static readonly Material Paving = new(new Color(0.68f, 0.62f, 0.52f), "Paving");
+    public static readonly Material Grass = new(new Color(0.26f, 0.5f, 0.22f), "Grass");
+    public static readonly Material Water = new(new Color(0.15f, 0.38f, 0.62f, 0.8f), "Water") { emission = new Color(0.02f, 0.06f, 0.1f) };
+    public static readonly Material Kerb = new(new Color(0.42f, 0.42f, 0.44f), "Kerb");
+    public static readonly Material Ramp = new(new Color(0.85f, 0.55f, 0.12f), "Ramp");
+    public static readonly Material Wall = new(new Color(0.36f, 0.34f, 0.33f), "Wall");
+    public static readonly Material Trunk = new(new Color(0.36f, 0.24f, 0.14f), "Trunk");
+    public static readonly Material Leaves = new(new Color(0.2f, 0.42f, 0.18f), "Leaves");
+    public static readonly Material LampPost = new(new Color(0.2f, 0.2f, 0.22f), "LampPost");
+    public static readonly Material LampGlow = new(new Color(1f, 0.92f, 0.7f), "LampGlow") { emission = new Color(0.9f, 0.8f, 0.5f) };
+    public static readonly Material Crate = new(new Color(0.55f, 0.4f, 0.22f), "Crate");
+    public static readonly Material Bench = new(new Color(0.45f, 0.3f, 0.18f), "Bench");
+    public static readonly Material Roof = new(new Color(0.25f, 0.25f, 0.27f), "Roof");
+    public static readonly Material Shot = new(new Color(1f, 0.8f, 0.3f), "Shot") { emission = new Color(1f, 0.7f, 0.2f), unlit = true };
+    public static readonly Material CageBars = new(new Color(0.6f, 0.6f, 0.62f), "CageBars");
+    public static readonly Material Stage = new(new Color(0.3f, 0.3f, 0.34f), "Stage");
+
+    /// <summary>Facade colours the buildings cycle through.</summary>
+    public static readonly Material[] Facades =
+    {
+        new(new Color(0.62f, 0.6f, 0.56f), "FacadeStone"),
+        new(new Color(0.55f, 0.36f, 0.3f), "FacadeBrick"),
+        new(new Color(0.4f, 0.5f, 0.6f), "FacadeGlass"),
+        new(new Color(0.75f, 0.72f, 0.62f), "FacadeSand"),
+        new(new Color(0.45f, 0.47f, 0.5f), "FacadeConcrete"),
+    };
+
+    public static readonly Color PanelBackground = new(0.05f, 0.07f, 0.1f, 0.82f);
+    public static readonly Color ScreenDim = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color ButtonFace = new(0.95f, 0.62f, 0.12f, 0.95f);
+    public static readonly Color ButtonFaceQuiet = new(0.25f, 0.3f, 0.38f, 0.9f);
+    public static readonly Color ControlFace = new(1f, 1f, 1f, 0.22f);
+    public static readonly Color TextColor = Color.white;
+    public static readonly Color Gold = new(1f, 0.84f, 0.2f);
+    public static readonly Color PowerFill = new(0.3f, 0.9f, 0.4f);
+}

@@ -1,0 +1,36 @@
+using Ironshift.Engine.Audio;
+using Ironshift.Game.Ads;
+using Ironshift.Game.Frontend;
+using Ironshift.Game.Gameplay;
+
+namespace Ironshift.Game;
+
+/// <summary>
+/// The game's static fields live for the process, as the game expects between scene
+/// loads. Tests that start a fresh runtime put them back to their program-start values here.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetForTests()
+    {
+        UImanager.instance = null;
+        UImanager.leveltime = 0f;
+        UImanager.targetacheved = 0;
+        UImanager.PlayerDie = false;
+        UImanager.PlayerCharacter = null;
+        UImanager.LevelSceneCounter = 0;
+        LevelHandler.instance = null;
+        LevelSelection.RescueGamePlay = false;
+        LevelSelection.MissionGamePlay = false;
+        LevelSelection.SurvivalGamePlay = false;
+        RewardedData.RewardedIndex = 0;
+        RemoteConfigManager.instance = null;
+        Ads_Manager_Admob.instance = null;
+        Ads_Manager_Admob.OneTimeAppOpen = false;
+        FirebaseInitializer.instance = null;
+        ButtonHotkey.ResetUsedKeys();
+        // The listener is the engine's, but the HUD sets it.
+        AudioListener.volume = 1f;
+        AudioListener.pause = false;
+    }
+}

@@ -1,0 +1,51 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.UI;
+
+namespace Ironshift.Game.Gameplay;
+
+/// <summary>
+/// Presses the button on this object when its key or gamepad button goes down, as a tap
+/// would. A key press is used once per frame, so Esc on the pause button does not also
+/// press the Resume button that the pause just showed.
+/// </summary>
+public sealed class ButtonHotkey : Script
+{
+    public KeyCode key;
+    public KeyCode gamepadKey;
+    /// <summary>The key does nothing while any of these is shown (the pause key under the pause screen or the level message).</summary>
+    public SceneObject[] ignoredWhileShown = Array.Empty<SceneObject>();
+
+    private static int _usedFrame = -1;
+    private static readonly HashSet<KeyCode> UsedKeys = new();
+    private Button? _button;
+    private int _enabledFrame = -1;
+
+    protected override void Awake() => _button = GetComponent<Button>();
+
+    protected override void OnEnable() => _enabledFrame = Time.frameCount;
+
+    protected override void Update()
+    {
+        if (_button == null || Time.frameCount == _enabledFrame) return;
+        KeyCode pressed = Down(key) ? key : Down(gamepadKey) ? gamepadKey : KeyCode.None;
+        if (pressed == KeyCode.None) return;
+        foreach (var cover in ignoredWhileShown)
+            if (cover.IsAlive() && cover.activeInHierarchy) return;
+        if (_usedFrame != Time.frameCount)
+        {
+            _usedFrame = Time.frameCount;
+            UsedKeys.Clear();
+        }
+        if (!UsedKeys.Add(pressed)) return;
+        if (!_button.Press()) UsedKeys.Remove(pressed);
+    }
+
+    private static bool Down(KeyCode k) => k != KeyCode.None && Input.GetKeyDown(k);
+
+    internal static void ResetUsedKeys()
+    {
+        _usedFrame = -1;
+        UsedKeys.Clear();
+    }
+}

@@ -1,0 +1,42 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.UI;
+
+namespace Ironshift.Game.Gameplay;
+
+/// <summary>
+/// A button that acts while held (machine gun, drone up / down): calls its press
+/// listeners when the pointer, key or gamepad button goes down and its release
+/// listeners when the last of them lets go or the button is hidden.
+/// </summary>
+public sealed class HoldButton : Script
+{
+    public KeyCode key;
+    public KeyCode gamepadKey;
+    public readonly UiEvent onPress = new();
+    public readonly UiEvent onRelease = new();
+
+    private Button? _button;
+
+    public bool IsHeld { get; private set; }
+
+    protected override void Awake() => _button = GetComponent<Button>();
+
+    protected override void Update()
+    {
+        bool held = (_button is { interactable: true, Pressed: true }) || Held(key) || Held(gamepadKey);
+        if (held == IsHeld) return;
+        IsHeld = held;
+        if (held) onPress.Invoke();
+        else onRelease.Invoke();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!IsHeld) return;
+        IsHeld = false;
+        onRelease.Invoke();
+    }
+
+    private static bool Held(KeyCode k) => k != KeyCode.None && Input.GetKey(k);
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.UI;
+using Ironshift.Game.Ads;
+
+namespace Ironshift.Game.Gameplay;
+
+/// <summary>
+/// The level controller of a gameplay scene: places the selected machine at a random
+/// start point, sets the clock, shows the target and starts the level when the player
+/// dismisses the level message.
+/// </summary>
+public sealed class LevelHandler : Script
+{
+    public static LevelHandler? instance;
+
+    public SceneObject[] Player = Array.Empty<SceneObject>();
+    public SceneObject[] TransformPlayer = Array.Empty<SceneObject>();
+    public SceneObject[] Drone = Array.Empty<SceneObject>();
+    public ParticleSystem[] Particle1 = Array.Empty<ParticleSystem>();
+    public SceneObject TransformerControls, TransformCamera, PlayerControls, PlayerCamera, DronePanel;
+    public Image ButtonTexture, ButtonTexture1;
+    public Sprite PlayerTexture, TranformTexture, DroneTexture;
+    public Transform[] PlayerPositions = Array.Empty<Transform>();
+    public int[] LevelScore = Array.Empty<int>();
+    public Text LevelScoreTxt;
+    public SceneObject messagePanel;
+    public Text LevelNoTxt;
+    // Form state, kept by form switching rather than set in the scene.
+    public bool TransformingCheck;
+    public bool DroneTransformingCheck;
+    public AudioSource audioSource;
+    public AudioClip transformAudio;
+    public Button car, drone;
+    public Text timingtxt;
+    public SceneObject AimTarget;
+    public Button[] MagicButtons = Array.Empty<Button>();
+    public ParticleSystem[] LightingAttack = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] KnifeAttack = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] MeteorAttack = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] ISEAttack = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] HealingAttack = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] LightingCircleAttack = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] SoftBlueBuffAttack = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] LightingBoltAttack = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] EnergyBoltAttack = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] PurpleMagicCircleAttack = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] BlueShieldAttack = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] MagicAttack = Array.Empty<ParticleSystem>();
+
+    public const float StartingLevelTime = 600f;
+
+    private bool _reportedMissingTarget;
+
+    protected override void Awake() => DataCallInAwake();
+
+    protected override void OnEnable()
+    {
+        if (!instance.IsAlive()) instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (RemoteConfigManager.instance.IsAlive()) RemoteConfigManager.instance!.ShowTopBanner_GamePlay();
+    }
+
+    public void DataCallInAwake()
+    {
+        int start = Rand.Range(0, PlayerPositions.Length);
+        for (int i = 0; i < PlayerPositions.Length; i++)
+            PlayerPositions[i].gameObject.SetActive(i == start);
+
+        int s = SelectedMachineIndex();
+        if (s >= 0 && PlayerPositions.Length > 0)
+        {
+            var at = PlayerPositions[start];
+            // Placed before it wakes, so its body starts where it stands.
+            Player[s].transform.SetPositionAndRotation(at.position, at.rotation);
+            Player[s].SetActive(true);
+            var pose = Player[s].transform;
+            TransformPlayer[s].transform.SetPositionAndRotation(pose.position, pose.rotation);
+            Drone[s].transform.SetPositionAndRotation(pose.position, pose.rotation);
+        }
+
+        UImanager.leveltime = StartingLevelTime;
+        timingtxt.text = UImanager.leveltime.ToString(CultureInfo.InvariantCulture);
+        LevelScoreTxt.text = TargetScore(GameProgress.CurrentLevel()).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The saved machine, or machine 0 when the save names one this scene does not have.</summary>
+    private int SelectedMachineIndex()
+    {
+        int s = GameProgress.SelectedMachine();
+        if (s >= 0 && s < Player.Length) return s;
+        Debug.LogWarning($"Saved machine {s} is not in this scene; playing machine 0.");
+        return Player.Length > 0 ? 0 : -1;
+    }
+
+    /// <summary>
+    /// Target of a level number. A number outside the table (a damaged save) plays the
+    /// nearest level that has a target rather than stopping the level.
+    /// </summary>
+    public int TargetScore(int level)
+    {
+        if (LevelScore.Length == 0) return 0;
+        if (level >= 0 && level < LevelScore.Length) return LevelScore[level];
+        int nearest = Math.Clamp(level, 0, LevelScore.Length - 1);
+        if (!_reportedMissingTarget)
+        {
+            _reportedMissingTarget = true;
+            Debug.LogWarning($"Level {level} has no target score; using level {nearest}'s.");
+        }
+        return LevelScore[nearest];
+    }
+
+    public void messagedialogOk()
+    {
+        Time.timeScale = 1f;
+        messagePanel.SetActive(false);
+        LevelNoTxt.text = "Current Level No: " + GameProgress.CurrentLevel().ToString(CultureInfo.InvariantCulture);
+        if (UImanager.instance.IsAlive() && UImanager.instance!.AimTargetLocker != null)
+            UImanager.instance.AimTargetLocker.SetActive(true);
+    }
+}

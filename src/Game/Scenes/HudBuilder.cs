@@ -1,0 +1,200 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.UI;
+using Ironshift.Game.Content;
+using Ironshift.Game.Gameplay;
+using static Ironshift.Game.Scenes.UiFactory;
+
+namespace Ironshift.Game.Scenes;
+
+/// <summary>
+/// The gameplay canvases: the in-play controls (clock, target, power, cash, pause, weapon,
+/// form, attack and drone buttons) and the screens over them (level message, status line,
+/// pause, failure with the revive offer, double-coins offer, completion, advert and
+/// loading covers). Objects wired to a field carry the field's name; buttons carry the
+/// name of the operation they call.
+/// </summary>
+public static class HudBuilder
+{
+    public const int MagicButtonCount = 4;
+
+    public static void Build(UImanager ui, LevelHandler level)
+    {
+        var hud = Canvas("HUD", 0);
+        var screens = Canvas("Screens", 10);
+        // Built first so the keys of the in-play buttons can stand aside while they show.
+        var message = MessagePanel(screens.transform, level);
+        ui.PauseDialog = FullPanel(screens.transform, "PauseDialog", Palette.ScreenDim);
+        InPlayControls(hud.transform, ui, level, message);
+        PauseScreen(ui);
+        StatusLine(screens.transform, ui);
+        FailureScreen(screens.transform, ui);
+        DoubleCoinsOffer(screens.transform, ui);
+        CompletionScreen(screens.transform, ui);
+        Covers(screens.transform, ui);
+    }
+
+    private static SceneObject MessagePanel(Transform screens, LevelHandler level)
+    {
+        var panel = FullPanel(screens, "messagePanel", Palette.ScreenDim);
+        var box = Panel(panel.transform, "MessageBox", UiRect.Centre(0, 0, 640, 380), Palette.PanelBackground);
+        var b = box.transform;
+        Label(b, "Title", "MISSION", UiRect.Centre(0, 140, 600, 60), 44, bold: true, color: Palette.Gold);
+        Label(b, "Briefing", "Destroy enemies to reach the target score before the clock runs out.", UiRect.Centre(0, 70, 580, 60), 24);
+        Label(b, "TargetCaption", "TARGET", UiRect.Centre(-140, 0, 200, 36), 24);
+        level.LevelScoreTxt = Label(b, "LevelScoreTxt", "0", UiRect.Centre(-140, -40, 200, 50), 40, bold: true, color: Palette.Gold);
+        Label(b, "TimeCaption", "SECONDS", UiRect.Centre(140, 0, 200, 36), 24);
+        level.timingtxt = Label(b, "timingtxt", "600", UiRect.Centre(140, -40, 200, 50), 40, bold: true);
+        Button(b, "messagedialogOk", "START", UiRect.Centre(0, -135, 240, 64), level.messagedialogOk, KeyCode.Return, KeyCode.JoystickButton0);
+        level.messagePanel = panel;
+        return panel;
+    }
+
+    private static void InPlayControls(Transform hud, UImanager ui, LevelHandler level, SceneObject message)
+    {
+        var canvas = FullPanel(hud, "MyCanvas");
+        ui.MyCanvas = canvas;
+        var c = canvas.transform;
+
+        Label(c, "PowerCaption", "POWER", new UiRect(0, 1, 70, -28, 100, 30), 22, TextAnchor.MiddleLeft);
+        ui.PowerBar = Bar(c, "PowerBar", new UiRect(0, 1, 270, -28, 300, 24), UImanager.FullPower, Palette.PowerFill);
+        level.LevelNoTxt = Label(c, "LevelNoTxt", "", new UiRect(0, 1, 190, -64, 340, 30), 22, TextAnchor.MiddleLeft);
+
+        ui.TimerText = Label(c, "TimerText", "10:00", new UiRect(0.5f, 1, 0, -34, 220, 56), 44, bold: true);
+        ui.CurrentTargetTxt = Label(c, "CurrentTargetTxt", "0/0", new UiRect(0.5f, 1, 0, -80, 260, 34), 28, color: Palette.Gold);
+
+        var cash = Label(c, "CashText", "0", new UiRect(1, 1, -200, -34, 180, 40), 30, TextAnchor.MiddleRight, Palette.Gold, bold: true);
+        Button(c, "pause", "II", new UiRect(1, 1, -50, -40, 64, 64), ui.pause, KeyCode.Escape, KeyCode.JoystickButton7, Palette.ButtonFaceQuiet, 30, ui.PauseDialog, message);
+        ui.CashText = new[] { cash };
+
+        var playerControls = FullPanel(c, "PlayerControls");
+        level.PlayerControls = playerControls;
+        var p = playerControls.transform;
+        Label(p, "ControlsHint", "WASD move   Shift run   Space jump   Mouse look", new UiRect(0, 0, 260, 24, 480, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.7f));
+        var machineGun = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), ui.MachineGunFireDown, ui.MachineGunFireUp, KeyCode.Mouse0, KeyCode.JoystickButton5);
+        ui.MachineGunBtn = machineGun.GetComponent<Button>()!;
+        // The shotgun and missile fire with their weapons; their buttons are placed now.
+        ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), null, KeyCode.Mouse1, KeyCode.JoystickButton4, Palette.ControlFace);
+        ui.MissleBtn = Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), null, KeyCode.T, KeyCode.JoystickButton3, Palette.ControlFace);
+        level.MagicButtons = new Button[MagicButtonCount];
+        for (int i = 0; i < MagicButtonCount; i++)
+            level.MagicButtons[i] = Button(p, "MagicButton" + i, (i + 1).ToString(), new UiRect(1, 0, -380 + i * 0f, 60 + i * 95, 80, 80), null, KeyCode.Alpha1 + i, KeyCode.None, Palette.ControlFace, 28);
+
+        // Form switching (robot / car / drone); the faces change with the form.
+        level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), null, KeyCode.C, KeyCode.JoystickButton8, Palette.ButtonFaceQuiet, 22);
+        level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), null, KeyCode.Z, KeyCode.JoystickButton9, Palette.ButtonFaceQuiet, 22);
+        level.ButtonTexture = level.car.GetComponent<Image>()!;
+        level.ButtonTexture1 = level.drone.GetComponent<Image>()!;
+        level.PlayerTexture = FormIcons.Robot;
+        level.TranformTexture = FormIcons.Car;
+        level.DroneTexture = FormIcons.Drone;
+
+        var carControls = FullPanel(c, "TransformerControls");
+        Label(carControls.transform, "CarHint", "W/S drive   A/D steer   Space brake", new UiRect(0, 0, 260, 24, 480, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.7f));
+        carControls.SetActive(false);
+        level.TransformerControls = carControls;
+
+        var dronePanel = FullPanel(c, "DronePanel");
+        var d = dronePanel.transform;
+        HoldButton(d, "DroneMoveUpPressDown", "UP", new UiRect(0, 0, 110, 250, 110, 90), ui.DroneMoveUpPressDown, ui.DroneMoveUpPressUp, KeyCode.E, KeyCode.JoystickButton3);
+        HoldButton(d, "DroneMoveDownPressDown", "DOWN", new UiRect(0, 0, 110, 140, 110, 90), ui.DroneMoveDownPressDown, ui.DroneMoveDownPressUp, KeyCode.Q, KeyCode.JoystickButton2);
+        dronePanel.SetActive(false);
+        level.DronePanel = dronePanel;
+    }
+
+    private static void PauseScreen(UImanager ui)
+    {
+        var box = Panel(ui.PauseDialog.transform, "PauseBox", UiRect.Centre(0, 0, 460, 420), Palette.PanelBackground);
+        var b = box.transform;
+        Label(b, "Title", "PAUSED", UiRect.Centre(0, 160, 400, 60), 44, bold: true);
+        Button(b, "Resume", "RESUME", UiRect.Centre(0, 75, 300, 60), ui.Resume, KeyCode.Escape, KeyCode.JoystickButton7);
+        Button(b, "Reply", "RESTART", UiRect.Centre(0, 0, 300, 60), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
+        Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -75, 300, 60), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
+        Label(b, "MusicCaption", "MUSIC", UiRect.Centre(-150, -160, 100, 50), 24);
+        Button(b, "MusicMethodOn", "ON", UiRect.Centre(-20, -160, 110, 50), () => ui.MusicMethod(true), KeyCode.F9, KeyCode.None, Palette.ButtonFaceQuiet, 22);
+        Button(b, "MusicMethodOff", "OFF", UiRect.Centre(110, -160, 110, 50), () => ui.MusicMethod(false), KeyCode.F8, KeyCode.None, Palette.ButtonFaceQuiet, 22);
+        ui.PauseDialog.SetActive(false);
+    }
+
+    private static void StatusLine(Transform screens, UImanager ui)
+    {
+        ui.LevelStatusTxt = Label(screens, "LevelStatusTxt", "", UiRect.Centre(0, 120, 1000, 110), 76, bold: true, color: Palette.Gold);
+        ui.LevelStatusTxt.gameObject.SetActive(false);
+    }
+
+    private static void FailureScreen(Transform screens, UImanager ui)
+    {
+        var panel = FullPanel(screens, "levelfailed", Palette.ScreenDim);
+        var box = Panel(panel.transform, "FailBox", UiRect.Centre(0, 0, 560, 440), Palette.PanelBackground);
+        var b = box.transform;
+        Label(b, "Title", "MISSION FAILED", UiRect.Centre(0, 170, 520, 60), 44, bold: true, color: new Color(1f, 0.35f, 0.3f));
+        ui.ReviveBtn = Button(b, "ReviveBtn", "REVIVE +30s", UiRect.Centre(0, 70, 320, 64), ui.PlayerRevivePanelShow, KeyCode.V, KeyCode.JoystickButton2).gameObject;
+        Button(b, "Reply", "RESTART", UiRect.Centre(0, -20, 320, 60), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
+        Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -100, 320, 60), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
+
+        var revive = Panel(panel.transform, "PlayerRevivePanel", UiRect.Centre(0, 0, 520, 300), Palette.PanelBackground);
+        Label(revive.transform, "Offer", "Watch a video to revive with 30 more seconds.", UiRect.Centre(0, 60, 480, 80), 26);
+        Button(revive.transform, "reviveClick", "WATCH VIDEO", UiRect.Centre(0, -60, 300, 64), ui.reviveClick, KeyCode.Return, KeyCode.JoystickButton0);
+        revive.SetActive(false);
+        ui.PlayerRevivePanel = revive;
+
+        panel.SetActive(false);
+        ui.levelfailed = panel;
+    }
+
+    private static void DoubleCoinsOffer(Transform screens, UImanager ui)
+    {
+        var panel = FullPanel(screens, "DoubleCoinsPanel", Palette.ScreenDim);
+        var box = Panel(panel.transform, "OfferBox", UiRect.Centre(0, 0, 520, 300), Palette.PanelBackground);
+        Label(box.transform, "Title", "REWARD READY", UiRect.Centre(0, 90, 480, 60), 40, bold: true, color: Palette.Gold);
+        Label(box.transform, "Offer", "Collect your cash, or double it on the next screen.", UiRect.Centre(0, 20, 480, 60), 24);
+        Button(box.transform, "LevelCompletedialog", "COLLECT", UiRect.Centre(0, -80, 280, 64), ui.LevelCompletedialog, KeyCode.Return, KeyCode.JoystickButton0);
+        panel.SetActive(false);
+        ui.DoubleCoinsPanel = panel;
+    }
+
+    private static void CompletionScreen(Transform screens, UImanager ui)
+    {
+        var panel = FullPanel(screens, "levelcomplete", Palette.ScreenDim);
+        var box = Panel(panel.transform, "CompleteBox", UiRect.Centre(0, 0, 640, 560), Palette.PanelBackground);
+        var b = box.transform;
+        Label(b, "Title", "MISSION COMPLETE", UiRect.Centre(0, 230, 600, 60), 44, bold: true, color: Palette.Gold);
+        Label(b, "RewardCaption", "REWARD", UiRect.Centre(-150, 160, 200, 36), 24);
+        ui.CoinText = Label(b, "CoinText", "0", UiRect.Centre(-150, 120, 220, 50), 40, bold: true, color: Palette.Gold);
+        Label(b, "CashCaption", "CASH", UiRect.Centre(150, 160, 200, 36), 24);
+        var cash = Label(b, "CashText", "0", UiRect.Centre(150, 120, 220, 50), 40, bold: true);
+        ui.CashText = ui.CashText.Append(cash).ToArray();
+        ui.DoubleText = Label(b, "DoubleText", "", UiRect.Centre(0, 70, 400, 40), 28, color: Palette.Gold);
+        Button(b, "DoubleCoinsClick", "DOUBLE COINS", UiRect.Centre(-140, 5, 250, 60), ui.DoubleCoinsClick, KeyCode.V, KeyCode.JoystickButton2);
+        Button(b, "WatchVideoToUnlockNextRobot", "UNLOCK ROBOT", UiRect.Centre(140, 5, 250, 60), ui.WatchVideoToUnlockNextRobot, KeyCode.U, KeyCode.None, Palette.ButtonFaceQuiet);
+        Button(b, "Next", "NEXT", UiRect.Centre(0, -80, 300, 64), ui.Next, KeyCode.Return, KeyCode.JoystickButton0);
+        Button(b, "Reply", "RESTART", UiRect.Centre(-140, -165, 250, 56), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
+        Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(140, -165, 250, 56), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
+
+        var rate = Panel(b, "RateUsPanel", UiRect.Centre(0, -240, 560, 50));
+        Label(rate.transform, "Ask", "Enjoying the game?", UiRect.Centre(-110, 0, 300, 40), 22);
+        Button(rate.transform, "RateUs", "RATE US", UiRect.Centre(160, 0, 180, 44), ui.RateUs, KeyCode.F1, KeyCode.None, Palette.ButtonFaceQuiet, 20);
+        rate.SetActive(false);
+        ui.RateUsPanel = rate;
+
+        panel.SetActive(false);
+        ui.levelcomplete = panel;
+    }
+
+    private static void Covers(Transform screens, UImanager ui)
+    {
+        var adLoading = FullPanel(screens, "AdLoading", Palette.ScreenDim);
+        Label(adLoading.transform, "Text", "Ad loading...", UiRect.Centre(0, -200, 400, 50), 30);
+        adLoading.SetActive(false);
+        ui.AdLoading = adLoading;
+
+        var watchVideo = FullPanel(screens, "WatchVideoPanel", Palette.ScreenDim);
+        watchVideo.SetActive(false);
+        ui.WatchVideoPanel = watchVideo;
+
+        var loading = FullPanel(screens, "Loading", new Color(0.04f, 0.05f, 0.07f));
+        Label(loading.transform, "Text", "Loading...", UiRect.Centre(0, 0, 400, 60), 40, bold: true);
+        loading.SetActive(false);
+        ui.Loading = loading;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Kit;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Ads;
+using Ironshift.Game.Content;
+using Ironshift.Game.Content.Models;
+using Ironshift.Game.Gameplay;
+
+namespace Ironshift.Game.Scenes;
+
+/// <summary>
+/// The gameplay scene all three modes play: the city, the start points, every machine's
+/// forms and effects, the cameras, the weapon launcher, the celebration stage and the HUD,
+/// wired into the level controller and the HUD. It opens with every form hidden and the
+/// level message showing.
+/// </summary>
+public static class MissionGamePlayScene
+{
+    public const string Name = "MissionGamePlay";
+    public const string FireTag = "fire";
+    public const int CageCount = 3;
+
+    public static void Build()
+    {
+        PersistentServices.Ensure();
+        new SceneObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
+
+        Environment();
+        CityBuilder.Build();
+
+        var levelObject = new SceneObject("LevelHandler");
+        var level = levelObject.AddComponent<LevelHandler>();
+        var hudObject = new SceneObject("UImanager");
+        var ui = hudObject.AddComponent<UImanager>();
+
+        level.LevelScore = LevelTargets.LevelScore();
+        level.PlayerPositions = StartPoints();
+        MachineFormsBuilder.Build(level);
+        Cameras(level, ui);
+        AimTargetLocker();
+        CelebrationStage(ui);
+        Sounds(level, ui, levelObject, hudObject);
+        HudBuilder.Build(ui, level);
+    }
+
+    private static void Environment()
+    {
+        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        sky.fogStart = 80f;
+        sky.fogEnd = 320f;
+        var sun = new SceneObject("Sun");
+        sun.transform.eulerAngles = new Vector3(50f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.96f, 0.88f);
+        light.intensity = 1.1f;
+    }
+
+    private static Transform[] StartPoints()
+    {
+        var parent = new SceneObject("PlayerPositions").transform;
+        var points = new Transform[CityLayout.StartPoints.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var (position, yaw) = CityLayout.StartPoints[i];
+            var point = new SceneObject("PlayerPositions" + i, parent);
+            point.transform.SetPositionAndRotation(position, MathHelpers.Euler(0f, yaw, 0f));
+            points[i] = point.transform;
+        }
+        return points;
+    }
+
+    private static void Cameras(LevelHandler level, UImanager ui)
+    {
+        var robotCamera = new SceneObject("PlayerCamera") { tag = "MainCamera" };
+        robotCamera.transform.position = new Vector3(0, 4f, -8f);
+        robotCamera.AddComponent<Camera>().farClipPlane = 600f;
+        robotCamera.AddComponent<ThirdPersonCamera>();
+        robotCamera.AddComponent<PlayerCameraBinder>();
+        level.PlayerCamera = robotCamera;
+        ui.Mycamera = robotCamera;
+
+        var carCamera = new SceneObject("TransformCamera");
+        carCamera.AddComponent<Camera>().farClipPlane = 600f;
+        carCamera.SetActive(false);
+        level.TransformCamera = carCamera;
+
+        var aim = new SceneObject("AimTarget");
+        aim.SetActive(false);
+        level.AimTarget = aim;
+    }
+
+    private static void AimTargetLocker()
+    {
+        var locker = new SceneObject("AimTargetLocker");
+        var launcher = locker.AddComponent<TargetLockLauncher>();
+        launcher.shotTemplate = new Template("Shot", () =>
+        {
+            var shot = new SceneObject("Shot") { tag = FireTag };
+            var renderer = shot.AddComponent<MeshRenderer>();
+            renderer.mesh = Primitives.UnitSphere;
+            renderer.material = Palette.Shot;
+            shot.transform.localScale = new Vector3(0.25f, 0.25f, 0.25f);
+            var body = shot.AddComponent<SphereCollider>();
+            body.isTrigger = true;
+            Component.Destroy(shot, 3f);
+            return shot;
+        });
+    }
+
+    /// <summary>Where the machine celebrates after a win, with the rescue cages beside it; its camera takes over while it shows.</summary>
+    private static void CelebrationStage(UImanager ui)
+    {
+        var stage = new SceneObject("RobotAnim");
+        stage.transform.position = new Vector3(0, 0, 600f);
+        var s = stage.transform;
+        ModelParts.Box(s, "Podium", Palette.Stage, new Vector3(0, 0.25f, 0), new Vector3(10f, 0.5f, 10f));
+        var robot = new SceneObject("CelebrationRobot", s);
+        robot.transform.localPosition = new Vector3(0, 0.5f, 0);
+        robot.transform.localEulerAngles = new Vector3(0, 180f, 0);
+        var machine = Math.Clamp(GameProgress.SelectedMachine(), 0, MachineLooks.All.Count - 1);
+        PlaceholderMachineModels.Robot(robot.transform, MachineLooks.All[machine]);
+        var light = new SceneObject("StageLight", s);
+        light.transform.localEulerAngles = new Vector3(40f, 160f, 0);
+        light.AddComponent<Light>().intensity = 1.2f;
+        var camera = new SceneObject("CelebrationCamera", s);
+        camera.transform.localPosition = new Vector3(0, 2.6f, -9f);
+        camera.transform.LookAt(s.position + new Vector3(0, 1.6f, 0));
+        var cam = camera.AddComponent<Camera>();
+        cam.depth = 10f;
+        cam.backgroundColor = new Color(0.12f, 0.14f, 0.2f);
+
+        ui.Cages = new SceneObject[CageCount];
+        for (int i = 0; i < CageCount; i++)
+        {
+            var cage = new SceneObject("Cages" + i, s);
+            cage.transform.localPosition = new Vector3(-3.5f + i * 3.5f, 0.5f, 3.5f);
+            Cage(cage.transform, i);
+            cage.SetActive(false);
+            ui.Cages[i] = cage;
+        }
+        stage.SetActive(false);
+        ui.RobotAnim = stage;
+    }
+
+    private static void Cage(Transform cage, int variant)
+    {
+        ModelParts.Box(cage, "Base", Palette.CageBars, new Vector3(0, 0.05f, 0), new Vector3(2.2f, 0.1f, 2.2f));
+        ModelParts.Box(cage, "Top", Palette.CageBars, new Vector3(0, 2.5f, 0), new Vector3(2.2f, 0.1f, 2.2f));
+        for (int bar = 0; bar < 8; bar++)
+        {
+            float a = bar * MathF.PI / 4f;
+            ModelParts.Box(cage, "Bar" + bar, Palette.CageBars, new Vector3(MathF.Cos(a), 1.25f, MathF.Sin(a)), new Vector3(0.08f, 2.5f, 0.08f));
+        }
+        // The rescued one inside: a small figure in one of three colours.
+        var colours = new[] { new Color(0.9f, 0.75f, 0.6f), new Color(0.55f, 0.4f, 0.3f), new Color(0.8f, 0.6f, 0.45f) };
+        var skin = new Material(colours[variant % colours.Length], "Captive");
+        ModelParts.Box(cage, "CaptiveBody", skin, new Vector3(0, 0.75f, 0), new Vector3(0.5f, 0.9f, 0.3f));
+        ModelParts.Part(cage, "CaptiveHead", Primitives.UnitSphere, skin, new Vector3(0, 1.45f, 0), new Vector3(0.35f, 0.35f, 0.35f));
+    }
+
+    private static void Sounds(LevelHandler level, UImanager ui, SceneObject levelObject, SceneObject hudObject)
+    {
+        level.audioSource = levelObject.AddComponent<AudioSource>();
+        level.transformAudio = GameSounds.Transform;
+        ui.adSource = hudObject.AddComponent<AudioSource>();
+        ui.cmpltAudio = GameSounds.Complete;
+        ui.failAudio = GameSounds.Fail;
+        ui.expAudio = GameSounds.Blasts[0];
+        ui.BlasticSounds = GameSounds.Blasts;
+    }
+}

@@ -1,0 +1,105 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.UI;
+using Ironshift.Game.Content;
+using Ironshift.Game.Gameplay;
+
+namespace Ironshift.Game.Scenes;
+
+/// <summary>Builds the widgets of a scene's canvases: panels, labels, bars and buttons with their keys.</summary>
+public static class UiFactory
+{
+    public static SceneObject Canvas(string name, int sortingOrder)
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        obj.AddComponent<RectTransform>().Stretch();
+        return obj;
+    }
+
+    /// <summary>A panel filling its parent, with an optional backdrop.</summary>
+    public static SceneObject FullPanel(Transform parent, string name, Color? backdrop = null)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<RectTransform>().Stretch();
+        if (backdrop is { } c) obj.AddComponent<Image>().color = c;
+        return obj;
+    }
+
+    public static SceneObject Panel(Transform parent, string name, UiRect rect, Color? backdrop = null)
+    {
+        var obj = new SceneObject(name, parent);
+        Place(obj, rect);
+        if (backdrop is { } c) obj.AddComponent<Image>().color = c;
+        return obj;
+    }
+
+    public static Text Label(Transform parent, string name, string text, UiRect rect, int fontSize = 28, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool bold = false)
+    {
+        var obj = new SceneObject(name, parent);
+        Place(obj, rect);
+        var t = obj.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.alignment = alignment;
+        t.color = color ?? Palette.TextColor;
+        t.bold = bold;
+        return t;
+    }
+
+    /// <summary>A button with a caption; a press calls the action, and the keys press it as a tap would.</summary>
+    public static Button Button(Transform parent, string name, string caption, UiRect rect, Action? onClick, KeyCode key = KeyCode.None, KeyCode gamepadKey = KeyCode.None, Color? face = null, int fontSize = 26, params SceneObject[] ignoredWhileShown)
+    {
+        var obj = new SceneObject(name, parent);
+        Place(obj, rect);
+        obj.AddComponent<Image>().color = face ?? Palette.ButtonFace;
+        var button = obj.AddComponent<Button>();
+        if (onClick != null) button.onClick.AddListener(onClick);
+        var caption_ = Label(obj.transform, "Label", caption, new UiRect(0.5f, 0.5f, 0, 0, rect.Width, rect.Height), fontSize, bold: true);
+        caption_.gameObject.GetComponent<RectTransform>()!.Stretch();
+        if (key != KeyCode.None || gamepadKey != KeyCode.None)
+        {
+            var hotkey = obj.AddComponent<ButtonHotkey>();
+            hotkey.key = key;
+            hotkey.gamepadKey = gamepadKey;
+            hotkey.ignoredWhileShown = ignoredWhileShown;
+        }
+        return button;
+    }
+
+    /// <summary>A button acting while held, as the machine gun and the drone climb / descend buttons do.</summary>
+    public static HoldButton HoldButton(Transform parent, string name, string caption, UiRect rect, Action onPress, Action onRelease, KeyCode key, KeyCode gamepadKey)
+    {
+        var button = Button(parent, name, caption, rect, null, face: Palette.ControlFace);
+        var hold = button.gameObject.AddComponent<HoldButton>();
+        hold.key = key;
+        hold.gamepadKey = gamepadKey;
+        hold.onPress.AddListener(onPress);
+        hold.onRelease.AddListener(onRelease);
+        return hold;
+    }
+
+    public static Slider Bar(Transform parent, string name, UiRect rect, float max, Color fill)
+    {
+        var obj = new SceneObject(name, parent);
+        Place(obj, rect);
+        obj.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);
+        var slider = obj.AddComponent<Slider>();
+        slider.minValue = 0f;
+        slider.maxValue = max;
+        slider.value = max;
+        slider.interactable = false;
+        var fillObj = new SceneObject("Fill", obj.transform);
+        fillObj.AddComponent<RectTransform>().Stretch(3f);
+        var image = fillObj.AddComponent<Image>();
+        image.color = fill;
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Horizontal;
+        // The fill follows the bar's value.
+        slider.onValueChanged.AddListener(v => image.fillAmount = slider.normalizedValue);
+        return slider;
+    }
+
+    public static RectTransform Place(SceneObject obj, UiRect r) =>
+        obj.AddComponent<RectTransform>().At(r.AnchorX, r.AnchorY, r.X, r.Y, r.Width, r.Height);
+}

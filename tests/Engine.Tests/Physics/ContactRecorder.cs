@@ -1,0 +1,50 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Physics;
+
+namespace Ironshift.Engine.Tests.Physics;
+
+/// <summary>Writes down every contact and trigger call its object receives; an optional reaction runs inside the call.</summary>
+public sealed class ContactRecorder : Script
+{
+    public readonly List<Collision> Enters = new();
+    public readonly List<Collision> Exits = new();
+    public readonly List<Collider> TriggerEnters = new();
+    public readonly List<Collider> TriggerStays = new();
+    public readonly List<Collider> TriggerExits = new();
+    public readonly List<string> Log = new();
+    public Action<ContactRecorder, string>? React;
+
+    protected internal override void OnCollisionEnter(Collision collision)
+    {
+        Enters.Add(collision);
+        Log.Add("enter " + collision.gameObject.name);
+        React?.Invoke(this, "enter");
+    }
+
+    protected internal override void OnCollisionExit(Collision collision)
+    {
+        Exits.Add(collision);
+        Log.Add("exit " + collision.gameObject.name);
+        React?.Invoke(this, "exit");
+    }
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        TriggerEnters.Add(other);
+        Log.Add("trigger enter " + other.gameObject.name);
+        React?.Invoke(this, "trigger enter");
+    }
+
+    protected internal override void OnTriggerStay(Collider other)
+    {
+        TriggerStays.Add(other);
+        React?.Invoke(this, "trigger stay");
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        TriggerExits.Add(other);
+        Log.Add("trigger exit " + other.gameObject.name);
+        React?.Invoke(this, "trigger exit");
+    }
+}

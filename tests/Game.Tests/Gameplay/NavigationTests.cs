@@ -1,0 +1,134 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Kit;
+using Ironshift.Game.Gameplay;
+using Ironshift.Game.Tests.Support;
+
+namespace Ironshift.Game.Tests.Gameplay;
+
+[Collection("Scenes")]
+public sealed class NavigationTests
+{
+    // A tap is held for one frame and released the next, so taps are a frame apart.
+    private static void Tap(GameplayRun run, KeyCode key)
+    {
+        run.Host.Step();
+        run.Runtime.Input.Tap(key);
+        run.Host.Step();
+    }
+
+    [Fact]
+    public void EscapePausesAndResumesTheClockAndTheLauncher()
+    {
+        using var run = new GameplayRun();
+        Tap(run, KeyCode.Escape);
+        Assert.False(run.Shown("PauseDialog"));   // the level message is still up
+
+        run.StartLevel();
+        Tap(run, KeyCode.Escape);
+        Assert.True(run.Shown("PauseDialog"));
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(run.Find("AimTargetLocker").GetComponent<TargetLockLauncher>()!.enabled);
+        float paused = UImanager.leveltime;
+        run.Run(3f);
+        Assert.Equal(paused, UImanager.leveltime);
+
+        Tap(run, KeyCode.Escape);
+        Assert.False(run.Shown("PauseDialog"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(run.Find("AimTargetLocker").GetComponent<TargetLockLauncher>()!.enabled);
+        run.Run(1f);
+        Assert.Equal(paused - 1f, UImanager.leveltime, 1);
+
+        // Again with the gamepad: a second pause after a resume works the same way.
+        Tap(run, KeyCode.JoystickButton7);
+        Assert.True(run.Shown("PauseDialog"));
+        Tap(run, KeyCode.JoystickButton7);
+        Assert.False(run.Shown("PauseDialog"));
+    }
+
+    [Fact]
+    public void EveryFifthNextAsksForTheSelectionScreenAndTheSixthPlaysOn()
+    {
+        using var run = new GameplayRun(level: 1);
+        int loads = run.Runtime.Scenes.LoadCount;
+        const string refused = "Scene 'LevelSelection' is not in the scene catalog; staying in 'MissionGamePlay'.";
+
+        for (int next = 1; next <= 4; next++)
+        {
+            run.StartLevel();
+            run.CompleteLevel();
+            run.Press("Next");
+            run.Host.Step();
+            Assert.Equal(loads + next, run.Runtime.Scenes.LoadCount);
+            Assert.Equal(next, UImanager.LevelSceneCounter);
+            Assert.Equal(1 + next, run.Store.GetInt(GameKeys.LevelNo(1), 0));
+            Assert.Equal(0, UImanager.targetacheved);
+            Assert.Equal(600f, UImanager.leveltime, 1);
+            Assert.True(run.Shown("messagePanel"));
+        }
+        Assert.False(run.Runtime.Log.Contains(refused));
+
+        run.StartLevel();
+        run.CompleteLevel();
+        run.Press("Next");
+        Assert.True(run.Runtime.Log.Contains(refused));
+        Assert.Equal(0, UImanager.LevelSceneCounter);
+        Assert.Equal(6, run.Store.GetInt(GameKeys.LevelNo(1), 0));
+        Assert.Equal(loads + 4, run.Runtime.Scenes.LoadCount);
+
+        run.Press("Next");
+        run.Host.Step();
+        Assert.Equal(loads + 5, run.Runtime.Scenes.LoadCount);
+        Assert.Equal(1, UImanager.LevelSceneCounter);
+        Assert.Empty(run.Runtime.ScriptErrors);
+    }
+
+    [Fact]
+    public void NextAfterTheLastLevelWrapsToLevelZeroAndPlaysItsTarget()
+    {
+        using var run = new GameplayRun(level: 20);
+        run.StartLevel();
+        run.CompleteLevel();
+        run.Press("Next");
+        run.Host.Step();
+
+        Assert.Equal(0, run.Store.GetInt(GameKeys.LevelNo(1), -1));
+        Assert.Equal(run.Level.LevelScore[0].ToString(), run.TextOf("LevelScoreTxt"));
+    }
+
+    [Fact]
+    public void RestartReloadsTheLevelFromItsMessage()
+    {
+        using var run = new GameplayRun(level: 2);
+        run.StartLevel();
+        run.Run(5f);
+        UImanager.targetacheved = 50;
+        int loads = run.Runtime.Scenes.LoadCount;
+
+        run.Press("pause");
+        run.Press("Reply");
+        run.Host.Step();
+        Assert.Equal(loads + 1, run.Runtime.Scenes.LoadCount);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(run.Shown("messagePanel"));
+        Assert.Equal("0/100", run.TextOf("CurrentTargetTxt"));
+        Assert.Equal("10:00", run.TextOf("TimerText"));
+        Assert.Equal(0, UImanager.LevelSceneCounter);
+    }
+
+    [Fact]
+    public void MainMenuThatIsNotBuiltYetLeavesThePlayerOnThePauseScreen()
+    {
+        using var run = new GameplayRun();
+        run.StartLevel();
+        run.Press("pause");
+        run.Press("MainMenu");
+
+        Assert.True(run.Runtime.Log.Contains("Scene 'MainMenu' is not in the scene catalog; staying in 'MissionGamePlay'."));
+        Assert.False(run.Shown("Loading"));
+        Assert.True(run.Shown("PauseDialog"));
+        run.Press("Resume");
+        Assert.Equal(1f, Time.timeScale);
+    }
+}

@@ -20,8 +20,13 @@ public sealed class TargetLockLauncher : Script
     public float range = 60f;
     /// <summary>Largest angle in degrees between the view direction and a target.</summary>
     public float viewAngle = 35f;
-    /// <summary>Where shots leave; this object when not set.</summary>
+    /// <summary>
+    /// Where shots leave. When not set, a launcher with no parent fires from the active
+    /// object tagged <see cref="shooterTag"/> (whichever form is shown): from its child
+    /// "Muzzle", else from chest height; a launcher under another object fires from itself.
+    /// </summary>
     public Transform? muzzle;
+    public string shooterTag = "Player";
     /// <summary>Whose view decides what is in sight; the main camera, else this object, when not set.</summary>
     public Transform? viewTransform;
     public float shotSpeed = 45f;
@@ -35,7 +40,10 @@ public sealed class TargetLockLauncher : Script
     /// <summary>Shots ignore contacts with this object and its children; the root above the launcher when not set.</summary>
     public Transform? owner;
 
+    private static readonly Vector3 ChestHeight = new(0f, 1.5f, 0f);
     private Transform? _mainCamera;
+    private SceneObject? _shooter;
+    private Transform? _shooterMuzzle;
 
     public SceneObject? LockedTarget { get; private set; }
 
@@ -66,10 +74,9 @@ public sealed class TargetLockLauncher : Script
             return;
         }
         RefreshLock();
-        var from = muzzle.IsAlive() ? muzzle! : transform;
-        var origin = from.position;
-        var direction = LockedTarget != null ? LockedTarget.transform.position + aimOffset - origin : from.forward;
-        if (direction.LengthSquared() < 1e-8f) direction = from.forward;
+        var (origin, forward, shooter) = ShotPoint();
+        var direction = LockedTarget != null ? LockedTarget.transform.position + aimOffset - origin : forward;
+        if (direction.LengthSquared() < 1e-8f) direction = forward;
         var shot = shotTemplate.Instantiate(origin, MathHelpers.LookRotation(direction));
         if (PhysicsWorld.Of(gameObject.Runtime) != null && shot.GetComponent<Rigidbody>() == null && shot.GetComponentInChildren<Collider>() != null)
             shot.AddComponent<Rigidbody>().mass = 0.1f; // a body, so what the shot touches gets a contact
@@ -79,7 +86,7 @@ public sealed class TargetLockLauncher : Script
         motion.speed = shotSpeed;
         motion.turnRate = shotTurnRate;
         motion.lifetime = shotLifetime;
-        motion.owner = owner.IsAlive() ? owner : transform.root;
+        motion.owner = shooter;
         motion.targetTag = targetTag;
         motion.Launch();
         LastShot = shot;
@@ -98,8 +105,7 @@ public sealed class TargetLockLauncher : Script
         var viewOrigin = view.position;
         var viewForward = view.forward;
         float cosLimit = MathF.Cos(MathHelpers.Clamp(viewAngle, 0f, 180f) * MathHelpers.Deg2Rad);
-        var self = transform.position;
-        var own = owner.IsAlive() ? owner! : transform.root;
+        var (self, _, own) = ShotPoint();
         SceneObject? best = null;
         float bestSq = range * range;
         var candidates = gameObject.Runtime.Registry.TaggedObjects(targetTag);
@@ -117,6 +123,22 @@ public sealed class TargetLockLauncher : Script
             bestSq = dSq;
         }
         LockedTarget = best;
+    }
+
+    /// <summary>Where a shot starts, which way is straight ahead, and whose colliders it passes through.</summary>
+    private (Vector3 Position, Vector3 Forward, Transform Owner) ShotPoint()
+    {
+        if (muzzle.IsAlive()) return (muzzle!.position, muzzle.forward, owner.IsAlive() ? owner! : muzzle.root);
+        if (transform.parent != null) return (transform.position, transform.forward, owner.IsAlive() ? owner! : transform.root);
+        if (!_shooter.IsAlive() || !_shooter!.activeInHierarchy || !_shooter.CompareTag(shooterTag))
+        {
+            _shooter = SceneObject.FindWithTag(shooterTag);
+            _shooterMuzzle = _shooter?.transform.Find("Muzzle");
+        }
+        if (_shooter == null) return (transform.position, transform.forward, owner.IsAlive() ? owner! : transform);
+        var body = _shooter.transform;
+        var from = _shooterMuzzle.IsAlive() ? _shooterMuzzle!.position : body.position + ChestHeight;
+        return (from, body.forward, owner.IsAlive() ? owner! : body.root);
     }
 
     private Transform ViewTransform()

@@ -29,6 +29,8 @@ public sealed class ThirdPersonCamera : Script
     public int orbitButton = -1;
     /// <summary>How quickly the pivot catches up with the target (per second); 0 snaps.</summary>
     public float followSharpness = 14f;
+    /// <summary>Swing behind the target when the camera is first shown (and shown again).</summary>
+    public bool startBehindTarget = true;
     /// <summary>Gap kept between the camera and an obstruction.</summary>
     public float obstructionMargin = 0.3f;
 
@@ -49,8 +51,7 @@ public sealed class ThirdPersonCamera : Script
     public void SnapBehindTarget()
     {
         if (!target.IsAlive()) return;
-        var e = target!.eulerAngles;
-        yaw = e.Y;
+        yaw = target!.eulerAngles.Y;
         _placed = false;
         Place(0f);
     }
@@ -73,6 +74,7 @@ public sealed class ThirdPersonCamera : Script
         pitch = MathHelpers.Clamp(pitch, minPitch, maxPitch);
         distance = MathHelpers.Clamp(distance, minDistance, maxDistance);
         var wanted = target!.position + pivotOffset;
+        if (!_placed && startBehindTarget) yaw = target.eulerAngles.Y;
         if (!_placed || followSharpness <= 0f) _pivot = wanted;
         else _pivot = Vector3.Lerp(_pivot, wanted, 1f - MathF.Exp(-followSharpness * dt));
         _placed = true;

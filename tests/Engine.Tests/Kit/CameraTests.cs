@@ -52,6 +52,21 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void SwingsBehindItsTargetEachTimeItIsShown()
+    {
+        var (cam, target) = Orbit();
+        Assert.True(cam.transform.position.Z < target.position.Z - 1f, "behind a target facing +Z");
+
+        target.rotation = MathHelpers.Euler(0f, 90f, 0f);
+        cam.gameObject.SetActive(false);
+        cam.gameObject.SetActive(true);
+        _rt.Step();
+
+        Assert.Equal(90f, cam.yaw, 3);
+        Assert.True(cam.transform.position.X < target.position.X - 1f, "behind a target facing +X");
+    }
+
+    [Fact]
     public void PitchAndZoomStayWithinTheirLimits()
     {
         var (cam, _) = Orbit();

@@ -12,12 +12,17 @@ public sealed class LauncherPhysicsTests : IDisposable
     private readonly PhysicsScene _s = new();
     private readonly TargetLockLauncher _launcher;
 
+    private bool _triggerShot;
+
     public LauncherPhysicsTests()
     {
+        // Solid or trigger, the template carries no body of its own: the launcher gives it one.
         var shot = new Template("Shot", () =>
         {
             var o = new SceneObject("Shot") { tag = "fire" };
-            o.AddComponent<SphereCollider>().radius = 0.15f;
+            var c = o.AddComponent<SphereCollider>();
+            c.radius = 0.15f;
+            c.isTrigger = _triggerShot;
             return o;
         });
         TargetLockLauncher? launcher = null;
@@ -45,9 +50,12 @@ public sealed class LauncherPhysicsTests : IDisposable
         return e.AddComponent<ContactRecorder>();
     }
 
-    [Fact]
-    public void ShotFliesAsABodyAndTheEnemyFeelsOneFireContact()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ShotFliesAsABodyAndTheEnemyFeelsOneFireContact(bool triggerShot)
     {
+        _triggerShot = triggerShot;
         var enemy = Enemy(new Vector3(5f, 0f, 30f));
         _s.Step();
         _launcher.Fire();
@@ -55,9 +63,23 @@ public sealed class LauncherPhysicsTests : IDisposable
 
         _s.Run(1.5f);
 
-        var hit = Assert.Single(enemy.Enters);
-        Assert.Equal("fire", hit.gameObject.tag);
+        var touched = triggerShot ? enemy.TriggerEnters.Select(c => c.gameObject).ToList() : enemy.Enters.Select(c => c.gameObject).ToList();
+        Assert.Equal("fire", Assert.Single(touched).tag);
         Assert.False(shot.IsAlive());
+    }
+
+    [Fact]
+    public void ShotPassesThroughSensorTriggers()
+    {
+        var enemy = Enemy(new Vector3(0f, 0f, 30f));
+        var zone = _s.Box("AiPos", new Vector3(0f, 1.5f, 12f), new Vector3(10f, 4f, 2f), body: false);
+        zone.GetComponent<BoxCollider>()!.isTrigger = true;
+        _s.Step();
+        _launcher.Fire();
+
+        _s.Run(1.5f);
+
+        Assert.Single(enemy.Enters);
     }
 
     [Fact]

@@ -10,6 +10,8 @@ namespace Ironshift.Engine.Kit;
 public sealed class SmoothFollowCamera : Script
 {
     public Transform? target;
+    /// <summary>Followed while no target is set: the shown object with this tag (the flying form); empty follows nothing.</summary>
+    public string targetTag = "Player";
     public float distance = 9f;
     public float height = 4f;
     public float heightDamping = 2f;
@@ -24,9 +26,10 @@ public sealed class SmoothFollowCamera : Script
 
     protected internal override void LateUpdate()
     {
-        if (!target.IsAlive()) return;
-        float wantedYaw = target!.eulerAngles.Y;
-        float wantedHeight = target.position.Y + height;
+        var followed = target.IsAlive() ? target : FindTagged();
+        if (followed == null) return;
+        float wantedYaw = followed.eulerAngles.Y;
+        float wantedHeight = followed.position.Y + height;
         if (!_placed)
         {
             _yaw = wantedYaw;
@@ -40,9 +43,11 @@ public sealed class SmoothFollowCamera : Script
             _height = MathHelpers.Lerp(_height, wantedHeight, heightDamping * dt);
         }
         var behind = Vector3.Transform(-Vector3.UnitZ, MathHelpers.Euler(0f, _yaw, 0f)) * distance;
-        var p = target.position + behind;
+        var p = followed.position + behind;
         p.Y = _height;
         transform.position = p;
-        transform.LookAt(target.position + lookOffset);
+        transform.LookAt(followed.position + lookOffset);
     }
+
+    private Transform? FindTagged() => string.IsNullOrEmpty(targetTag) ? null : SceneObject.FindWithTag(targetTag)?.transform;
 }

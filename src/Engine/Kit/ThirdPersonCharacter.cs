@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Engine.Kit;
@@ -28,6 +29,8 @@ public sealed class ThirdPersonCharacter : Script
     public float turnSpeed = 720f;
     public float radius = 0.45f;
     public float height = 2.2f;
+    /// <summary>Take radius and height from a capsule collider on this object, so the body that is hit and the one that walks agree.</summary>
+    public bool sizeFromCollider = true;
     public KeyCode runKey = KeyCode.LeftShift;
     public KeyCode jumpKey = KeyCode.Space;
 
@@ -72,6 +75,12 @@ public sealed class ThirdPersonCharacter : Script
     {
         animator ??= GetComponentInChildren<AnimationController>(true);
         world ??= CharacterWorlds.For(gameObject);
+        if (sizeFromCollider && GetComponent<CapsuleCollider>() is { direction: 1 } capsule)
+        {
+            var scale = transform.lossyScale;
+            radius = capsule.radius * MathF.Max(scale.X, scale.Z);
+            height = MathF.Max(capsule.height * scale.Y, radius * 2f);
+        }
         RefreshLife();
         var settle = world.Move(transform.position, Vector3.Zero, radius, height, gameObject);
         IsGrounded = settle.Grounded;

@@ -119,4 +119,20 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(10f + cam.height, p.Y, 1);
         Assert.True(Vector3.Dot(cam.transform.forward, Vector3.UnitX) > 0.8f);
     }
+
+    [Fact]
+    public void FollowCameraWithoutATargetChasesTheShownPlayerForm()
+    {
+        SmoothFollowCamera? cam = null;
+        _rt.Build(() =>
+        {
+            var robot = new SceneObject("Player0") { tag = "Player" };
+            robot.SetActive(false);
+            var drone = new SceneObject("Drone0") { tag = "Player" };
+            drone.transform.position = new Vector3(30f, 8f, 0f);
+            cam = new SceneObject("PlayerCamera").AddComponent<SmoothFollowCamera>();
+        });
+        _rt.Step();
+        Assert.Equal(new Vector3(30f, 8f + cam!.height, -cam.distance), cam.transform.position);
+    }
 }

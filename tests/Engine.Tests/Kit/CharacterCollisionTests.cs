@@ -20,9 +20,9 @@ public sealed class CharacterCollisionTests : IDisposable
             _s.Ground();
             var body = new SceneObject("Player") { tag = "Player" };
             var capsule = body.AddComponent<CapsuleCollider>(); // the character's own hit box must not block it
-            capsule.center = new Vector3(0f, 1.1f, 0f);
-            capsule.height = 2.2f;
-            capsule.radius = 0.45f;
+            capsule.center = new Vector3(0f, 1.2f, 0f);
+            capsule.height = 2.4f;
+            capsule.radius = 0.5f;
             robot = body.AddComponent<ThirdPersonCharacter>();
         });
         _robot = robot!;
@@ -51,6 +51,7 @@ public sealed class CharacterCollisionTests : IDisposable
     public void StandsOnTheGroundAndWalksFreelyPastItsOwnCollider()
     {
         Assert.True(_robot.IsGrounded);
+        Assert.Equal((0.5f, 2.4f), (_robot.radius, _robot.height)); // walks with the capsule it is hit with
         Walk(1f, 0f, 1f);
         Assert.True(Feet.Z > 3f, $"at {Feet}");
         Assert.Equal(0f, Feet.Y, 2);

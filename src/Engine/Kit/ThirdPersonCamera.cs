@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
-using Ironshift.Engine.Input;
+using static Ironshift.Engine.Input.Input;
 
 namespace Ironshift.Engine.Kit;
 
@@ -59,13 +59,13 @@ public sealed class ThirdPersonCamera : Script
     protected internal override void LateUpdate()
     {
         if (!target.IsAlive()) return;
-        if (orbitButton < 0 || Input.Input.GetMouseButton(orbitButton))
+        if (orbitButton < 0 || GetMouseButton(orbitButton))
         {
-            yaw = MathHelpers.Repeat(yaw + Input.Input.GetAxis("Mouse X") * lookSensitivity, 360f);
-            float dy = Input.Input.GetAxis("Mouse Y") * lookSensitivity;
+            yaw = MathHelpers.Repeat(yaw + GetAxis("Mouse X") * lookSensitivity, 360f);
+            float dy = GetAxis("Mouse Y") * lookSensitivity;
             pitch -= invertY ? -dy : dy;
         }
-        distance -= Input.Input.GetAxis("Mouse ScrollWheel") * zoomSpeed;
+        distance -= GetAxis("Mouse ScrollWheel") * zoomSpeed;
         Place(Time.unscaledDeltaTime);
     }
 

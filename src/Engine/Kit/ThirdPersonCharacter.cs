@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
+using static Ironshift.Engine.Input.Input;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 
@@ -97,9 +98,9 @@ public sealed class ThirdPersonCharacter : Script
         bool run = false, jump = false;
         if (!IsDead && inputEnabled)
         {
-            wish = CameraRelative(Input.Input.GetAxis("Horizontal"), Input.Input.GetAxis("Vertical"));
-            run = Input.Input.GetKey(runKey);
-            jump = Input.Input.GetKeyDown(jumpKey);
+            wish = CameraRelative(GetAxis("Horizontal"), GetAxis("Vertical"));
+            run = GetKey(runKey);
+            jump = GetKeyDown(jumpKey);
         }
 
         var desired = wish * (run ? runSpeed : walkSpeed);

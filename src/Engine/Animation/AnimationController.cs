@@ -80,6 +80,7 @@ public sealed class AnimationController : Component
 
     public void SetBool(string name, bool value)
     {
+        if (_bools.TryGetValue(name, out var was) && was == value) return; // unchanged: Update re-evaluates anyway
         _bools[name] = value;
         Evaluate();
     }
@@ -88,6 +89,7 @@ public sealed class AnimationController : Component
 
     public void SetFloat(string name, float value)
     {
+        if (_floats.TryGetValue(name, out var was) && was == value) return;
         _floats[name] = value;
         Evaluate();
     }

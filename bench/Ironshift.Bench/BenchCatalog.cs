@@ -12,9 +12,12 @@ public static partial class BenchCatalog
         Game.GameplayBenchmarks.AddTo(list);
         AddNavigation(list);
         AddPhysicsCases(list);
+        AddRenderingCases(list);
         Kit.KitBenchmarks.AddTo(list);
         return list;
     }
 
     static partial void AddPhysicsCases(List<BenchCase> list);
+
+    static partial void AddRenderingCases(List<BenchCase> list);
 }

@@ -1,11 +1,86 @@
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Platform;
+using Ironshift.Engine.Raylib.Window;
+using Ironshift.Engine.Rendering;
+using Ironshift.Window;
+
 namespace Ironshift;
 
 /// <summary>Starts the game in a desktop window.</summary>
 public static class WindowLauncher
 {
+    public const int ExitNoDisplay = 3;
+    public const int ExitUnknownScene = 2;
+
     public static int Run(LaunchOptions options)
     {
-        Console.Error.WriteLine("ironshift: the desktop window is not available in this build; use --headless --script FILE.");
-        return 1;
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Console.Error.WriteLine($"ironshift: cannot open the game window ({reason}).");
+            Console.Error.WriteLine("Run it in a desktop session or under xvfb-run, or use --headless --script FILE.");
+            return ExitNoDisplay;
+        }
+        if (options.Screenshot != null && options.Frames == null)
+        {
+            Console.Error.WriteLine("ironshift: --screenshot needs --frames N.");
+            return ExitUnknownScene;
+        }
+
+        using var runtime = GameBoot.CreateRuntime(options);
+        var catalog = runtime.Scenes.Catalog;
+        string scene = options.Scene ?? StartSelection.GameplayScene;
+        if (!catalog.Contains(scene))
+        {
+            Console.Error.WriteLine($"ironshift: there is no scene '{scene}'. Scenes: {string.Join(", ", catalog.Names.Order())}");
+            return ExitUnknownScene;
+        }
+
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        var log = runtime.Log;
+        var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
+        var bindings = InputBindings.Load(Path.Combine(dataDir, "input.json"), log);
+        var hostOptions = new HostOptions
+        {
+            Title = "Ironshift",
+            StartFullscreen = settings.fullscreen && options.Frames == null,
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            PauseOnFocusLoss = settings.pauseOnFocusLoss,
+            Audio = settings.sound,
+            Bindings = bindings,
+            Links = new LinkOpener(log, settings.linkSchemes),
+        };
+
+        using var window = GameWindow.Open(hostOptions, log, out var error);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"ironshift: cannot open the game window ({error}).");
+            return ExitNoDisplay;
+        }
+        var quality = QualitySettings.Of(runtime);
+        if (QualitySettings.TryParse(settings.quality, out var level)) quality.Set(level);
+        else log.Warn($"Unknown quality level '{settings.quality}' in {settings.Path}; using {QualitySettings.names[(int)quality.Level]}.");
+        int qualityRevision = quality.Revision;
+
+        int code;
+        using (var host = new DesktopHost(runtime, window, hostOptions))
+        {
+            runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
+            code = host.Run();
+        }
+
+        bool changed = false;
+        if (quality.Revision != qualityRevision)
+        {
+            settings.quality = QualitySettings.names[(int)quality.Level];
+            changed = true;
+        }
+        if (options.Frames == null && window.IsFullscreen != settings.fullscreen)
+        {
+            settings.fullscreen = window.IsFullscreen;
+            changed = true;
+        }
+        if (changed || !File.Exists(settings.Path)) settings.Save(log);
+        return code;
     }
 }

@@ -6,4 +6,7 @@ public interface IAudioBackend
     void Play(AudioSource source, AudioClip clip, bool oneShot, float volume);
     void Stop(AudioSource source);
     bool IsPlaying(AudioSource source);
+
+    /// <summary>Once a frame: apply volume, mute and the listener's pause, restart loops, let go of finished voices.</summary>
+    void Update() { }
 }

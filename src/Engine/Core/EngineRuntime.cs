@@ -32,6 +32,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneDirector(this, Options.Scenes ?? new SceneCatalog());
         Store = Options.Store ?? new MemoryPrefsStore();
         Input = new InputState();
+        Application = new ApplicationEvents(Log);
         MakeCurrent();
     }
 
@@ -53,6 +54,8 @@ public sealed class EngineRuntime : IDisposable
     public SceneDirector Scenes { get; }
     public IPrefsStore Store { get; set; }
     public InputState Input { get; }
+    /// <summary>Focus, pause-on-focus-loss, links, vibration and quit: between the game and its host.</summary>
+    public ApplicationEvents Application { get; }
     public MainThreadDispatcher Dispatcher { get; }
     internal ObjectRegistry Registry { get; }
     internal Lifecycle Lifecycle { get; }

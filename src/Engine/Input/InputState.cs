@@ -5,14 +5,19 @@ namespace Ironshift.Engine.Input;
 /// <summary>
 /// What the scripts read this frame: named axes, virtual keys (held, went down, went up),
 /// mouse buttons and pointer. Hosts and the automation mode write the held state; the
-/// runtime latches the edges once at the start of every frame.
+/// runtime latches the edges once at the start of every frame. On-screen controls add
+/// their keys and axes on top, for one frame at a time.
 /// </summary>
 public sealed class InputState
 {
     private readonly HashSet<KeyCode> _held = new(), _wasHeld = new(), _down = new(), _up = new();
     private readonly HashSet<KeyCode> _tapped = new();
+    private readonly HashSet<KeyCode> _heldByControls = new();
+    private readonly HashSet<KeyCode> _current = new();
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _controlAxes = new(StringComparer.Ordinal);
 
+    /// <summary>Pointer position in window pixels from the bottom-left corner.</summary>
     public Vector2 MousePosition { get; set; }
     public string InputString { get; private set; } = "";
 
@@ -25,7 +30,26 @@ public sealed class InputState
     /// <summary>A press that lasts one frame even if the key is released before the frame runs.</summary>
     public void Tap(KeyCode key) => _tapped.Add(key);
 
+    /// <summary>
+    /// Holds a key on behalf of an on-screen control until the next frame's latch; a
+    /// control that stays pressed calls this every frame. It never releases a key that a
+    /// device holds.
+    /// </summary>
+    public void HoldFromControl(KeyCode key) => _heldByControls.Add(key);
+
     public void SetAxis(string name, float value) => _axes[name] = value;
+
+    /// <summary>
+    /// Adds an on-screen control's value to an axis for this frame; the sum with the
+    /// device value stays within -1 to 1.
+    /// </summary>
+    public void AddControlAxis(string name, float value)
+    {
+        float device = _axes.GetValueOrDefault(name);
+        float already = _controlAxes.GetValueOrDefault(name);
+        float total = Math.Clamp(device + already + value, -1f, 1f);
+        _controlAxes[name] = total - device;
+    }
 
     public void ClearAxes() => _axes.Clear();
 
@@ -33,21 +57,27 @@ public sealed class InputState
     {
         _down.Clear();
         _up.Clear();
-        foreach (var k in _tapped) _held.Add(k);
-        foreach (var k in _held)
+        _current.Clear();
+        _current.UnionWith(_held);
+        _current.UnionWith(_tapped);
+        _current.UnionWith(_heldByControls);
+        foreach (var k in _current)
             if (!_wasHeld.Contains(k)) _down.Add(k);
         foreach (var k in _wasHeld)
-            if (!_held.Contains(k)) _up.Add(k);
+            if (!_current.Contains(k)) _up.Add(k);
         _wasHeld.Clear();
-        _wasHeld.UnionWith(_held);
-        foreach (var k in _tapped) _held.Remove(k); // released next frame
-        _tapped.Clear();
+        _wasHeld.UnionWith(_current);
+        _tapped.Clear(); // a tap is released next frame
+        _heldByControls.Clear();
+        _controlAxes.Clear();
     }
 
     public bool GetKey(KeyCode key) => _wasHeld.Contains(key);
     public bool GetKeyDown(KeyCode key) => _down.Contains(key);
     public bool GetKeyUp(KeyCode key) => _up.Contains(key);
-    public float GetAxis(string name) => _axes.GetValueOrDefault(name);
+    public bool anyKey => _wasHeld.Count > 0;
+    public bool anyKeyDown => _down.Count > 0;
+    public float GetAxis(string name) => _axes.GetValueOrDefault(name) + _controlAxes.GetValueOrDefault(name);
     public bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);
     public bool GetMouseButtonDown(int button) => GetKeyDown(KeyCode.Mouse0 + button);
     public bool GetMouseButtonUp(int button) => GetKeyUp(KeyCode.Mouse0 + button);

@@ -2,18 +2,18 @@ using Ironshift.Engine.Core;
 
 namespace Ironshift.Engine.Platform;
 
-/// <summary>The running application: its own package identifier and opening links outside the game.</summary>
+/// <summary>The application calls scripts make, routed to the current runtime.</summary>
 public static class Application
 {
+    private static ApplicationEvents A => EngineRuntime.Current.Application;
+
     /// <summary>The application's package identifier, a deployment setting.</summary>
     public static string identifier { get; set; } = "com.ironshift.game";
 
-    /// <summary>Set by the host to hand links to the system; every request is logged either way.</summary>
-    public static Action<string>? LinkOpener { get; set; }
+    public static bool isFocused => A.isFocused;
 
-    public static void OpenURL(string url)
-    {
-        Debug.Log("Opening link " + url);
-        LinkOpener?.Invoke(url);
-    }
+    /// <summary>Opens a web link with the system's opener; other schemes are mapped by a setting or refused.</summary>
+    public static void OpenURL(string url) => A.OpenLink(url);
+
+    public static void Quit() => A.Quit();
 }

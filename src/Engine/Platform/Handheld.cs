@@ -1,10 +1,9 @@
+using Ironshift.Engine.Core;
+
 namespace Ironshift.Engine.Platform;
 
-/// <summary>Device feedback. A desktop has no vibration motor; the host may map it to gamepad rumble.</summary>
+/// <summary>Device vibration; on the desktop a short camera shake and gamepad rumble.</summary>
 public static class Handheld
 {
-    /// <summary>Set by the host when it can rumble; without one a vibration is a no-op.</summary>
-    public static Action? Vibrator { get; set; }
-
-    public static void Vibrate() => Vibrator?.Invoke();
+    public static void Vibrate() => EngineRuntime.Current.Application.Vibrate();
 }

@@ -10,4 +10,20 @@ public sealed class Atmosphere : Component
     public Color fogColor = new(0.62f, 0.74f, 0.88f);
     public float fogStart = 60f;
     public float fogEnd = 260f;
+    /// <summary>Height of the ground that blob shadows fall on.</summary>
+    public float groundHeight;
+    /// <summary>Darkness of a blob shadow right under its caster, 0 to 1.</summary>
+    public float shadowStrength = 0.45f;
+    /// <summary>Casters wider than this get no blob (buildings, the ground itself).</summary>
+    public float shadowMaxSize = 6f;
+
+    protected internal override void OnEnable()
+    {
+        RenderWorld.Of(this).Atmospheres.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        RenderWorld.Of(this).Atmospheres.Remove(this);
+    }
 }

@@ -11,14 +11,15 @@ public sealed class Camera : Component
     public float depth;
     public Color backgroundColor = new(0.45f, 0.62f, 0.85f);
 
-    public static Camera? main
+    public static Camera? main => RenderWorld.Of(EngineRuntime.Current).ActiveCamera;
+
+    protected internal override void OnEnable()
     {
-        get
-        {
-            Camera? best = null;
-            foreach (var c in FindObjectsOfType<Camera>())
-                if (c.isActiveAndEnabled && (best == null || c.depth > best.depth)) best = c;
-            return best;
-        }
+        RenderWorld.Of(this).Cameras.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        RenderWorld.Of(this).Cameras.Remove(this);
     }
 }

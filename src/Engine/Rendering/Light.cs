@@ -11,4 +11,14 @@ public sealed class Light : Component
     public Color color = Color.white;
     public float intensity = 1f;
     public float range = 10f;
+
+    protected internal override void OnEnable()
+    {
+        RenderWorld.Of(this).Lights.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        RenderWorld.Of(this).Lights.Remove(this);
+    }
 }

@@ -8,4 +8,14 @@ public sealed class MeshRenderer : Component
     public Mesh? mesh;
     public Material? material;
     public bool castShadows = true;
+
+    protected internal override void OnEnable()
+    {
+        RenderWorld.Of(this).Renderers.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        RenderWorld.Of(this).Renderers.Remove(this);
+    }
 }

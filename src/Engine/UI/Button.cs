@@ -1,7 +1,9 @@
+using System.Numerics;
+
 namespace Ironshift.Engine.UI;
 
 /// <summary>A button: a press calls its click listeners when it is interactable and shown.</summary>
-public sealed class Button : Selectable
+public sealed class Button : Selectable, IPointerHandler
 {
     public readonly UiEvent onClick = new();
 
@@ -11,5 +13,16 @@ public sealed class Button : Selectable
         if (!interactable || !isActiveAndEnabled) return false;
         onClick.Invoke();
         return true;
+    }
+
+    void IPointerHandler.OnPointerDown(Vector2 position, UiRect rect) => Pressed = true;
+
+    void IPointerHandler.OnPointerDrag(Vector2 position, UiRect rect) => Pressed = rect.Contains(position);
+
+    void IPointerHandler.OnPointerUp(bool over)
+    {
+        Pressed = false;
+        // A click counts only when the pointer is released over the button it pressed.
+        if (over) Press();
     }
 }

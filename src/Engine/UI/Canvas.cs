@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Engine.UI;
 
@@ -8,4 +9,14 @@ public sealed class Canvas : Component
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
     public int sortingOrder;
+
+    protected internal override void OnEnable()
+    {
+        RenderWorld.Of(this).Canvases.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        RenderWorld.Of(this).Canvases.Remove(this);
+    }
 }

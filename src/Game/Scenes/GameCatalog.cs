@@ -1,4 +1,5 @@
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Scenes.Showcase;
 
 namespace Ironshift.Game.Scenes;
 
@@ -9,6 +10,7 @@ public static class GameCatalog
     {
         var catalog = new SceneCatalog();
         catalog.Add(MissionGamePlayScene.Name, MissionGamePlayScene.Build);
+        catalog.Add(ShowcaseScene.Name, ShowcaseScene.Build);
         return catalog;
     }
 }

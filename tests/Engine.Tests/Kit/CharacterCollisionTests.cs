@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
 using Ironshift.Engine.Kit;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Tests.Physics;
@@ -101,7 +102,7 @@ public sealed class CharacterCollisionTests : IDisposable
     public void JumpStopsUnderACeiling()
     {
         Static("Ceiling", new Vector3(0f, 3.0f, 0f), new Vector3(4f, 0.2f, 4f));
-        _s.Runtime.Input.Tap(Input.KeyCode.Space);
+        _s.Runtime.Input.Tap(KeyCode.Space);
         float highest = 0f;
         _s.Test.Host.RunUntil(() => { highest = MathF.Max(highest, Feet.Y); return false; }, 1.5f);
 

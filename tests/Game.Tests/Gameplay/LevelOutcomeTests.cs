@@ -99,9 +99,11 @@ public sealed class LevelOutcomeTests
 
         run.CompleteLevel();
         Assert.True(run.Shown("RateUsPanel"));
+        var links = new List<string>();
+        run.Runtime.Application.OpenLinkHandler = url => { links.Add(url); return true; };
         run.Press("RateUs");
         Assert.Equal(1, run.Store.GetInt(GameKeys.RateGame, 0));
-        Assert.True(run.Runtime.Log.Contains("Opening link market://details?id=" + Engine.Platform.Application.identifier));
+        Assert.Equal(new[] { "market://details?id=" + Engine.Platform.Application.identifier }, links);
         Assert.Equal(new[] { "Started_Rescue_Mode_2", "CompleteRescue_Mode_2" }, run.Analytics.Names);
     }
 

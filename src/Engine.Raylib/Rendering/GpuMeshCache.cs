@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMesh = Ironshift.Engine.Rendering.Mesh;
+
+namespace Ironshift.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Engine meshes uploaded to the GPU, again when their version changes; meshes not drawn
+/// for a while (a scene that built its own and was unloaded) are freed.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private sealed class Entry
+    {
+        public Mesh Gpu;
+        public int Version;
+        public int LastUsed;
+        public bool Valid;
+    }
+
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _evict = new();
+    private int _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The GPU mesh, or false when the mesh has nothing to draw.</summary>
+    public bool TryGet(EngineMesh mesh, out Mesh gpu)
+    {
+        if (!_entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Version = int.MinValue };
+            _entries[mesh] = e;
+        }
+        if (e.Version != mesh.Version)
+        {
+            if (e.Valid) UnloadMesh(e.Gpu);
+            e.Valid = Upload(mesh, out e.Gpu);
+            e.Version = mesh.Version;
+        }
+        e.LastUsed = _frame;
+        gpu = e.Gpu;
+        return e.Valid;
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        _evict.Clear();
+        foreach (var (mesh, e) in _entries)
+            if (_frame - e.LastUsed > EvictAfterFrames) _evict.Add(mesh);
+        foreach (var mesh in _evict)
+        {
+            var e = _entries[mesh];
+            if (e.Valid) UnloadMesh(e.Gpu);
+            _entries.Remove(mesh);
+        }
+    }
+
+    /// <summary>
+    /// Copies the mesh into raylib-owned buffers. Triangles are turned to face the way
+    /// their normals point (so both winding habits of hand-built meshes draw), counted
+    /// counter-clockwise after the X mirror, as OpenGL culls.
+    /// </summary>
+    private static bool Upload(EngineMesh src, out Mesh gpu)
+    {
+        gpu = default;
+        var v = src.Vertices;
+        var n = src.Normals;
+        var idx = src.Indices;
+        if (v.Length == 0 || idx.Length < 3) return false;
+        bool indexed = v.Length <= ushort.MaxValue;
+        int vertexCount = indexed ? v.Length : idx.Length;
+        gpu.VertexCount = vertexCount;
+        gpu.TriangleCount = idx.Length / 3;
+        gpu.Vertices = (float*)MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        gpu.Normals = (float*)MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        gpu.TexCoords = (float*)MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
+        new Span<float>(gpu.TexCoords, vertexCount * 2).Clear();
+        var order = new int[idx.Length];
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            int a = idx[t], b = idx[t + 1], c = idx[t + 2];
+            var face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+            var avg = n[a] + n[b] + n[c];
+            if (Vector3.Dot(face, avg) > 0) (b, c) = (c, b);
+            order[t] = a;
+            order[t + 1] = b;
+            order[t + 2] = c;
+        }
+        if (indexed)
+        {
+            for (int i = 0; i < v.Length; i++) Put(gpu, i, v[i], n[i]);
+            gpu.Indices = (ushort*)MemAlloc((uint)(idx.Length * sizeof(ushort)));
+            for (int i = 0; i < order.Length; i++) gpu.Indices[i] = (ushort)order[i];
+        }
+        else
+        {
+            for (int i = 0; i < order.Length; i++) Put(gpu, i, v[order[i]], n[order[i]]);
+        }
+        UploadMesh(ref gpu, false);
+        return true;
+    }
+
+    private static void Put(Mesh m, int i, Vector3 p, Vector3 normal)
+    {
+        m.Vertices[i * 3] = p.X;
+        m.Vertices[i * 3 + 1] = p.Y;
+        m.Vertices[i * 3 + 2] = p.Z;
+        m.Normals[i * 3] = normal.X;
+        m.Normals[i * 3 + 1] = normal.Y;
+        m.Normals[i * 3 + 2] = normal.Z;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values)
+            if (e.Valid) UnloadMesh(e.Gpu);
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Rendering;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using static Raylib_cs.Raylib;
+using EngineCamera = Ironshift.Engine.Rendering.Camera;
+
+namespace Ironshift.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D view of the active camera into an off-screen image sized by the quality
+/// level's render scale: instanced meshes, blob shadows, see-through meshes, lines,
+/// particles and debug drawings. The image is then stretched over the window.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly MeshBatcher _batcher = new();
+    private readonly BlobShadowDrawer _blobs = new();
+    private readonly ParticleDrawer _particles = new();
+    private readonly LineDrawer _lines = new();
+    private readonly DebugLineDrawer _debug = new();
+    private readonly SceneLighting _lighting = new();
+    private readonly List<(float Distance, Light Light)> _points = new();
+    private RenderTexture2D _target;
+
+    public SceneRenderer(TextureCache textures) => Textures = textures;
+
+    public TextureCache Textures { get; }
+    public CameraShake Shake { get; } = new();
+    public RenderStats Stats { get; private set; }
+
+    public void Render(EngineRuntime runtime, int screenWidth, int screenHeight)
+    {
+        var world = RenderWorld.Of(runtime);
+        var quality = QualitySettings.Of(runtime);
+        int tw = Math.Max(1, (int)(screenWidth * quality.RenderScale));
+        int th = Math.Max(1, (int)(screenHeight * quality.RenderScale));
+        EnsureTarget(tw, th);
+
+        var cam = world.ActiveCamera;
+        var atmosphere = world.ActiveAtmosphere;
+        var sky = atmosphere?.skyColor ?? cam?.backgroundColor ?? new Core.Color(0.1f, 0.1f, 0.12f);
+        BeginTextureMode(_target);
+        ClearBackground(Convert.ToRaylib(sky.WithAlpha(1f)));
+        if (cam != null) Draw3D(runtime, world, quality, cam, atmosphere, tw, th);
+        EndTextureMode();
+        _meshes.EndFrame();
+    }
+
+    private void Draw3D(EngineRuntime runtime, RenderWorld world, QualitySettings quality, EngineCamera cam, Atmosphere? atmosphere, int tw, int th)
+    {
+        var t = cam.transform;
+        var pos = t.position + Shake.Offset(runtime.Time.UnscaledDeltaTime);
+        var fwd = t.forward;
+        var up = t.up;
+        var right = t.right;
+        float near = Math.Max(0.01f, cam.nearClipPlane);
+        float far = Math.Max(near + 1f, cam.farClipPlane * quality.DrawDistanceScale);
+        float aspect = (float)tw / th;
+
+        var view = new Camera3D
+        {
+            Position = Convert.Mirror(pos),
+            Target = Convert.Mirror(pos + fwd),
+            Up = Convert.Mirror(up),
+            FovY = cam.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        BeginMode3D(view);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, near, far));
+
+        var culler = new FrustumCuller();
+        culler.Setup(pos, fwd, right, up, cam.fieldOfView, aspect, near, far);
+        SetLighting(world, atmosphere, pos);
+        _shader.SetScene(_lighting);
+
+        var shadows = quality.Shadows ? _blobs : null;
+        _blobs.Begin(atmosphere?.groundHeight ?? 0f, atmosphere?.shadowStrength ?? 0.45f, atmosphere?.shadowMaxSize ?? 6f);
+        _batcher.Collect(world, culler, shadows);
+        _batcher.DrawOpaque(_shader, _meshes);
+        if (shadows != null) _blobs.Draw(Textures.SoftDot);
+        _batcher.DrawTransparent(_shader, _meshes);
+        _lines.Draw(world, Textures, pos, (float)runtime.Time.Time);
+        _particles.Draw(world, Textures, Convert.Mirror(right), Convert.Mirror(up), culler);
+        _debug.DrawAll(DebugDrawList.Of(runtime), runtime.Log);
+        EndMode3D();
+        Stats = new RenderStats(_batcher.DrawCalls, _batcher.Instances, _particles.Drawn, shadows?.Count ?? 0, tw, th);
+    }
+
+    private void SetLighting(RenderWorld world, Atmosphere? atmosphere, Vector3 viewPos)
+    {
+        var l = _lighting;
+        l.ViewPos = Convert.Mirror(viewPos);
+        Light? sun = null;
+        _points.Clear();
+        foreach (var light in world.Lights)
+        {
+            if (light.type == LightType.Directional)
+            {
+                if (sun == null || light.intensity > sun.intensity) sun = light;
+            }
+            else
+            {
+                _points.Add((Vector3.Distance(light.transform.position, viewPos), light));
+            }
+        }
+        if (sun != null)
+        {
+            l.LightDir = Vector3.Normalize(Convert.Mirror(sun.transform.forward));
+            l.LightColor = Convert.Rgb(sun.color) * sun.intensity;
+        }
+        else
+        {
+            l.LightDir = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+            l.LightColor = new Vector3(0.8f);
+        }
+        l.Ambient = atmosphere != null ? Convert.Rgb(atmosphere.ambientColor) : new Vector3(0.35f, 0.38f, 0.42f);
+        if (atmosphere != null)
+        {
+            l.FogColor = Convert.Rgb(atmosphere.fogColor);
+            l.FogRange = new Vector2(atmosphere.fogStart, atmosphere.fogEnd);
+        }
+        else
+        {
+            l.FogColor = Vector3.Zero;
+            l.FogRange = new Vector2(1e6f, 2e6f);
+        }
+        _points.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        l.PointCount = Math.Min(_points.Count, LitShader.MaxPointLights);
+        for (int i = 0; i < l.PointCount; i++)
+        {
+            var p = _points[i].Light;
+            l.PointPos[i] = Convert.Mirror(p.transform.position);
+            l.PointColor[i] = Convert.Rgb(p.color) * p.intensity;
+            l.PointRange[i] = Math.Max(0.01f, p.range);
+        }
+    }
+
+    /// <summary>Stretches the last 3D image over the window.</summary>
+    public void Present(int screenWidth, int screenHeight)
+    {
+        if (_target.Id == 0) return;
+        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(w, h);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,55 @@
+using Ironshift.Engine.Core;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ironshift.Engine.Raylib.UI;
+
+/// <summary>
+/// The UI fonts: DejaVu Sans regular and bold, copied beside the executable at build time
+/// from the Debian font package (fonts-dejavu-core), else read from the system's font
+/// folder; raylib's small built-in font only as a last resort.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    private const int BaseSize = 64;
+    private static readonly string[] Folders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
+
+    public FontSet(GameLog log)
+    {
+        Regular = Load("DejaVuSans.ttf", log, out bool found);
+        Bold = Load("DejaVuSans-Bold.ttf", log, out bool boldFound);
+        if (!boldFound) Bold = Regular;
+        OwnsBold = boldFound;
+        if (!found) log.Warn("DejaVu Sans is missing (install fonts-dejavu-core); using raylib's built-in font.");
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+    private bool OwnsBold { get; }
+
+    private static Font Load(string file, GameLog log, out bool found)
+    {
+        found = false;
+        var candidates = new List<string> { Path.Combine(AppContext.BaseDirectory, "Fonts", file) };
+        candidates.AddRange(Folders.Select(f => Path.Combine(f, file)));
+        // Printable ASCII, Latin-1 and a few signs the game's texts use.
+        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193]).ToArray();
+        foreach (var path in candidates)
+        {
+            if (!File.Exists(path)) continue;
+            var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (font.Texture.Id == 0) continue;
+            GenTextureMipmaps(ref font.Texture);
+            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            found = true;
+            return font;
+        }
+        return GetFontDefault();
+    }
+
+    public void Dispose()
+    {
+        UnloadFont(Regular);
+        if (OwnsBold) UnloadFont(Bold);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Raylib.Rendering;
+using Ironshift.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Ironshift.Engine.Core.Color;
+using EngineImage = Ironshift.Engine.UI.Image;
+using Convert = Ironshift.Engine.Raylib.Rendering.Convert;
+
+namespace Ironshift.Engine.Raylib.UI;
+
+/// <summary>Draws the laid-out UI tree over the 3D view, in window pixels.</summary>
+internal sealed class UiRenderer
+{
+    private const int RadialSegments = 96;
+    private readonly FontSet _fonts;
+    private readonly TextureCache _textures;
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, TextLayout> _layouts = new();
+
+    public UiRenderer(FontSet fonts, TextureCache textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    public void Draw(UiLayout layout)
+    {
+        float s = layout.Scale;
+        foreach (var node in layout.Nodes)
+        {
+            var r = layout.ToScreenTopLeft(node.Rect);
+            var comps = node.Object.AllComponents;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Graphic g || !g.isActiveAndEnabled) continue;
+                switch (g)
+                {
+                    case EngineImage img: DrawImage(img, r, node.Object.GetComponent<Selectable>()); break;
+                    case Text text: DrawText(text, r, s); break;
+                    case Slider slider: DrawSlider(slider, r); break;
+                    case Button button when node.Object.GetComponent<EngineImage>() == null:
+                        DrawRectangleRounded(Rect(r), 0.25f, 6, Convert.ToRaylib(button.CurrentColor));
+                        break;
+                    case TouchStick stick: DrawStick(stick, r); break;
+                    case TouchButton tb: DrawTouchButton(tb, r, s); break;
+                }
+            }
+        }
+    }
+
+    private static Rectangle Rect(UiRect r) => new(r.X, r.Y, r.W, r.H);
+
+    private void DrawImage(EngineImage img, UiRect r, Selectable? owner)
+    {
+        var color = owner != null ? owner.Tint(img.color) : img.color;
+        if (color.a <= 0f) return;
+        var tint = Convert.ToRaylib(color);
+        var tex = _textures.Get(img.sprite);
+        float fill = img.type == ImageType.Filled ? img.fillAmount : 1f;
+        if (fill <= 0f) return;
+        if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadial(tex, r, fill, tint);
+            return;
+        }
+        float tw = tex.Width, th = tex.Height;
+        Rectangle src, dst;
+        if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Vertical)
+        {
+            src = new Rectangle(0, th * (1f - fill), tw, th * fill);
+            dst = new Rectangle(r.X, r.Y + r.H * (1f - fill), r.W, r.H * fill);
+        }
+        else
+        {
+            src = new Rectangle(0, 0, tw * fill, th);
+            dst = new Rectangle(r.X, r.Y, r.W * fill, r.H);
+        }
+        DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>A clockwise sweep from twelve o'clock, clipped to the rectangle.</summary>
+    private static void DrawRadial(Texture2D tex, UiRect r, float fill, Color tint)
+    {
+        var c = new Vector2(r.X + r.W / 2, r.Y + r.H / 2);
+        float hw = r.W / 2, hh = r.H / 2;
+        int steps = Math.Max(2, (int)MathF.Ceiling(RadialSegments * fill));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(tex.Id);
+        var prev = Edge(c, hw, hh, 0f);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = Edge(c, hw, hh, MathF.Tau * fill * i / steps);
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            UvVertex(c, r);
+            UvVertex(next, r);
+            UvVertex(prev, r);
+            Rlgl.End();
+            prev = next;
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Vector2 Edge(Vector2 c, float hw, float hh, float angle)
+    {
+        var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        float tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
+        float ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
+        return c + d * MathF.Min(tx, ty);
+    }
+
+    private static void UvVertex(Vector2 p, UiRect r)
+    {
+        Rlgl.TexCoord2f((p.X - r.X) / Math.Max(1f, r.W), (p.Y - r.Y) / Math.Max(1f, r.H));
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(Text text, UiRect r, float scale)
+    {
+        if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
+        var font = text.bold ? _fonts.Bold : _fonts.Regular;
+        float size = Math.Max(1f, text.fontSize * scale);
+        var lines = _layouts.GetOrCreateValue(text).Wrap(font, text.text, size, r.W);
+        float lineHeight = size * 1.15f;
+        float block = lines.Count * lineHeight;
+        int row = (int)text.alignment / 3, col = (int)text.alignment % 3;
+        float y = row switch { 0 => r.Y, 1 => r.Y + (r.H - block) / 2, _ => r.Y + r.H - block };
+        var tint = Convert.ToRaylib(text.color);
+        foreach (var line in lines)
+        {
+            float w = MeasureTextEx(font, line, size, 0f).X;
+            float x = col switch { 0 => r.X, 1 => r.X + (r.W - w) / 2, _ => r.X + r.W - w };
+            DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, tint);
+            y += lineHeight;
+        }
+    }
+
+    private static void DrawSlider(Slider slider, UiRect r)
+    {
+        bool vertical = slider.direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        float t = slider.normalizedValue;
+        DrawRectangleRounded(Rect(r), 0.5f, 6, Convert.ToRaylib(slider.backgroundColor));
+        Rectangle fill = slider.direction switch
+        {
+            SliderDirection.RightToLeft => new(r.X + r.W * (1 - t), r.Y, r.W * t, r.H),
+            SliderDirection.BottomToTop => new(r.X, r.Y + r.H * (1 - t), r.W, r.H * t),
+            SliderDirection.TopToBottom => new(r.X, r.Y, r.W, r.H * t),
+            _ => new(r.X, r.Y, r.W * t, r.H),
+        };
+        if (t > 0f) DrawRectangleRounded(fill, 0.5f, 6, Convert.ToRaylib(slider.CurrentColor));
+        if (!slider.showHandle) return;
+        var end = slider.direction switch
+        {
+            SliderDirection.RightToLeft => new Vector2(fill.X, r.Y + r.H / 2),
+            SliderDirection.BottomToTop => new Vector2(r.X + r.W / 2, fill.Y),
+            SliderDirection.TopToBottom => new Vector2(r.X + r.W / 2, fill.Y + fill.Height),
+            _ => new Vector2(fill.X + fill.Width, r.Y + r.H / 2),
+        };
+        float radius = (vertical ? r.W : r.H) * 0.8f;
+        DrawCircleV(end, radius, Convert.ToRaylib(slider.Tint(slider.handleColor)));
+    }
+
+    private static void DrawStick(TouchStick stick, UiRect r)
+    {
+        var c = new Vector2(r.X + r.W / 2, r.Y + r.H / 2);
+        float radius = MathF.Min(r.W, r.H) / 2;
+        DrawCircleV(c, radius, Convert.ToRaylib(stick.color));
+        DrawCircleLinesV(c, radius, Convert.ToRaylib(stick.knobColor.WithAlpha(0.5f)));
+        var knob = c + new Vector2(stick.Value.X, -stick.Value.Y) * radius * stick.range;
+        DrawCircleV(knob, radius * 0.42f, Convert.ToRaylib(stick.knobColor));
+    }
+
+    private void DrawTouchButton(TouchButton b, UiRect r, float scale)
+    {
+        var c = new Vector2(r.X + r.W / 2, r.Y + r.H / 2);
+        float radius = MathF.Min(r.W, r.H) / 2;
+        DrawCircleV(c, radius, Convert.ToRaylib(b.IsHeld ? b.pressedColor : b.color));
+        DrawCircleLinesV(c, radius, new Color(255, 255, 255, 140));
+        if (string.IsNullOrEmpty(b.label)) return;
+        float size = Math.Max(8f, 24f * scale);
+        var w = MeasureTextEx(_fonts.Bold, b.label, size, 0f);
+        DrawTextEx(_fonts.Bold, b.label, c - w / 2, size, 0f, Color.White);
+    }
+}

@@ -1,0 +1,216 @@
+using System.Diagnostics;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Raylib.Audio;
+using Ironshift.Engine.Raylib.Input;
+using Ironshift.Engine.Raylib.Rendering;
+using Ironshift.Engine.Raylib.UI;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.UI;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using static Raylib_cs.Raylib;
+
+namespace Ironshift.Engine.Raylib.Window;
+
+/// <summary>
+/// Runs one engine runtime in an open window: each frame it polls the devices through
+/// the bindings into the input layer, runs the runtime's frame (which draws the 3D view
+/// and the UI through the runtime's draw hook) and updates audio. It reports focus to the
+/// game, caps the first frame after the window comes back, and can stop after a number
+/// of frames and save the last one as a PNG.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const float FrameCapAfterFocus = 1f / 30f;
+    private const int UnfocusedFps = 30;
+
+    private readonly EngineRuntime _runtime;
+    private readonly GameWindow _window;
+    private readonly HostOptions _options;
+    private readonly TextureCache _textures = new();
+    private readonly FontSet _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly UiLayout _drawLayout = new();
+    private readonly RaylibInput _input = new();
+    private readonly DeviceSnapshot _devices = new();
+    private readonly InputMapper _mapper;
+    private readonly UiInputModule _uiInput;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly IAudioBackend _previousAudio;
+    private bool _quit, _lastFrame, _focused = true, _capNextFrame = true, _showStats;
+    private int _frame;
+    private string? _screenshotError;
+
+    public DesktopHost(EngineRuntime runtime, GameWindow window, HostOptions options)
+    {
+        _runtime = runtime;
+        _window = window;
+        _options = options;
+        _fonts = new FontSet(runtime.Log);
+        _scene = new SceneRenderer(_textures);
+        _ui = new UiRenderer(_fonts, _textures);
+        _mapper = new InputMapper(options.Bindings);
+        _uiInput = UiInputModule.Of(runtime);
+        RenderWorld.Of(runtime);
+        QualitySettings.Of(runtime);
+
+        _previousAudio = AudioListener.Backend;
+        if (options.Audio) _audio = RaylibAudioBackend.TryCreate(runtime.Log);
+        else runtime.Log.Info("Sound is off for this run.");
+        AudioListener.Backend = _audio != null ? _audio : new SilentAudioBackend();
+
+        var app = runtime.Application;
+        app.PauseOnFocusLoss = options.PauseOnFocusLoss;
+        if (options.Links != null) app.OpenLinkHandler = options.Links.Open;
+        app.VibrateHandler = Vibrate;
+        app.QuitHandler = () => _quit = true;
+        runtime.Draw = DrawFrame;
+    }
+
+    /// <summary>Milliseconds of every frame, when recording (benchmarks).</summary>
+    public List<double> FrameTimes { get; } = new();
+    public RenderStats LastStats => _scene.Stats;
+    public int FramesRun => _frame;
+
+    /// <summary>Runs until the window closes, the game quits or the frame count is reached; the process exit code.</summary>
+    public int Run()
+    {
+        long last = Stopwatch.GetTimestamp();
+        while (!_quit && !_window.CloseRequested)
+        {
+            float dt = GetFrameTime();
+            TrackFocus();
+            if (_capNextFrame)
+            {
+                dt = Math.Min(dt, FrameCapAfterFocus);
+                _capNextFrame = false;
+            }
+            _input.Poll(_devices, _window.Height);
+            HandleHostKeys();
+            _mapper.Apply(_devices, _runtime.Input);
+            _uiInput.ScreenWidth = _window.Width;
+            _uiInput.ScreenHeight = _window.Height;
+
+            _frame++;
+            _lastFrame = _options.Frames is int n && _frame >= n;
+            _runtime.Frame(dt);
+            _audio?.Update();
+            if (_options.RecordFrameTimes)
+            {
+                long now = Stopwatch.GetTimestamp();
+                FrameTimes.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                last = now;
+            }
+            if (_lastFrame) break;
+        }
+        if (_screenshotError != null)
+        {
+            Console.Error.WriteLine($"ironshift: {_screenshotError}");
+            return 1;
+        }
+        return 0;
+    }
+
+    private void TrackFocus()
+    {
+        bool focused = _window.IsFocused;
+        if (focused == _focused) return;
+        _focused = focused;
+        SetTargetFPS(focused ? _options.TargetFps : Math.Min(UnfocusedFps, _options.TargetFps == 0 ? UnfocusedFps : _options.TargetFps));
+        if (focused)
+        {
+            // The first frame back would otherwise carry the whole time spent away.
+            _capNextFrame = true;
+            _input.IgnoreMouseDelta();
+        }
+        _runtime.Application.ReportFocus(focused);
+    }
+
+    private void HandleHostKeys()
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        {
+            _window.ToggleFullscreen();
+            _capNextFrame = true;
+        }
+        if (IsKeyPressed(KeyboardKey.F3))
+        {
+            var debug = DebugDrawList.Of(_runtime);
+            debug.Visible = !debug.Visible;
+            _showStats = debug.Visible;
+        }
+    }
+
+    private void Vibrate(float seconds)
+    {
+        _scene.Shake.Start(Math.Clamp(seconds, 0.05f, 1f), 0.12f);
+        if (IsGamepadAvailable(0)) SetGamepadVibration(0, 0.7f, 0.7f, Math.Clamp(seconds, 0.05f, 1f));
+    }
+
+    private void DrawFrame()
+    {
+        int w = _window.Width, h = _window.Height;
+        _scene.Render(_runtime, w, h);
+        BeginDrawing();
+        try
+        {
+            ClearBackground(Color.Black);
+            _scene.Present(w, h);
+            // Laid out again here: scripts may have shown or hidden widgets since the input pass.
+            _drawLayout.Build(RenderWorld.Of(_runtime).Canvases.Items, w, h);
+            _ui.Draw(_drawLayout);
+            if (_showStats) DrawStats();
+            if (_lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+        }
+        finally
+        {
+            EndDrawing();
+            _textures.EndFrame();
+        }
+    }
+
+    private void DrawStats()
+    {
+        var s = _scene.Stats;
+        string line = $"{GetFPS()} fps  {s.DrawCalls} draws  {s.Instances} parts  {s.Particles} particles  {s.Shadows} shadows  {s.RenderWidth}x{s.RenderHeight} {QualitySettings.names[(int)QualitySettings.Of(_runtime).Level]}";
+        DrawRectangle(8, 8, 16 + line.Length * 9, 30, new Color(0, 0, 0, 160));
+        DrawTextEx(_fonts.Regular, line, new System.Numerics.Vector2(16, 12), 20, 0, Color.White);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _screenshotError = $"cannot create the folder for {full}: {e.Message}";
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var img = LoadImageFromScreen();
+        bool ok = ExportImage(img, full);
+        UnloadImage(img);
+        if (ok) _runtime.Log.Info($"Screenshot saved to {full}");
+        else _screenshotError = $"the screenshot could not be written to {full}";
+    }
+
+    public void Dispose()
+    {
+        _runtime.Draw = null;
+        _runtime.Application.OpenLinkHandler = null;
+        _runtime.Application.VibrateHandler = null;
+        _runtime.Application.QuitHandler = null;
+        AudioListener.Backend = _previousAudio;
+        _audio?.Dispose();
+        _scene.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,43 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Ironshift.Engine.Core;
+using Raylib_cs;
+
+namespace Ironshift.Engine.Raylib.Window;
+
+/// <summary>Routes raylib's own log lines into the engine log (warnings and errors; info only when verbose).</summary>
+internal static unsafe class RaylibLog
+{
+    private static GameLog? _log;
+    private static bool _verbose;
+
+    public static void Attach(GameLog log, bool verbose)
+    {
+        _log = log;
+        _verbose = verbose;
+        Raylib_cs.Raylib.SetTraceLogCallback(&OnLog);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnLog(int level, sbyte* text, sbyte* args)
+    {
+        // Nothing may escape into native code from here.
+        try
+        {
+            var log = _log;
+            if (log == null) return;
+            var kind = (TraceLogLevel)level;
+            if (kind < TraceLogLevel.Warning && !_verbose) return;
+            string message;
+            try { message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args); }
+            catch (Exception) { message = Marshal.PtrToStringUTF8((IntPtr)text) ?? ""; }
+            var line = "raylib: " + message;
+            if (kind >= TraceLogLevel.Error) log.Error(line);
+            else if (kind == TraceLogLevel.Warning) log.Warn(line);
+            else log.Info(line);
+        }
+        catch (Exception)
+        {
+        }
+    }
+}

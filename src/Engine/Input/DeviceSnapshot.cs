@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Ironshift.Engine.Input;
+
+/// <summary>
+/// The raw state of the devices for one frame as the host polled it, before bindings
+/// turn it into virtual keys and axes. Mouse values use window pixels with +Y up.
+/// </summary>
+public sealed class DeviceSnapshot
+{
+    public readonly HashSet<PhysicalKey> Keys = new();
+    public readonly bool[] MouseButtons = new bool[3];
+    public Vector2 MousePosition;
+    public Vector2 MouseDelta;
+    public float Wheel;
+    public bool GamepadConnected;
+    public readonly HashSet<PadButton> PadButtons = new();
+    public readonly float[] PadAxes = new float[6];
+
+    public void Clear()
+    {
+        Keys.Clear();
+        Array.Clear(MouseButtons);
+        MouseDelta = Vector2.Zero;
+        Wheel = 0f;
+        PadButtons.Clear();
+        Array.Clear(PadAxes);
+    }
+}

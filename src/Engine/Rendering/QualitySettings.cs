@@ -1,0 +1,56 @@
+using Ironshift.Engine.Core;
+
+namespace Ironshift.Engine.Rendering;
+
+/// <summary>
+/// The quality level ("LOW", "MEDIUM", "HIGH") and what it costs: the share of the window
+/// the 3D view is rendered at, blob shadows, the particle budget and the draw distance.
+/// Scripts use the static calls; the state lives with the runtime.
+/// </summary>
+public sealed class QualitySettings : IEngineModule
+{
+    public static readonly string[] names = ["LOW", "MEDIUM", "HIGH"];
+
+    public QualityLevel Level { get; private set; } = QualityLevel.Medium;
+
+    /// <summary>Bumped on every change so the host can save the setting.</summary>
+    public int Revision { get; private set; }
+
+    public float RenderScale => Level switch { QualityLevel.Low => 0.5f, QualityLevel.Medium => 0.75f, _ => 1f };
+    public bool Shadows => Level != QualityLevel.Low;
+    public float ParticleScale => Level switch { QualityLevel.Low => 0.3f, QualityLevel.Medium => 0.6f, _ => 1f };
+    public float DrawDistanceScale => Level switch { QualityLevel.Low => 0.5f, QualityLevel.Medium => 0.8f, _ => 1f };
+
+    public void Set(QualityLevel level)
+    {
+        if (!Enum.IsDefined(level) || level == Level) return;
+        Level = level;
+        Revision++;
+    }
+
+    public static QualitySettings Of(EngineRuntime runtime)
+    {
+        var q = runtime.GetModule<QualitySettings>();
+        if (q == null)
+        {
+            q = new QualitySettings();
+            runtime.AddModule(q);
+        }
+        return q;
+    }
+
+    private static QualitySettings Current => Of(EngineRuntime.Current);
+
+    public static int GetQualityLevel() => (int)Current.Level;
+
+    /// <summary>Out-of-range levels are held at the nearest one.</summary>
+    public static void SetQualityLevel(int index) => Current.Set((QualityLevel)Math.Clamp(index, 0, names.Length - 1));
+
+    /// <summary>Parses "LOW" / "MEDIUM" / "HIGH" (any case); false for anything else.</summary>
+    public static bool TryParse(string? text, out QualityLevel level)
+    {
+        int i = Array.FindIndex(names, n => string.Equals(n, text?.Trim(), StringComparison.OrdinalIgnoreCase));
+        level = i < 0 ? QualityLevel.Medium : (QualityLevel)i;
+        return i >= 0;
+    }
+}

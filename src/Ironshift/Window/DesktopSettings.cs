@@ -1,0 +1,68 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Ironshift.Engine.Core;
+
+namespace Ironshift.Window;
+
+/// <summary>
+/// The window's own settings, kept as JSON in the data folder: quality level, full screen,
+/// pause on focus loss, sound, and which link schemes map to which web addresses.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const string FileName = "desktop.json";
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public string quality { get; set; } = "MEDIUM";
+    public bool fullscreen { get; set; }
+    public bool pauseOnFocusLoss { get; set; } = true;
+    public bool sound { get; set; } = true;
+    /// <summary>Scheme to web-address template, "{0}" being the rest of the link; empty by default (only http and https open).</summary>
+    public Dictionary<string, string> linkSchemes { get; set; } = new();
+
+    [JsonIgnore] public string Path { get; private set; } = "";
+
+    /// <summary>A missing file gives the defaults; an unreadable one is kept as ".bad" and the defaults are used.</summary>
+    public static DesktopSettings Load(string path, GameLog log)
+    {
+        DesktopSettings? s = null;
+        if (File.Exists(path))
+        {
+            try
+            {
+                s = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json);
+                if (s != null) s.linkSchemes ??= new();
+                if (s != null) s.quality ??= "MEDIUM";
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                try { File.Copy(path, path + ".bad", overwrite: true); }
+                catch (Exception copy) when (copy is IOException or UnauthorizedAccessException) { }
+                log.Warn($"Window settings {path} cannot be read ({e.Message}); kept it as {path}.bad and using the defaults.");
+            }
+        }
+        s ??= new DesktopSettings();
+        s.Path = path;
+        return s;
+    }
+
+    public void Save(GameLog log)
+    {
+        try
+        {
+            string tmp = Path + ".tmp";
+            File.WriteAllText(tmp, JsonSerializer.Serialize(this, Json));
+            File.Move(tmp, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Window settings cannot be saved to {Path} ({e.Message}).");
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using Ironshift.Engine.Input;
+using Ironshift.Engine.UI;
+
+namespace Ironshift.Engine.Tests.UI;
+
+public class UiNavigationTests
+{
+    /// <summary>A menu column: Play above Options above Quit, and a volume slider to the right of Options.</summary>
+    private static (UiFixture Ui, Button Play, Button Options, Button Quit, Slider Volume, List<string> Log) Menu()
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        var play = ui.Add<Button>("Play", 0.5f, 0.5f, 0f, 100f, 200f, 60f);
+        var options = ui.Add<Button>("Options", 0.5f, 0.5f, 0f, 0f, 200f, 60f);
+        var quit = ui.Add<Button>("Quit", 0.5f, 0.5f, 0f, -100f, 200f, 60f);
+        var volume = ui.Add<Slider>("Volume", 0.5f, 0.5f, 300f, 0f, 200f, 20f);
+        play.onClick.AddListener(() => log.Add("play"));
+        options.onClick.AddListener(() => log.Add("options"));
+        quit.onClick.AddListener(() => log.Add("quit"));
+        return (ui, play, options, quit, volume, log);
+    }
+
+    [Fact]
+    public void ArrowsMoveTheFocusAndEnterPresses()
+    {
+        var (ui, play, options, quit, volume, log) = Menu();
+        using var _ = ui;
+        ui.Test.Step();
+        ui.Press(KeyCode.DownArrow);
+        Assert.Same(play, ui.Ui.Focused); // the first press picks the top widget
+        Assert.True(play.Highlighted);
+        ui.Press(KeyCode.DownArrow);
+        Assert.Same(options, ui.Ui.Focused);
+        Assert.False(play.Highlighted);
+        ui.Press(KeyCode.RightArrow);
+        Assert.Same(volume, ui.Ui.Focused);
+        ui.Press(KeyCode.LeftArrow); // on a slider, left and right change the value
+        Assert.Same(volume, ui.Ui.Focused);
+        ui.Press(KeyCode.DownArrow);
+        Assert.Same(quit, ui.Ui.Focused);
+        ui.Press(KeyCode.Return);
+        Assert.Equal(["quit"], log);
+        ui.Press(KeyCode.UpArrow);
+        ui.Press(KeyCode.JoystickButton0); // gamepad A
+        Assert.Equal(["quit", "options"], log);
+    }
+
+    [Fact]
+    public void FocusedSliderStepsWithLeftAndRight()
+    {
+        var (ui, _, options, _, volume, _) = Menu();
+        using var __ = ui;
+        volume.maxValue = 10f;
+        volume.value = 5f;
+        ui.Ui.Focus(volume);
+        ui.Press(KeyCode.RightArrow);
+        ui.Press(KeyCode.RightArrow);
+        Assert.Equal(7f, volume.value, 3);
+        ui.Press(KeyCode.LeftArrow);
+        Assert.Equal(6f, volume.value, 3);
+        ui.Press(KeyCode.UpArrow);
+        Assert.NotSame(volume, ui.Ui.Focused);
+    }
+
+    [Fact]
+    public void NavigationSkipsWhatCannotBePressedOrIsCovered()
+    {
+        var (ui, play, options, quit, _, log) = Menu();
+        using var _ = ui;
+        options.interactable = false;
+        ui.Ui.Focus(play);
+        ui.Press(KeyCode.DownArrow);
+        Assert.Same(quit, ui.Ui.Focused);
+        // A dialog over the menu: only its own button can take the focus.
+        var dialog = ui.Add<Image>("Dialog", 0.5f, 0.5f, 0f, 0f, 700f, 500f);
+        var ok = ui.Add<Button>("Ok", 0.5f, 0.5f, 0f, 0f, 100f, 40f, dialog.transform);
+        ok.onClick.AddListener(() => log.Add("ok"));
+        ui.Press(KeyCode.UpArrow);
+        Assert.Same(ok, ui.Ui.Focused);
+        ui.Press(KeyCode.Return);
+        Assert.Equal(["ok"], log);
+    }
+
+    [Fact]
+    public void FocusedButtonHiddenLosesTheFocus()
+    {
+        var (ui, play, _, _, _, log) = Menu();
+        using var _ = ui;
+        ui.Ui.Focus(play);
+        play.gameObject.SetActive(false);
+        ui.Press(KeyCode.Return);
+        Assert.Null(ui.Ui.Focused);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void EscapeOrGamepadBackRaisesBack()
+    {
+        var (ui, _, _, _, _, _) = Menu();
+        using var _ = ui;
+        int backs = 0;
+        ui.Ui.BackPressed += () => backs++;
+        ui.Press(KeyCode.Escape);
+        ui.Test.Step();
+        Assert.Equal(1, backs);
+    }
+}

@@ -13,6 +13,7 @@ public static partial class BenchCatalog
         AddNavigation(list);
         AddPhysicsCases(list);
         AddRenderingCases(list);
+        Kit.KitBenchmarks.AddTo(list);
         return list;
     }
 

@@ -113,6 +113,10 @@ internal sealed class ObjectRegistry
         return null;
     }
 
+    /// <summary>Every object ever given the tag and not yet removed, active or not; no copy is made.</summary>
+    public IReadOnlyList<SceneObject> TaggedObjects(string tag) =>
+        _byTag.TryGetValue(tag, out var list) ? list : Array.Empty<SceneObject>();
+
     public SceneObject[] FindAllWithTag(string tag) =>
         _byTag.TryGetValue(tag, out var list) ? list.Where(o => o.activeInHierarchy && !o.IsDestroyed).ToArray() : [];
 

@@ -1,15 +1,159 @@
+using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Kit;
 
-/// <summary>The weapon launcher the HUD enables, disables and fires one shot at a time.</summary>
+/// <summary>
+/// Weapon launcher that locks the nearest active object tagged "Enemy" within range and
+/// within the view cone, marks it, and on <see cref="Fire"/> sends one shot from the
+/// muzzle at it (straight ahead when nothing is locked). Disabled, it locks nothing and
+/// fires nothing. The shot is a copy of <see cref="shotTemplate"/> with its own tag and
+/// damage record; the launcher only adds the motion.
+/// </summary>
 public sealed class TargetLockLauncher : Script
 {
     public Template? shotTemplate;
+    public string targetTag = "Enemy";
+    public float range = 60f;
+    /// <summary>Largest angle in degrees between the view direction and a target.</summary>
+    public float viewAngle = 35f;
+    /// <summary>
+    /// Where shots leave. When not set, a launcher with no parent fires from the active
+    /// object tagged <see cref="shooterTag"/> (whichever form is shown): from its child
+    /// "Muzzle", else from chest height; a launcher under another object fires from itself.
+    /// </summary>
+    public Transform? muzzle;
+    public string shooterTag = "Player";
+    /// <summary>Whose view decides what is in sight; the main camera, else this object, when not set.</summary>
+    public Transform? viewTransform;
+    public float shotSpeed = 45f;
+    public float shotTurnRate = 540f;
+    public float shotLifetime = 3f;
+    /// <summary>Shown over the locked target, hidden while nothing is locked.</summary>
+    public SceneObject? lockMarker;
+    public Vector3 markerOffset = new(0f, 2.6f, 0f);
+    /// <summary>Point shots aim at, relative to the target's position.</summary>
+    public Vector3 aimOffset = new(0f, 1f, 0f);
+    /// <summary>Shots ignore contacts with this object and its children; the root above the launcher when not set.</summary>
+    public Transform? owner;
 
+    private static readonly Vector3 ChestHeight = new(0f, 1.5f, 0f);
+    private Transform? _mainCamera;
+    private SceneObject? _shooter;
+    private Transform? _shooterMuzzle;
+
+    public SceneObject? LockedTarget { get; private set; }
+
+    /// <summary>The shot fired last, for the scene's own effects.</summary>
+    public SceneObject? LastShot { get; private set; }
+
+    public event Action<SceneObject>? Fired;
+
+    protected internal override void OnDisable()
+    {
+        LockedTarget = null;
+        ShowMarker();
+    }
+
+    protected internal override void Update()
+    {
+        RefreshLock();
+        ShowMarker();
+    }
+
+    /// <summary>Fires one shot; does nothing while the launcher is disabled or inactive or has no shot.</summary>
     public void Fire()
     {
-        if (shotTemplate != null) Instantiate(shotTemplate, transform.position, transform.rotation);
+        if (!isActiveAndEnabled) return;
+        if (shotTemplate == null)
+        {
+            Debug.LogWarning($"{gameObject.name} has no shot to fire.");
+            return;
+        }
+        RefreshLock();
+        var (origin, forward, shooter) = ShotPoint();
+        var direction = LockedTarget != null ? LockedTarget.transform.position + aimOffset - origin : forward;
+        if (direction.LengthSquared() < 1e-8f) direction = forward;
+        var shot = shotTemplate.Instantiate(origin, MathHelpers.LookRotation(direction));
+        if (PhysicsWorld.Of(gameObject.Runtime) != null && shot.GetComponent<Rigidbody>() == null && shot.GetComponentInChildren<Collider>() != null)
+            shot.AddComponent<Rigidbody>().mass = 0.1f; // a body, so what the shot touches gets a contact
+        var motion = shot.GetComponent<LauncherShot>() ?? shot.AddComponent<LauncherShot>();
+        motion.target = LockedTarget?.transform;
+        motion.targetOffset = aimOffset;
+        motion.speed = shotSpeed;
+        motion.turnRate = shotTurnRate;
+        motion.lifetime = shotLifetime;
+        motion.owner = shooter;
+        motion.targetTag = targetTag;
+        motion.Launch();
+        LastShot = shot;
+        Fired?.Invoke(shot);
+    }
+
+    /// <summary>Chooses the nearest target in range and view, or none.</summary>
+    public void RefreshLock()
+    {
+        if (!isActiveAndEnabled)
+        {
+            LockedTarget = null;
+            return;
+        }
+        var view = ViewTransform();
+        var viewOrigin = view.position;
+        var viewForward = view.forward;
+        float cosLimit = MathF.Cos(MathHelpers.Clamp(viewAngle, 0f, 180f) * MathHelpers.Deg2Rad);
+        var (self, _, own) = ShotPoint();
+        SceneObject? best = null;
+        float bestSq = range * range;
+        var candidates = gameObject.Runtime.Registry.TaggedObjects(targetTag);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c.IsDestroyed || !c.activeInHierarchy || c.transform.IsChildOf(own)) continue;
+            var p = c.transform.position;
+            float dSq = Vector3.DistanceSquared(p, self);
+            if (dSq > bestSq) continue;
+            var toTarget = p + aimOffset - viewOrigin;
+            float len = toTarget.Length();
+            if (len > 1e-4f && Vector3.Dot(toTarget / len, viewForward) < cosLimit) continue;
+            best = c;
+            bestSq = dSq;
+        }
+        LockedTarget = best;
+    }
+
+    /// <summary>Where a shot starts, which way is straight ahead, and whose colliders it passes through.</summary>
+    private (Vector3 Position, Vector3 Forward, Transform Owner) ShotPoint()
+    {
+        if (muzzle.IsAlive()) return (muzzle!.position, muzzle.forward, owner.IsAlive() ? owner! : muzzle.root);
+        if (transform.parent != null) return (transform.position, transform.forward, owner.IsAlive() ? owner! : transform.root);
+        if (!_shooter.IsAlive() || !_shooter!.activeInHierarchy || !_shooter.CompareTag(shooterTag))
+        {
+            _shooter = SceneObject.FindWithTag(shooterTag);
+            _shooterMuzzle = _shooter?.transform.Find("Muzzle");
+        }
+        if (_shooter == null) return (transform.position, transform.forward, owner.IsAlive() ? owner! : transform);
+        var body = _shooter.transform;
+        var from = _shooterMuzzle.IsAlive() ? _shooterMuzzle!.position : body.position + ChestHeight;
+        return (from, body.forward, owner.IsAlive() ? owner! : body.root);
+    }
+
+    private Transform ViewTransform()
+    {
+        if (viewTransform.IsAlive()) return viewTransform!;
+        if (_mainCamera == null || !_mainCamera.IsAlive() || !_mainCamera.gameObject.activeInHierarchy)
+            _mainCamera = Camera.main?.transform;
+        return _mainCamera ?? transform;
+    }
+
+    private void ShowMarker()
+    {
+        if (!lockMarker.IsAlive()) return;
+        bool show = LockedTarget != null;
+        if (show) lockMarker!.transform.position = LockedTarget!.transform.position + markerOffset;
+        if (lockMarker!.activeSelf != show) lockMarker.SetActive(show);
     }
 }

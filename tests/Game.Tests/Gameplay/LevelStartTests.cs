@@ -50,12 +50,16 @@ public sealed class LevelStartTests
 
         var robot = level.Player[2];
         Assert.True(robot.activeSelf);
-        Assert.Equal(active[0].position, robot.transform.position);
+        // The character controller stands the robot on the ground right under the start point.
+        var start = active[0].position;
+        var at = robot.transform.position;
+        Assert.Equal((start.X, start.Z), (at.X, at.Z));
+        Assert.InRange(at.Y, start.Y - 0.1f, start.Y);
         Assert.Equal(active[0].rotation, robot.transform.rotation);
         foreach (var form in new[] { level.TransformPlayer[2], level.Drone[2] })
         {
             Assert.False(form.activeSelf);
-            Assert.Equal(robot.transform.position, form.transform.position);
+            Assert.Equal(start, form.transform.position); // placed at the robot during set-up, before it settled
         }
         for (int m = 0; m < level.Player.Length; m++)
             if (m != 2) Assert.False(level.Player[m].activeSelf);

@@ -1,0 +1,41 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Rendering;
+
+namespace Ironshift.Game.Content.Models.Machines;
+
+/// <summary>The shared materials of one design, so every part of a colour draws with one material.</summary>
+internal sealed class MachineMaterials
+{
+    private static readonly Dictionary<string, MachineMaterials> Cache = new();
+    private static readonly Lock Gate = new();
+
+    private MachineMaterials(MachineDesign d)
+    {
+        Primary = new Material(d.Primary, d.Name + " primary");
+        Secondary = new Material(d.Secondary, d.Name + " secondary");
+        Trim = new Material(d.Trim, d.Name + " trim");
+        Glow = new Material(d.Glow, d.Name + " glow") { emission = d.Glow };
+        Joint = new Material(new Color(0.16f, 0.16f, 0.18f), d.Name + " joint");
+        Glass = new Material(new Color(0.08f, 0.12f, 0.16f), d.Name + " glass") { emission = new Color(0.02f, 0.05f, 0.08f) };
+        Tyre = new Material(new Color(0.07f, 0.07f, 0.07f), d.Name + " tyre");
+        Light = new Material(new Color(1f, 0.97f, 0.85f), d.Name + " light") { emission = new Color(1f, 0.95f, 0.8f) };
+    }
+
+    public Material Primary { get; }
+    public Material Secondary { get; }
+    public Material Trim { get; }
+    public Material Glow { get; }
+    public Material Joint { get; }
+    public Material Glass { get; }
+    public Material Tyre { get; }
+    public Material Light { get; }
+
+    public static MachineMaterials For(MachineDesign design)
+    {
+        lock (Gate)
+        {
+            if (!Cache.TryGetValue(design.Name, out var m)) Cache[design.Name] = m = new MachineMaterials(design);
+            return m;
+        }
+    }
+}

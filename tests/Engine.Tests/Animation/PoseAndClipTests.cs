@@ -1,0 +1,111 @@
+using System.Numerics;
+using Ironshift.Engine.Animation;
+using Ironshift.Engine.Core;
+
+namespace Ironshift.Engine.Tests.Animation;
+
+public sealed class PoseAndClipTests : IDisposable
+{
+    private readonly TestRuntime _rt = new();
+
+    public void Dispose() => _rt.Dispose();
+
+    private static readonly PoseClip Swing = new("Swing", 1f, true,
+        (0f, new Pose().With(HumanoidBone.UpperLegL, -30f)),
+        (0.5f, new Pose().With(HumanoidBone.UpperLegL, 30f)));
+
+    [Theory]
+    [InlineData(0f, -30f)]
+    [InlineData(0.5f, 30f)]
+    [InlineData(0.25f, 0f)]
+    [InlineData(0.75f, 0f)]   // coming round from the last key to the first
+    [InlineData(1.5f, 30f)]   // wrapped
+    public void LoopingClipEasesBetweenKeysAndWraps(float time, float expectedX)
+    {
+        var pose = new Pose();
+        Swing.Sample(time, pose);
+        Assert.Equal(expectedX, pose[HumanoidBone.UpperLegL].X, 3);
+    }
+
+    [Fact]
+    public void OneShotHoldsItsLastKey()
+    {
+        var clip = new PoseClip("Nod", 1f, false, (0f, new Pose()), (1f, new Pose().With(HumanoidBone.Head, 20f)));
+        var pose = new Pose();
+        clip.Sample(5f, pose);
+        Assert.Equal(20f, pose[HumanoidBone.Head].X, 3);
+    }
+
+    [Fact]
+    public void MirroringSwapsSidesAndFlipsSideways()
+    {
+        var p = new Pose().With(HumanoidBone.UpperArmL, -40f, 10f, -60f).WithHips(0.1f, 0.2f, 0f).Mirrored();
+        Assert.Equal(new Vector3(-40f, -10f, 60f), p[HumanoidBone.UpperArmR]);
+        Assert.Equal(Vector3.Zero, p[HumanoidBone.UpperArmL]);
+        Assert.Equal(new Vector3(-0.1f, 0.2f, 0f), p.HipsOffset);
+    }
+
+    [Fact]
+    public void RigTurnsBonesFromTheirRestPose()
+    {
+        SceneObject? robot = null;
+        _rt.Build(() => robot = TestRig.Build());
+        var arm = robot!.transform.Find("UpperArmR")!;
+        var rest = MathHelpers.Euler(0f, 0f, 10f);
+        arm.localRotation = rest;
+        var rig = robot.GetComponent<Rig>()!;
+        rig.Bind();
+
+        rig.Apply(new Pose().With(HumanoidBone.UpperArmR, -90f).WithHips(0, -0.3f, 0));
+
+        Assert.Equal(HumanoidBones.Count, rig.BoneCount);
+        Assert.True(MathHelpers.Angle(arm.localRotation, rest * MathHelpers.Euler(-90f, 0f, 0f)) < 0.01f);
+        Assert.Equal(0.7f, robot.transform.Find("Hips")!.localPosition.Y, 4);
+        // -X on a hanging arm swings it forward: the hand ends up in front of the shoulder.
+        var hand = robot.transform.Find("LowerArmR")!;
+        Assert.True(hand.position.Z > arm.position.Z + 0.3f);
+    }
+
+    [Fact]
+    public void ClipPlayerPlaysByNameAndStopsAtTheEndOfAOneShot()
+    {
+        ClipPlayer? player = null;
+        _rt.Build(() =>
+        {
+            var robot = TestRig.Build();
+            player = robot.AddComponent<ClipPlayer>();
+            player.AddClips(RobotClips.All);
+        });
+        Assert.True(player!.Play(RobotClips.Run));
+        Assert.True(player.IsPlaying(RobotClips.Run));
+        _rt.Run(2f);
+        Assert.True(player.IsPlaying(RobotClips.Run));
+
+        Assert.False(player.Play("Swim"));
+        Assert.True(player.IsPlaying(RobotClips.Run));
+
+        player.Play(RobotClips.Fire);
+        _rt.Run(RobotClips.Get(RobotClips.Fire).Length + 0.1f);
+        Assert.False(player.IsPlaying(RobotClips.Fire));
+        Assert.Equal(RobotClips.Fire, player.CurrentClip);
+    }
+
+    [Fact]
+    public void EveryRobotClipHasMotion()
+    {
+        var first = new Pose();
+        var later = new Pose();
+        foreach (var clip in RobotClips.All)
+        {
+            clip.Sample(0f, first);
+            bool moves = false;
+            foreach (float at in new[] { 0.25f, 0.5f })
+            {
+                clip.Sample(clip.Length * at, later);
+                moves |= first.HipsOffset != later.HipsOffset;
+                foreach (var bone in Enum.GetValues<HumanoidBone>()) moves |= first[bone] != later[bone];
+            }
+            Assert.True(moves, $"{clip.Name} does not move");
+        }
+    }
+}

@@ -14,6 +14,7 @@ public static partial class BenchCatalog
         AddPhysicsCases(list);
         AddRenderingCases(list);
         Kit.KitBenchmarks.AddTo(list);
+        Enemies.EnemyBenchmarks.AddTo(list);
         return list;
     }
 

@@ -45,6 +45,7 @@ public static class MissionGamePlayScene
         CelebrationStage(ui);
         Sounds(level, ui, levelObject, hudObject);
         HudBuilder.Build(ui, level);
+        MissionGamePlayEnemies.Build(ui);
     }
 
     private static void Environment()
@@ -96,6 +97,7 @@ public static class MissionGamePlayScene
     private static void AimTargetLocker()
     {
         var locker = new SceneObject("AimTargetLocker");
+        locker.AddComponent<LauncherMount>();
         var launcher = locker.AddComponent<TargetLockLauncher>();
         launcher.shotTemplate = new Template("Shot", () =>
         {

@@ -12,7 +12,8 @@ public sealed class LevelOutcomeTests
     [Fact]
     public void CompletionRunsItsSequencePaysClockPlusTwiceTargetAndDoublesForAVideo()
     {
-        using var run = new GameplayRun(level: 1);
+        // Already rated, so level 1's completion does not ask again.
+        using var run = new GameplayRun(level: 1, seed: s => s.SetInt(GameKeys.RateGame, 1));
         run.StartLevel();
 
         UImanager.targetacheved = 50;
@@ -91,7 +92,8 @@ public sealed class LevelOutcomeTests
     [Fact]
     public void RescueCompletionAlsoShowsOneCageAndTheRateRequestShowsForItsSetting()
     {
-        using var run = new GameplayRun(mode: GameKeys.RescueMode, level: 2, seed: s => s.SetInt(GameKeys.Levelno, 1));
+        // "Levelno" follows the level played, so the first level asks for a rating.
+        using var run = new GameplayRun(mode: GameKeys.RescueMode, level: 1);
         run.StartLevel();
         UImanager.targetacheved = 100;
         run.Run(4.1f);
@@ -104,7 +106,7 @@ public sealed class LevelOutcomeTests
         run.Press("RateUs");
         Assert.Equal(1, run.Store.GetInt(GameKeys.RateGame, 0));
         Assert.Equal(new[] { "market://details?id=" + Engine.Platform.Application.identifier }, links);
-        Assert.Equal(new[] { "Started_Rescue_Mode_2", "CompleteRescue_Mode_2" }, run.Analytics.Names);
+        Assert.Equal(new[] { "Started_Rescue_Mode_1", "CompleteRescue_Mode_1" }, run.Analytics.Names);
     }
 
     [Fact]

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Navigation;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Platform;
+using Ironshift.Game;
+using Ironshift.Game.Content.Models.Soldiers;
+using Ironshift.Game.Enemies;
+using Ironshift.Game.Gameplay;
+using Ironshift.Game.Scenes;
+
+namespace Ironshift.Bench.Enemies;
+
+/// <summary>Frame cost of the gameplay scene with a hundred soldiers chasing and shooting at the machine.</summary>
+public static class EnemyBenchmarks
+{
+    private const int Soldiers = 100;
+    private const int Frames = 2000;
+
+    public static void AddTo(List<BenchCase> list) => list.Add(new("enemies-100-chasing", HundredChasing));
+
+    private static void HundredChasing()
+    {
+        GameStatics.ResetForTests();
+        using var rt = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), EchoLogToConsole = false, RandomSeed = 5 });
+        rt.AddPhysics();
+        rt.AddNavigation();
+        Prefs.SetInt("ModeNo", 1);
+        Prefs.SetInt("LevelNo1", 1);
+        rt.Scenes.LoadNow(MissionGamePlayScene.Name);
+        rt.Frame(1f / 60f);
+        LevelHandler.instance!.messagedialogOk();
+        var ui = UImanager.instance!;
+        // The level's own spawner places its first soldiers; the bench tops them up to a hundred.
+        for (int i = 0; i < 60; i++) rt.Frame(1f / 60f);
+        long before = GC.GetTotalMemory(true);
+        int already = Component.FindObjectsOfType<EnemySoldier>().Length;
+
+        var player = SceneObject.FindWithTag("Player")!.transform.position;
+        var kinds = MissionGamePlayEnemies.SoldierSlots(20);
+        var streets = new NavMeshQueryFilter(NavMesh.AllAreas, NavMesh.LargestComponent);
+        int placed = 0;
+        for (int attempt = 0; already + placed < Soldiers && attempt < 100_000; attempt++)
+        {
+            var p = new Vector3(rt.Random.Range(-140f, 140f), 0f, rt.Random.Range(-140f, 140f));
+            if (!NavMesh.SamplePosition(p, out var hit, 2f, streets) || Vector3.Distance(hit.position, player) < 50f) continue;
+            kinds[placed % kinds.Length].Instantiate(hit.position, Quaternion.Identity);
+            placed++;
+        }
+        for (int i = 0; i < 120; i++)
+        {
+            ui.power = 1e9f; // the machine stays alive, so the soldiers never stop
+            rt.Frame(1f / 60f);
+        }
+        long after = GC.GetTotalMemory(true);
+        int alive = Component.FindObjectsOfType<EnemySoldier>().Length;
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var r = Measure.Samples(Frames, () =>
+        {
+            ui.power = 1e9f;
+            rt.Frame(1f / 60f);
+        }, warmup: 0);
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
+        int shooting = Component.FindObjectsOfType<EnemySoldier>().Count(s => s.agent.remainingDistance < EnemySoldier.FiringBand);
+
+        Measure.Report($"frame, MissionGamePlay, {alive} soldiers chasing", r);
+        Console.WriteLine($"  soldiers alive at the end {Component.FindObjectsOfType<EnemySoldier>().Length}, in firing band {shooting}; " +
+                          $"memory for {placed} soldiers {(after - before) / 1024.0 / 1024.0:F1} MB; allocated {perFrame / 1024.0:F1} KB per frame");
+    }
+}

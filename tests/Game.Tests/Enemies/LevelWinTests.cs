@@ -1,0 +1,90 @@
+using System.Numerics;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Kit;
+using Ironshift.Game.Content;
+using Ironshift.Game.Enemies;
+using Ironshift.Game.Gameplay;
+using Ironshift.Game.Tests.Support;
+
+namespace Ironshift.Game.Tests.Enemies;
+
+[Collection("Scenes")]
+public sealed class LevelWinTests
+{
+    /// <summary>
+    /// What a player does: turns the view toward the nearest soldier with the mouse and
+    /// holds the machine-gun button, the launcher locking whatever is in sight.
+    /// </summary>
+    private static void AimAtNearestSoldier(GameplayRun run, ThirdPersonCamera view)
+    {
+        var me = SceneObject.FindWithTag("Player")!.transform.position;
+        EnemySoldier? nearest = null;
+        foreach (var s in Component.FindObjectsOfType<EnemySoldier>())
+            if (nearest == null || Vector3.Distance(s.transform.position, me) < Vector3.Distance(nearest.transform.position, me)) nearest = s;
+        float turn = 0f;
+        if (nearest != null)
+        {
+            var to = nearest.transform.position - me;
+            float wanted = MathF.Atan2(to.X, to.Z) * MathHelpers.Rad2Deg;
+            turn = MathHelpers.Clamp(MathHelpers.DeltaAngle(view.yaw, wanted) / view.lookSensitivity, -4f, 4f);
+        }
+        run.Runtime.Input.SetAxis("Mouse X", turn);
+    }
+
+    [Fact]
+    public void LevelOneIsWonByShootingASoldierAndTheWinIsSaved()
+    {
+        using var run = new GameplayRun(level: 1);
+        run.StartLevel();
+        var view = Component.FindObjectOfType<ThirdPersonCamera>()!;
+        run.Runtime.Input.SetKey(KeyCode.Mouse0, true);
+        bool won = run.Host.RunUntil(() =>
+        {
+            AimAtNearestSoldier(run, view);
+            return run.Shown("LevelStatusTxt") && run.TextOf("LevelStatusTxt") == UImanager.MissionComplete;
+        }, 120f);
+        Assert.True(won, $"no win; score {UImanager.targetacheved}, power {run.Hud.power}");
+        Assert.Equal(50, UImanager.targetacheved);
+        Assert.False(UImanager.PlayerDie);
+        run.Runtime.Input.SetKey(KeyCode.Mouse0, false);
+        run.Runtime.Input.SetAxis("Mouse X", 0f);
+
+        Assert.True(run.Host.RunUntil(() => run.Shown("DoubleCoinsPanel"), 10f));
+        int before = run.Store.GetInt(GameKeys.Earning, 0);
+        run.Press("LevelCompletedialog");
+        int paid = int.Parse(run.TextOf("CoinText"));
+        Assert.InRange(paid, 100 + 500, 100 + 600);
+        Assert.Equal(before + paid, run.Store.GetInt(GameKeys.Earning, 0));
+        Assert.Equal(1, run.Store.GetInt(GameKeys.LevelUnlockNo(GameKeys.MissionMode), 0));
+        Assert.Equal(1, run.Store.GetInt(GameKeys.Levelno, 0));
+        Assert.True(run.Shown("RateUsPanel"));
+        Assert.Empty(run.Runtime.ScriptErrors);
+    }
+
+    [Fact]
+    public void TheHardestLevelsSoldiersAppearOnTheStreetsOutOfTheMachinesReach()
+    {
+        using var run = new GameplayRun(level: 20);
+        run.StartLevel();
+        run.Run(2f);
+        var me = SceneObject.FindWithTag("Player")!.transform.position;
+        var spawner = RandomPointOnNavMesh.instance!;
+        Assert.Equal(14, spawner.EnemiesAdd.Length);
+        Assert.All(spawner.EnemiesAdd, e => Assert.True(e.IsAlive()));
+        Assert.Equal(3, spawner.EnemiesAdd.Select(e => e.GetComponent<EnemySoldier>()!.GetType()).Distinct().Count());
+        foreach (var at in spawner.EnimiesPositions)
+        {
+            Assert.True(at.Y < 0.5f, $"a soldier stood at {at}, above the streets");
+            Assert.True(Vector3.Distance(at, me) > 50f);
+            for (int row = 0; row < CityLayout.BlocksPerSide; row++)
+                for (int column = 0; column < CityLayout.BlocksPerSide; column++)
+                {
+                    if (CityLayout.KindAt(column, row) != 'W') continue;
+                    var c = CityLayout.BlockCentre(column, row);
+                    bool inLake = MathF.Abs(at.X - c.X) < CityLayout.BlockSize / 2f - 2f && MathF.Abs(at.Z - c.Z) < CityLayout.BlockSize / 2f - 2f;
+                    Assert.False(inLake, $"a soldier stood in the lake at {at}");
+                }
+        }
+    }
+}

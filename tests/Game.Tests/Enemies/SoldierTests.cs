@@ -116,4 +116,28 @@ public sealed class SoldierTests
         w.Run(1f);
         Assert.Empty(w.Runtime.ScriptErrors);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AHeavyWhoseMainGunIsGoneFiresFromItsSidearmThenFromItsChest(int muzzlesLost)
+    {
+        using var w = new EnemyWorld(playerAt: new Vector3(0, 0, 20f));
+        EnemyRagdoll heavy = null!;
+        var shots = new List<Shot>();
+        var shot = new Template("shot", () =>
+        {
+            var from = muzzlesLost == 1 ? heavy.bulletpos[1].transform.position : heavy.transform.position + Vector3.UnitY * 1.4f;
+            var copy = new SceneObject("shot");
+            shots.Add(new Shot(w.Now, from + heavy.transform.forward, Quaternion.Identity, copy));
+            return copy;
+        });
+        heavy = w.Build(() => SoldierTemplates.Heavy(shot, w.Marker("body")).Instantiate(Vector3.Zero, Quaternion.Identity)).GetComponent<EnemyRagdoll>()!;
+        heavy.GetComponent<NavMeshAgent>()!.speed = 0f;
+        for (int i = 0; i < muzzlesLost; i++) w.Runtime.DestroyImmediate(heavy.bulletpos[i]);
+        w.Run(0.5f);
+        Assert.Single(shots);
+        Assert.True(Vector3.Distance(shots[0].Expected, shots[0].Copy.transform.position) < 1e-3f);
+        Assert.Empty(w.Runtime.ScriptErrors);
+    }
 }

@@ -51,7 +51,7 @@ public abstract class EnemySoldier : Script
 
     protected abstract void ShowRunning();
 
-    /// <summary>The point shots leave from.</summary>
+    /// <summary>The point shots leave from; null when no muzzle can be used, and the shot then leaves from the chest.</summary>
     protected abstract Transform? Muzzle();
 
     public IEnumerator EnemyAiMethod()

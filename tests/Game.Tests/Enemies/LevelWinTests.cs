@@ -37,6 +37,8 @@ public sealed class LevelWinTests
     {
         using var run = new GameplayRun(level: 1);
         run.StartLevel();
+        run.Run(4.1f);
+        Assert.Equal("Take it to Drug shop", run.TextOf("missionText"));
         var view = Component.FindObjectOfType<ThirdPersonCamera>()!;
         run.Runtime.Input.SetKey(KeyCode.Mouse0, true);
         bool won = run.Host.RunUntil(() =>

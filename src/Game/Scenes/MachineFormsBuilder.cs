@@ -76,6 +76,7 @@ public static class MachineFormsBuilder
             fx.transform.localPosition = new Vector3(0, 1.6f * look.Height, 0.8f);
             var particles = fx.AddComponent<ParticleSystem>();
             particles.startColor = color;
+            particles.playOnAwake = false; // an attack plays it
             effects[e][machine] = particles;
         }
         robot.SetActive(false);

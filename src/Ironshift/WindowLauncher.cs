@@ -65,6 +65,7 @@ public static class WindowLauncher
         int code;
         using (var host = new DesktopHost(runtime, window, hostOptions))
         {
+            Automation.DebugConsole.Create(runtime);
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
             code = host.Run();
         }

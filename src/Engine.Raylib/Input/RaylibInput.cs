@@ -38,6 +38,9 @@ internal sealed class RaylibInput
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
             if (_byRaylib.TryGetValue((RlKey)code, out var tapped)) d.Keys.Add(tapped);
 
+        for (int ch = GetCharPressed(); ch != 0; ch = GetCharPressed())
+            if (ch is >= 0x20 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) d.Typed.Append(char.ConvertFromUtf32(ch));
+
         var m = GetMousePosition();
         d.MousePosition = new Vector2(m.X, screenHeight - m.Y);
         var delta = GetMouseDelta();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Ironshift.Engine.Input;
 
@@ -16,6 +17,8 @@ public sealed class DeviceSnapshot
     public bool GamepadConnected;
     public readonly HashSet<PadButton> PadButtons = new();
     public readonly float[] PadAxes = new float[6];
+    /// <summary>Characters typed this frame, for text fields.</summary>
+    public readonly StringBuilder Typed = new();
 
     public void Clear()
     {
@@ -25,5 +28,6 @@ public sealed class DeviceSnapshot
         Wheel = 0f;
         PadButtons.Clear();
         Array.Clear(PadAxes);
+        Typed.Clear();
     }
 }

@@ -25,6 +25,7 @@ public sealed class InputMapper
     {
         if (_revision != _bindings.Revision) Compile();
         state.MousePosition = d.MousePosition;
+        if (d.Typed.Length > 0) state.AddTyped(d.Typed.ToString());
 
         _heldNow.Clear();
         foreach (var (key, device, code) in _keys)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Ironshift.Engine.Input;
 
@@ -19,7 +20,16 @@ public sealed class InputState
 
     /// <summary>Pointer position in window pixels from the bottom-left corner.</summary>
     public Vector2 MousePosition { get; set; }
+
+    /// <summary>Text typed since the last frame, in the order typed.</summary>
     public string InputString { get; private set; } = "";
+
+    /// <summary>While a text field (the debug console) has the keyboard, scripts read no keys, buttons or axes.</summary>
+    public bool KeyboardCaptured { get; set; }
+
+    private readonly StringBuilder _typedPending = new();
+
+    public void AddTyped(string text) => _typedPending.Append(text);
 
     public void SetKey(KeyCode key, bool held)
     {
@@ -67,17 +77,22 @@ public sealed class InputState
             if (!_current.Contains(k)) _up.Add(k);
         _wasHeld.Clear();
         _wasHeld.UnionWith(_current);
+        InputString = _typedPending.ToString();
+        _typedPending.Clear();
         _tapped.Clear(); // a tap is released next frame
         _heldByControls.Clear();
         _controlAxes.Clear();
     }
 
-    public bool GetKey(KeyCode key) => _wasHeld.Contains(key);
-    public bool GetKeyDown(KeyCode key) => _down.Contains(key);
-    public bool GetKeyUp(KeyCode key) => _up.Contains(key);
-    public bool anyKey => _wasHeld.Count > 0;
-    public bool anyKeyDown => _down.Count > 0;
-    public float GetAxis(string name) => _axes.GetValueOrDefault(name) + _controlAxes.GetValueOrDefault(name);
+    public bool GetKey(KeyCode key) => !KeyboardCaptured && _wasHeld.Contains(key);
+    public bool GetKeyDown(KeyCode key) => !KeyboardCaptured && _down.Contains(key);
+    public bool GetKeyUp(KeyCode key) => !KeyboardCaptured && _up.Contains(key);
+    public bool anyKey => !KeyboardCaptured && _wasHeld.Count > 0;
+    public bool anyKeyDown => !KeyboardCaptured && _down.Count > 0;
+    public float GetAxis(string name) => KeyboardCaptured ? 0f : _axes.GetValueOrDefault(name) + _controlAxes.GetValueOrDefault(name);
+
+    /// <summary>A key press seen even while the keyboard is captured, for the text field that holds it.</summary>
+    public bool GetKeyDownUncaptured(KeyCode key) => _down.Contains(key);
     public bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);
     public bool GetMouseButtonDown(int button) => GetKeyDown(KeyCode.Mouse0 + button);
     public bool GetMouseButtonUp(int button) => GetKeyUp(KeyCode.Mouse0 + button);

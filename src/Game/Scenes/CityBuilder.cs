@@ -39,9 +39,9 @@ public static class CityBuilder
         return city;
     }
 
-    private static SceneObject Solid(Transform parent, string name, Material material, Vector3 centre, Vector3 size, Vector3? euler = null)
+    private static SceneObject Solid(Transform parent, string name, Material material, Vector3 centre, Vector3 size, Vector3 euler = default)
     {
-        var obj = ModelParts.Box(parent, name, material, centre, size, euler);
+        var obj = ModelParts.Box(parent, name, centre, size, material, euler);
         obj.AddComponent<BoxCollider>();
         return obj;
     }
@@ -65,7 +65,7 @@ public static class CityBuilder
             float depth = LotSize - ((row + lot) % 2) * 2f;
             var facade = Palette.Facades[(column * 3 + row * 2 + lot) % Palette.Facades.Length];
             var building = Solid(block, $"Building{lot}", facade, centre + new Vector3(0, SidewalkHeight + height / 2, 0), new Vector3(width, height, depth));
-            ModelParts.Box(building.transform.parent!, $"Roof{lot}", Palette.Roof, centre + new Vector3(0, SidewalkHeight + height + 0.3f, 0), new Vector3(width - 1f, 0.6f, depth - 1f));
+            ModelParts.Box(building.transform.parent!, $"Roof{lot}", centre + new Vector3(0, SidewalkHeight + height + 0.3f, 0), new Vector3(width - 1f, 0.6f, depth - 1f), Palette.Roof);
         }
     }
 
@@ -73,10 +73,10 @@ public static class CityBuilder
     {
         Slab(block, column, row, Palette.Paving);
         var c = BlockCentre(column, row) + new Vector3(0, SidewalkHeight, 0);
-        var basin = ModelParts.Part(block, "FountainBasin", Primitives.UnitCylinder, Palette.Kerb, c + new Vector3(0, 0.4f, 0), new Vector3(8f, 0.4f, 8f));
+        var basin = ModelParts.Part(block, "FountainBasin", Primitives.UnitCylinder, c + new Vector3(0, 0.4f, 0), new Vector3(8f, 0.4f, 8f), Palette.Kerb);
         basin.AddComponent<BoxCollider>();
-        ModelParts.Part(block, "FountainWater", Primitives.UnitCylinder, Palette.Water, c + new Vector3(0, 0.82f, 0), new Vector3(7.2f, 0.02f, 7.2f));
-        ModelParts.Part(block, "FountainColumn", Primitives.UnitCylinder, Palette.Kerb, c + new Vector3(0, 1.6f, 0), new Vector3(0.8f, 0.8f, 0.8f));
+        ModelParts.Part(block, "FountainWater", Primitives.UnitCylinder, c + new Vector3(0, 0.82f, 0), new Vector3(7.2f, 0.02f, 7.2f), Palette.Water);
+        ModelParts.Part(block, "FountainColumn", Primitives.UnitCylinder, c + new Vector3(0, 1.6f, 0), new Vector3(0.8f, 0.8f, 0.8f), Palette.Kerb);
         for (int i = 0; i < 4; i++)
         {
             float angle = i * MathF.PI / 2f;
@@ -102,9 +102,9 @@ public static class CityBuilder
         {
             var p = c + new Vector3(trees[i].X, 0, trees[i].Y);
             float scale = 1f + (i % 3) * 0.25f;
-            var trunk = ModelParts.Part(block, $"Tree{i}", Primitives.UnitCylinder, Palette.Trunk, p + new Vector3(0, 1.5f * scale, 0), new Vector3(0.5f, 1.5f * scale, 0.5f));
+            var trunk = ModelParts.Part(block, $"Tree{i}", Primitives.UnitCylinder, p + new Vector3(0, 1.5f * scale, 0), new Vector3(0.5f, 1.5f * scale, 0.5f), Palette.Trunk);
             trunk.AddComponent<CapsuleCollider>();
-            ModelParts.Part(block, $"Crown{i}", Primitives.UnitSphere, Palette.Leaves, p + new Vector3(0, 3.6f * scale, 0), new Vector3(3.5f, 3f, 3.5f) * scale);
+            ModelParts.Part(block, $"Crown{i}", Primitives.UnitSphere, p + new Vector3(0, 3.6f * scale, 0), new Vector3(3.5f, 3f, 3.5f) * scale, Palette.Leaves);
         }
         Solid(block, "Bench", Palette.Bench, c + new Vector3(6f, 0.25f, -2f), new Vector3(3f, 0.5f, 0.8f));
     }
@@ -113,7 +113,7 @@ public static class CityBuilder
     {
         var c = BlockCentre(column, row);
         float inner = BlockSize - 4f;
-        var water = ModelParts.Box(block, "Water", Palette.Water, c + new Vector3(0, 0.05f, 0), new Vector3(inner, 0.1f, inner));
+        var water = ModelParts.Box(block, "Water", c + new Vector3(0, 0.05f, 0), new Vector3(inner, 0.1f, inner), Palette.Water);
         var volume = water.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.center = new Vector3(0, -5f, 0);
@@ -141,9 +141,9 @@ public static class CityBuilder
         foreach (var (x, z, n) in new[] { (corner, corner, 0), (-corner, -corner, 1) })
         {
             var p = c + new Vector3(x, SidewalkHeight, z);
-            var post = ModelParts.Part(block, $"Lamp{n}", Primitives.UnitCylinder, Palette.LampPost, p + new Vector3(0, 3f, 0), new Vector3(0.25f, 3f, 0.25f));
+            var post = ModelParts.Part(block, $"Lamp{n}", Primitives.UnitCylinder, p + new Vector3(0, 3f, 0), new Vector3(0.25f, 3f, 0.25f), Palette.LampPost);
             post.AddComponent<CapsuleCollider>();
-            ModelParts.Part(block, $"LampHead{n}", Primitives.UnitSphere, Palette.LampGlow, p + new Vector3(0, 6.2f, 0), new Vector3(0.7f, 0.7f, 0.7f));
+            ModelParts.Part(block, $"LampHead{n}", Primitives.UnitSphere, p + new Vector3(0, 6.2f, 0), new Vector3(0.7f, 0.7f, 0.7f), Palette.LampGlow);
         }
     }
 

@@ -5,6 +5,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
 using Ironshift.Game.Content.Models;
+using Ironshift.Game.Content.Models.Machines;
 using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Scenes;
@@ -32,8 +33,8 @@ public static class MachineFormsBuilder
         {
             var look = MachineLooks.All[m];
             level.Player[m] = Robot(m, look, parked, effects);
-            level.TransformPlayer[m] = Form("TransformPlayer" + m, parked, PlaceholderMachineModels.Car, look, new Vector3(0, 0.75f, 0), new Vector3(2f, 1.5f, 4.2f));
-            level.Drone[m] = Form("Drone" + m, parked, PlaceholderMachineModels.Drone, look, new Vector3(0, 0.45f, 0), new Vector3(2.4f, 0.6f, 2.4f));
+            level.TransformPlayer[m] = Form("TransformPlayer" + m, parked, t => MachineModels.BuildCar(m, t), new Vector3(0, 0.75f, 0), new Vector3(2f, 1.5f, 4.2f));
+            level.Drone[m] = Form("Drone" + m, parked, t => MachineModels.BuildDrone(m, t), new Vector3(0, 0.45f, 0), new Vector3(2.4f, 0.6f, 2.4f));
         }
 
         level.Particle1 = effects[Index("Particle1")];
@@ -63,11 +64,11 @@ public static class MachineFormsBuilder
         var robot = new SceneObject("Player" + machine) { tag = PlayerTag };
         robot.transform.position = parked;
         robot.AddComponent<ThirdPersonCharacter>();
+        var model = MachineModels.BuildRobot(machine, robot.transform);
         var capsule = robot.AddComponent<CapsuleCollider>();
-        capsule.height = 2.7f * look.Height;
+        capsule.height = Math.Max(1.2f, ModelBounds.HeightAbove(model.transform));
         capsule.radius = 0.55f * look.Bulk;
         capsule.center = new Vector3(0, capsule.height / 2f, 0);
-        PlaceholderMachineModels.Robot(robot.transform, look);
         for (int e = 0; e < AttackEffects.All.Count; e++)
         {
             var (field, color) = AttackEffects.All[e];
@@ -75,17 +76,18 @@ public static class MachineFormsBuilder
             fx.transform.localPosition = new Vector3(0, 1.6f * look.Height, 0.8f);
             var particles = fx.AddComponent<ParticleSystem>();
             particles.startColor = color;
+            particles.playOnAwake = false; // an attack plays it
             effects[e][machine] = particles;
         }
         robot.SetActive(false);
         return robot;
     }
 
-    private static SceneObject Form(string name, Vector3 parked, Action<Transform, MachineLook> model, MachineLook look, Vector3 colliderCentre, Vector3 colliderSize)
+    private static SceneObject Form(string name, Vector3 parked, Func<Transform, SceneObject> model, Vector3 colliderCentre, Vector3 colliderSize)
     {
         var form = new SceneObject(name) { tag = PlayerTag };
         form.transform.position = parked;
-        model(form.transform, look);
+        model(form.transform);
         var box = form.AddComponent<BoxCollider>();
         box.center = colliderCentre;
         box.size = colliderSize;

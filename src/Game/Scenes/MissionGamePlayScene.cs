@@ -1,3 +1,4 @@
+using Ironshift.Engine.Animation;
 using System.Numerics;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
@@ -8,6 +9,7 @@ using Ironshift.Engine.Scenes;
 using Ironshift.Game.Ads;
 using Ironshift.Game.Content;
 using Ironshift.Game.Content.Models;
+using Ironshift.Game.Content.Models.Machines;
 using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Scenes;
@@ -119,12 +121,13 @@ public static class MissionGamePlayScene
         var stage = new SceneObject("RobotAnim");
         stage.transform.position = new Vector3(0, 0, 600f);
         var s = stage.transform;
-        ModelParts.Box(s, "Podium", Palette.Stage, new Vector3(0, 0.25f, 0), new Vector3(10f, 0.5f, 10f));
+        ModelParts.Box(s, "Podium", new Vector3(0, 0.25f, 0), new Vector3(10f, 0.5f, 10f), Palette.Stage);
         var robot = new SceneObject("CelebrationRobot", s);
         robot.transform.localPosition = new Vector3(0, 0.5f, 0);
         robot.transform.localEulerAngles = new Vector3(0, 180f, 0);
         var machine = Math.Clamp(GameProgress.SelectedMachine(), 0, MachineLooks.All.Count - 1);
-        PlaceholderMachineModels.Robot(robot.transform, MachineLooks.All[machine]);
+        MachineModels.BuildRobot(machine, robot.transform);
+        robot.GetComponent<AnimationController>()!.playOnEnable = "Celebration";
         var light = new SceneObject("StageLight", s);
         light.transform.localEulerAngles = new Vector3(40f, 160f, 0);
         light.AddComponent<Light>().intensity = 1.2f;
@@ -150,18 +153,18 @@ public static class MissionGamePlayScene
 
     private static void Cage(Transform cage, int variant)
     {
-        ModelParts.Box(cage, "Base", Palette.CageBars, new Vector3(0, 0.05f, 0), new Vector3(2.2f, 0.1f, 2.2f));
-        ModelParts.Box(cage, "Top", Palette.CageBars, new Vector3(0, 2.5f, 0), new Vector3(2.2f, 0.1f, 2.2f));
+        ModelParts.Box(cage, "Base", new Vector3(0, 0.05f, 0), new Vector3(2.2f, 0.1f, 2.2f), Palette.CageBars);
+        ModelParts.Box(cage, "Top", new Vector3(0, 2.5f, 0), new Vector3(2.2f, 0.1f, 2.2f), Palette.CageBars);
         for (int bar = 0; bar < 8; bar++)
         {
             float a = bar * MathF.PI / 4f;
-            ModelParts.Box(cage, "Bar" + bar, Palette.CageBars, new Vector3(MathF.Cos(a), 1.25f, MathF.Sin(a)), new Vector3(0.08f, 2.5f, 0.08f));
+            ModelParts.Box(cage, "Bar" + bar, new Vector3(MathF.Cos(a), 1.25f, MathF.Sin(a)), new Vector3(0.08f, 2.5f, 0.08f), Palette.CageBars);
         }
         // The rescued one inside: a small figure in one of three colours.
         var colours = new[] { new Color(0.9f, 0.75f, 0.6f), new Color(0.55f, 0.4f, 0.3f), new Color(0.8f, 0.6f, 0.45f) };
         var skin = new Material(colours[variant % colours.Length], "Captive");
-        ModelParts.Box(cage, "CaptiveBody", skin, new Vector3(0, 0.75f, 0), new Vector3(0.5f, 0.9f, 0.3f));
-        ModelParts.Part(cage, "CaptiveHead", Primitives.UnitSphere, skin, new Vector3(0, 1.45f, 0), new Vector3(0.35f, 0.35f, 0.35f));
+        ModelParts.Box(cage, "CaptiveBody", new Vector3(0, 0.75f, 0), new Vector3(0.5f, 0.9f, 0.3f), skin);
+        ModelParts.Part(cage, "CaptiveHead", Primitives.UnitSphere, new Vector3(0, 1.45f, 0), new Vector3(0.35f, 0.35f, 0.35f), skin);
     }
 
     private static void Sounds(LevelHandler level, UImanager ui, SceneObject levelObject, SceneObject hudObject)

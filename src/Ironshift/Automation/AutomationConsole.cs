@@ -16,10 +16,11 @@ namespace Ironshift.Automation;
 public sealed class AutomationConsole
 {
     private readonly EngineRuntime _rt;
-    private readonly HeadlessHost _host;
+    private readonly HeadlessHost? _host;
     private readonly MemberAccess _members;
 
-    public AutomationConsole(EngineRuntime runtime, HeadlessHost host)
+    /// <summary>Without a host (the in-game console) the game's own frames run, and stepping commands are refused.</summary>
+    public AutomationConsole(EngineRuntime runtime, HeadlessHost? host)
     {
         _rt = runtime;
         _host = host;
@@ -54,17 +55,17 @@ public sealed class AutomationConsole
             case "scene":
                 Need(w, 2);
                 if (!_rt.Scenes.Load(w[1])) { r["error"] = $"scene '{w[1]}' is not in the catalog"; return false; }
-                _host.Step();
+                _host?.Step();
                 r["scene"] = _rt.Scenes.ActiveSceneName;
                 return true;
             case "frames":
                 Need(w, 2);
-                _host.Step(Int(w[1]));
+                Host(w[0]).Step(Int(w[1]));
                 r["frame"] = _rt.Time.FrameCount;
                 return true;
             case "wait":
                 Need(w, 2);
-                _host.Run(Float(w[1]));
+                Host(w[0]).Run(Float(w[1]));
                 r["time"] = _rt.Time.UnscaledTime;
                 return true;
             case "click":
@@ -72,16 +73,17 @@ public sealed class AutomationConsole
             case "key":
                 Need(w, 2);
                 _rt.Input.Tap(Key(w[1]));
-                _host.Step();
+                _host?.Step();
                 r["key"] = Key(w[1]).ToString();
                 return true;
             case "hold":
                 Need(w, 3);
                 var k = Key(w[1]);
+                var host = Host(w[0]);
                 _rt.Input.SetKey(k, true);
-                _host.Run(Float(w[2]));
+                host.Run(Float(w[2]));
                 _rt.Input.SetKey(k, false);
-                _host.Step();
+                host.Step();
                 r["key"] = k.ToString();
                 return true;
             case "axis":
@@ -135,6 +137,9 @@ public sealed class AutomationConsole
         }
     }
 
+    private HeadlessHost Host(string command) =>
+        _host ?? throw new InvalidOperationException($"'{command}' steps simulated time and runs only in automation mode");
+
     private bool Click(string name, JsonObject r)
     {
         r["name"] = name;
@@ -144,7 +149,7 @@ public sealed class AutomationConsole
         bool pressed = button.Press();
         r["pressed"] = pressed;
         if (!pressed) r["error"] = button.gameObject.activeInHierarchy ? $"button '{name}' is not interactable" : $"button '{name}' is not shown";
-        _host.Step();
+        _host?.Step();
         return pressed;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
-using static Ironshift.Game.Content.Models.Machines.ModelParts;
+using static Ironshift.Game.Content.Models.ModelParts;
 
 namespace Ironshift.Game.Content.Models.Machines;
 

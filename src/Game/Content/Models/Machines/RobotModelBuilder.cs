@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Core;
-using static Ironshift.Game.Content.Models.Machines.ModelParts;
+using static Ironshift.Game.Content.Models.ModelParts;
 
 namespace Ironshift.Game.Content.Models.Machines;
 

@@ -22,6 +22,7 @@ public sealed class DebugConsole : Script
     private Text _text = null!;
     private string _input = "";
     private int _historyIndex;
+    private bool _releaseKeyboard;
 
     public bool IsOpen => _panel.activeSelf;
 
@@ -59,6 +60,12 @@ public sealed class DebugConsole : Script
     protected override void Update()
     {
         var input = _rt.Input;
+        if (_releaseKeyboard)
+        {
+            // The key that closed the console belonged to the previous frame; the game gets the keyboard back now.
+            _releaseKeyboard = false;
+            input.KeyboardCaptured = false;
+        }
         if (input.GetKeyDownUncaptured(ToggleKey))
         {
             SetOpen(!IsOpen);
@@ -100,8 +107,16 @@ public sealed class DebugConsole : Script
     private void SetOpen(bool open)
     {
         _panel.SetActive(open);
-        _rt.Input.KeyboardCaptured = open;
-        if (open) Refresh();
+        if (open)
+        {
+            _releaseKeyboard = false;
+            _rt.Input.KeyboardCaptured = true;
+            Refresh();
+        }
+        else
+        {
+            _releaseKeyboard = true;
+        }
     }
 
     private void Append(string line)

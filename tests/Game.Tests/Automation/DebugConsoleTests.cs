@@ -34,6 +34,7 @@ public class DebugConsoleTests
         rt.Input.Tap(KeyCode.Escape);
         host.Step();
         Assert.False(console.IsOpen);
+        Assert.False(Input.GetKeyDown(KeyCode.Escape)); // the closing key does not also pause the game
         rt.Input.Tap(KeyCode.R);
         host.Step();
         Assert.True(Input.GetKeyDown(KeyCode.R));

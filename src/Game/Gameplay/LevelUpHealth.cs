@@ -22,8 +22,7 @@ public sealed class LevelUpHealth : Script
     {
         if (!other.CompareTag("Player") || collected) return;
         collected = true;
-        var hud = UImanager.instance;
-        if (hud.IsAlive())
+        if (UImanager.instance is { } hud && hud.IsAlive())
         {
             hud.power = 100f;
             hud.PowerBar.value = 100f;

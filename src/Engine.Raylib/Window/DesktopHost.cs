@@ -36,6 +36,8 @@ public sealed class DesktopHost : IDisposable
     private readonly UiLayout _drawLayout = new();
     private readonly RaylibInput _input = new();
     private readonly DeviceSnapshot _devices = new();
+    private const int MouseLookButton = 1;
+    private bool _mouseLook;
     private readonly InputMapper _mapper;
     private readonly UiInputModule _uiInput;
     private readonly RaylibAudioBackend? _audio;
@@ -89,6 +91,7 @@ public sealed class DesktopHost : IDisposable
                 _capNextFrame = false;
             }
             _input.Poll(_devices, _window.Height);
+            ApplyMouseLook();
             HandleHostKeys();
             _mapper.Apply(_devices, _runtime.Input);
             _uiInput.ScreenWidth = _window.Width;
@@ -112,6 +115,24 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The mouse turns the view only while the right button is held, so moving to a button
+    /// never swings the camera; meanwhile the pointer is locked so turning never stops at
+    /// the screen's edge.
+    /// </summary>
+    private void ApplyMouseLook()
+    {
+        bool look = _devices.MouseButtons[MouseLookButton];
+        if (look != _mouseLook)
+        {
+            if (look) DisableCursor();
+            else EnableCursor();
+            _input.IgnoreMouseDelta();
+            _mouseLook = look;
+        }
+        if (!look) _devices.MouseDelta = System.Numerics.Vector2.Zero;
     }
 
     private void TrackFocus()

@@ -70,11 +70,11 @@ public static class HudBuilder
         var playerControls = FullPanel(c, "PlayerControls");
         level.PlayerControls = playerControls;
         var p = playerControls.transform;
-        Label(p, "ControlsHint", "WASD move   Shift run   Space jump   Mouse look", new UiRect(0, 0, 260, 24, 480, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.7f));
+        Label(p, "ControlsHint", "WASD move   Shift run   Space jump   Right-drag look   F2 console", new UiRect(0, 0, 260, 24, 480, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.7f));
         var machineGun = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), ui.MachineGunFireDown, ui.MachineGunFireUp, KeyCode.Mouse0, KeyCode.JoystickButton5);
         ui.MachineGunBtn = machineGun.GetComponent<Button>()!;
         // The shotgun and missile fire with their weapons; their buttons are placed now.
-        ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), null, KeyCode.Mouse1, KeyCode.JoystickButton4, Palette.ControlFace);
+        ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), null, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
         ui.MissleBtn = Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), null, KeyCode.T, KeyCode.JoystickButton3, Palette.ControlFace);
         level.MagicButtons = new Button[MagicButtonCount];
         for (int i = 0; i < MagicButtonCount; i++)

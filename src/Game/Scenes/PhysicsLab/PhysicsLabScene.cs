@@ -133,8 +133,8 @@ public static class PhysicsLabScene
     private static void BuildHelp()
     {
         var canvas = UiFactory.Canvas("Lab Canvas", 0).transform;
-        UiFactory.Panel(canvas, "Help Back", new UiRect(0f, 1f, 520f, -30f, 1000f, 40f), Palette.PanelBackground);
-        UiFactory.Label(canvas, "Help", HelpText, new UiRect(0f, 1f, 520f, -30f, 980f, 40f), 18, TextAnchor.MiddleLeft);
+        UiFactory.Panel(canvas, "Help Back", new UiRect(0f, 0f, 520f, 30f, 1000f, 40f), Palette.PanelBackground);
+        UiFactory.Label(canvas, "Help", HelpText, new UiRect(0f, 0f, 520f, 30f, 980f, 40f), 18, TextAnchor.MiddleLeft);
     }
 
     private static SceneObject Solid(Transform parent, string name, Material material, Vector3 centre, Vector3 size, Vector3? euler = null)

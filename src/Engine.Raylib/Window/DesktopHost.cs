@@ -3,6 +3,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Raylib.Audio;
+using Ironshift.Engine.Raylib.Debug;
 using Ironshift.Engine.Raylib.Input;
 using Ironshift.Engine.Raylib.Rendering;
 using Ironshift.Engine.Raylib.UI;
@@ -58,6 +59,7 @@ public sealed class DesktopHost : IDisposable
         _uiInput = UiInputModule.Of(runtime);
         RenderWorld.Of(runtime);
         QualitySettings.Of(runtime);
+        DebugDrawList.Of(runtime).Sources.Add(new NavMeshDebugDrawer(runtime));
 
         _previousAudio = AudioListener.Backend;
         if (options.Audio) _audio = RaylibAudioBackend.TryCreate(runtime.Log);

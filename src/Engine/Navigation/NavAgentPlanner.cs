@@ -41,25 +41,29 @@ internal sealed class NavAgentPlanner
         Plan(finder, agent, now);
     }
 
-    public void Plan(NavPathfinder finder, NavMeshAgent agent, double now)
+    /// <summary>
+    /// Plans now. A stuck agent gets a path from where it stands: keeping the old corners
+    /// with a new end point would hand it back the very path it is stuck on.
+    /// </summary>
+    public void Plan(NavPathfinder finder, NavMeshAgent agent, double now, bool stuck = false)
     {
         agent.Dirty = false;
         agent.NextPlanTime = now + RepathInterval * (agent.PlannedOnce ? 1f : agent.PlanPhase);
         agent.PlannedOnce = true;
         if (agent.Queued) return;
-        if (TryShortcut(finder, agent)) return;
+        if (TryShortcut(finder, agent, reuse: !stuck)) return;
         agent.Queued = true;
         _queue.Enqueue(agent);
     }
 
-    private bool TryShortcut(NavPathfinder finder, NavMeshAgent agent)
+    private bool TryShortcut(NavPathfinder finder, NavMeshAgent agent, bool reuse)
     {
         var grid = finder.Mesh.Grid;
         var dest = agent.Destination;
         int component = grid.ComponentOf(agent.Cell);
         bool complete = finder.ResolveGoal(dest, component, agent.areaMask, out var target);
         var status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
-        bool movedLittle = agent.HasPathInternal && agent.Status == status && Planar(dest - agent.PlannedFor) < ReuseDistance;
+        bool movedLittle = reuse && agent.HasPathInternal && agent.Status == status && Planar(dest - agent.PlannedFor) < ReuseDistance;
 
         if (!complete && movedLittle) return true;
         if (grid.SegmentWalkable(agent.Cell, agent.Pos.X, agent.Pos.Z, target.X, target.Z))

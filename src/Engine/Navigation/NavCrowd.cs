@@ -66,12 +66,12 @@ internal sealed class NavCrowd
         var desired = Vector2.Zero;
         var heading = Vector2.Zero;
         bool pathing = false, finalLeg = false;
-        float remaining = float.PositiveInfinity, toCorner = 0f;
+        float remaining = float.PositiveInfinity, toCorner = 0f, wanted = 0f;
 
         if (a.HasPathInternal && a.Status != NavMeshPathStatus.PathInvalid && !a.isStopped)
         {
             int last = a.Corners.Count - 1;
-            while (a.NextCorner < last && Vector2.DistanceSquared(pos, Plan(a.Corners[a.NextCorner])) < CornerReach * CornerReach)
+            while (a.NextCorner < last && PassedCorner(grid, a, pos))
                 a.NextCorner++;
             var to = Plan(a.Corners[a.NextCorner]) - pos;
             toCorner = to.Length();
@@ -84,6 +84,7 @@ internal sealed class NavCrowd
                     sp = MathF.Min(sp, MathF.Sqrt(2f * a.acceleration * (remaining - a.stoppingDistance)));
                 heading = to / toCorner;
                 desired = heading * sp;
+                wanted = sp;
                 pathing = sp > 0f;
             }
         }
@@ -123,10 +124,29 @@ internal sealed class NavCrowd
             return;
         }
         var moved = TryMove(grid, a, step);
-        bool blocked = pathing && !queued && moved.Length() < 0.25f * step.Length();
+        // A cut-short move also counts against the speed the path asks for: sliding along a
+        // wall resets the velocity to the slide, which would otherwise look like progress.
+        float made = moved.Length(), tried = step.Length();
+        bool cutShort = made < tried * 0.999f;
+        bool blocked = pathing && !queued && (made < 0.25f * tried || (cutShort && made < 0.25f * wanted * dt));
         a.StuckTime = blocked ? a.StuckTime + dt : 0f;
-        if (moved.LengthSquared() < step.LengthSquared() * 0.999f)
+        if (cutShort)
             a.PlanarVelocity = dt > 0f ? moved / dt : Vector2.Zero;
+    }
+
+    /// <summary>
+    /// A corner counts as passed on reaching it, or, within a body width of it, as soon as
+    /// the leg after it is walkable from here: agents crowding a shared corner push each
+    /// other off the exact point and would otherwise circle it forever.
+    /// </summary>
+    private static bool PassedCorner(NavGrid grid, NavMeshAgent a, Vector2 pos)
+    {
+        float d2 = Vector2.DistanceSquared(pos, Plan(a.Corners[a.NextCorner]));
+        if (d2 < CornerReach * CornerReach) return true;
+        float early = a.radius + SeparationMargin;
+        if (d2 > early * early) return false;
+        var after = Plan(a.Corners[a.NextCorner + 1]);
+        return grid.SegmentWalkable(a.Cell, pos.X, pos.Y, after.X, after.Y);
     }
 
     /// <summary>Moves straight when the grid allows, else along one axis (wall sliding); returns the move made.</summary>

@@ -248,10 +248,11 @@ public sealed class NavigationWorld : IEngineModule
                 if (!Place(a, a.transform.position)) continue;
                 if (was && a.HasDestination) a.Dirty = true;
             }
-            if (a.HasDestination && !a.Queued && ((a.Dirty && now >= a.NextPlanTime) || a.StuckTime > NavCrowd.StuckReplanSeconds))
+            bool stuck = a.StuckTime > NavCrowd.StuckReplanSeconds;
+            if (a.HasDestination && !a.Queued && ((a.Dirty && now >= a.NextPlanTime) || stuck))
             {
                 a.StuckTime = 0f;
-                _planner.Plan(_finder, a, now);
+                _planner.Plan(_finder, a, now, stuck);
             }
             _moving.Add(a);
         }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.UI;
 
 namespace Ironshift.Engine.Rendering;
 
@@ -12,6 +14,30 @@ public sealed class Camera : Component
     public Color backgroundColor = new(0.45f, 0.62f, 0.85f);
 
     public static Camera? main => RenderWorld.Of(EngineRuntime.Current).ActiveCamera;
+
+    /// <summary>
+    /// The ray from the camera through a screen point (pixels from the bottom-left corner,
+    /// as the input layer reports the pointer) of a window of the given size, for the
+    /// perspective the desktop host draws with: vertical field of view, window aspect.
+    /// </summary>
+    public Ray ScreenPointToRay(Vector2 position, float screenWidth, float screenHeight)
+    {
+        float w = MathF.Max(1f, screenWidth), h = MathF.Max(1f, screenHeight);
+        float tanHalf = MathF.Tan(fieldOfView * 0.5f * MathHelpers.Deg2Rad);
+        float x = (2f * position.X / w - 1f) * tanHalf * (w / h);
+        float y = (2f * position.Y / h - 1f) * tanHalf;
+        var t = transform;
+        return new Ray(t.position, t.forward + t.right * x + t.up * y);
+    }
+
+    /// <summary>As above for the window the host last reported (the reference size without a host).</summary>
+    public Ray ScreenPointToRay(Vector2 position)
+    {
+        var ui = gameObject.Runtime.GetModule<UiInputModule>();
+        return ui != null
+            ? ScreenPointToRay(position, ui.ScreenWidth, ui.ScreenHeight)
+            : ScreenPointToRay(position, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+    }
 
     protected internal override void OnEnable()
     {

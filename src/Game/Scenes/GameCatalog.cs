@@ -11,6 +11,7 @@ public static class GameCatalog
         var catalog = new SceneCatalog();
         catalog.Add(MissionGamePlayScene.Name, MissionGamePlayScene.Build);
         catalog.Add(ShowcaseScene.Name, ShowcaseScene.Build);
+        catalog.Add(PhysicsLab.PhysicsLabScene.Name, PhysicsLab.PhysicsLabScene.Build);
         return catalog;
     }
 }

@@ -33,7 +33,7 @@ public sealed class LevelWinTests
     }
 
     [Fact]
-    public void LevelOneIsWonByShootingASoldierAndTheWinIsSaved()
+    public void LevelOneIsWonByShootingTwoSoldiersAndTheWinIsSaved()
     {
         using var run = new GameplayRun(level: 1);
         run.StartLevel();
@@ -47,7 +47,7 @@ public sealed class LevelWinTests
             return run.Shown("LevelStatusTxt") && run.TextOf("LevelStatusTxt") == UImanager.MissionComplete;
         }, 120f);
         Assert.True(won, $"no win; score {UImanager.targetacheved}, power {run.Hud.power}");
-        Assert.Equal(50, UImanager.targetacheved);
+        Assert.Equal(100, UImanager.targetacheved);
         Assert.False(UImanager.PlayerDie);
         run.Runtime.Input.SetKey(KeyCode.Mouse0, false);
         run.Runtime.Input.SetAxis("Mouse X", 0f);
@@ -56,7 +56,7 @@ public sealed class LevelWinTests
         int before = run.Store.GetInt(GameKeys.Earning, 0);
         run.Press("LevelCompletedialog");
         int paid = int.Parse(run.TextOf("CoinText"));
-        Assert.InRange(paid, 100 + 500, 100 + 600);
+        Assert.InRange(paid, 200 + 400, 200 + 600);
         Assert.Equal(before + paid, run.Store.GetInt(GameKeys.Earning, 0));
         Assert.Equal(1, run.Store.GetInt(GameKeys.LevelUnlockNo(GameKeys.MissionMode), 0));
         Assert.Equal(1, run.Store.GetInt(GameKeys.Levelno, 0));

@@ -12,8 +12,8 @@ public sealed class LevelOutcomeTests
     [Fact]
     public void CompletionRunsItsSequencePaysClockPlusTwiceTargetAndDoublesForAVideo()
     {
-        // Already rated, so level 1's completion does not ask again.
-        using var run = new GameplayRun(level: 1, seed: s => s.SetInt(GameKeys.RateGame, 1));
+        // Level 0 (the one after the last) has the target 50; already rated, so no rate request.
+        using var run = new GameplayRun(level: 0, seed: s => s.SetInt(GameKeys.RateGame, 1));
         run.StartLevel();
 
         UImanager.targetacheved = 50;
@@ -42,8 +42,8 @@ public sealed class LevelOutcomeTests
         Assert.Equal("112", run.TextOf("CoinText"));
         Assert.Equal(1112, run.Store.GetInt(GameKeys.Earning, 0));
         Assert.All(run.Hud.CashText, t => Assert.Equal("1112", t.text));
-        Assert.Equal(1, run.Store.GetInt(GameKeys.LevelUnlockNo(1), 0));
-        Assert.Equal("CompleteMission_Mode_1", run.Analytics.Names.Last());
+        Assert.Equal(0, run.Store.GetInt(GameKeys.LevelUnlockNo(1), -1)); // unlocking is the table test's
+        Assert.Equal("CompleteMission_Mode_0", run.Analytics.Names.Last());
         Assert.False(run.Shown("RateUsPanel"));
 
         var video = run.LoadRewardedVideo();
@@ -181,7 +181,7 @@ public sealed class LevelOutcomeTests
         UImanager.targetacheved = 5000;
         run.Run(10f);
 
-        Assert.Equal("5000/50", run.TextOf("CurrentTargetTxt"));
+        Assert.Equal("5000/100", run.TextOf("CurrentTargetTxt"));
         Assert.False(run.Shown("LevelStatusTxt"));
         Assert.False(run.Shown("DoubleCoinsPanel"));
         Assert.False(run.Shown("levelcomplete"));
@@ -199,7 +199,7 @@ public sealed class LevelOutcomeTests
         Assert.True(UImanager.leveltime < 0f);
         Assert.True(run.Shown("levelcomplete"));
         Assert.False(run.Shown("levelfailed"));
-        Assert.Equal("100", run.TextOf("CoinText"));
+        Assert.Equal("200", run.TextOf("CoinText"));
         Assert.DoesNotContain(run.Analytics.Names, n => n.StartsWith("Fail"));
         run.Run(5f);
         Assert.False(run.Shown("levelfailed"));

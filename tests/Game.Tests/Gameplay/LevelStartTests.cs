@@ -17,8 +17,8 @@ public sealed class LevelStartTests
         Assert.True(run.Shown("messagePanel"));
         Assert.Equal("10:00", run.TextOf("TimerText"));
         Assert.Equal("600", run.TextOf("timingtxt"));
-        Assert.Equal("150", run.TextOf("LevelScoreTxt"));
-        Assert.Equal("0/150", run.TextOf("CurrentTargetTxt"));
+        Assert.Equal("200", run.TextOf("LevelScoreTxt"));
+        Assert.Equal("0/200", run.TextOf("CurrentTargetTxt"));
         Assert.Equal(0, run.Store.GetInt(GameKeys.CashReward, -1));
         Assert.False(run.Shown("AimTargetLocker"));
         Assert.Equal(new[] { "Started_Mission_Mode_3" }, run.Analytics.Names);

@@ -103,7 +103,7 @@ public sealed class NavigationTests
         using var run = new GameplayRun(level: 2);
         run.StartLevel();
         run.Run(5f);
-        UImanager.targetacheved = 50;
+        UImanager.targetacheved = 100;
         int loads = run.Runtime.Scenes.LoadCount;
 
         run.Press("pause");
@@ -112,7 +112,7 @@ public sealed class NavigationTests
         Assert.Equal(loads + 1, run.Runtime.Scenes.LoadCount);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(run.Shown("messagePanel"));
-        Assert.Equal("0/100", run.TextOf("CurrentTargetTxt"));
+        Assert.Equal("0/150", run.TextOf("CurrentTargetTxt"));
         Assert.Equal("10:00", run.TextOf("TimerText"));
         Assert.Equal(0, UImanager.LevelSceneCounter);
     }

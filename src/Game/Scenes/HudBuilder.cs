@@ -70,7 +70,7 @@ public static class HudBuilder
         var playerControls = FullPanel(c, "PlayerControls");
         level.PlayerControls = playerControls;
         var p = playerControls.transform;
-        Label(p, "ControlsHint", "WASD move   Shift run   Space jump   Right-drag look   F2 console", new UiRect(0, 0, 260, 24, 480, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.7f));
+        Label(p, "ControlsHint", "WASD move   Shift run   Space jump   Right-drag look   F2 console", new UiRect(0, 0, 330, 24, 620, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.7f));
         var machineGun = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), ui.MachineGunFireDown, ui.MachineGunFireUp, KeyCode.Mouse0, KeyCode.JoystickButton5);
         ui.MachineGunBtn = machineGun.GetComponent<Button>()!;
         // The shotgun and missile fire with their weapons; their buttons are placed now.

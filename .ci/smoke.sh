@@ -19,32 +19,43 @@ fi
 
 out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
-shot="$out/showcase.png"
 
 export LP_NUM_THREADS="${LP_NUM_THREADS:-8}"
 # The first run builds; its output is the build log.
 dotnet build src/Ironshift -c Release -v q -nologo >/dev/null
-xvfb-run -a -s "-screen 0 1280x720x24" \
-    dotnet run --no-build --project src/Ironshift -c Release -- \
-    --scene Showcase --frames 120 --screenshot "$shot" --data-dir "$out/data" \
-    >"$out/run.log" 2>&1 || { echo "smoke: the game exited with an error"; tail -n 40 "$out/run.log"; exit 1; }
 
-if [ ! -s "$shot" ]; then
-    echo "smoke: no screenshot was written"
-    tail -n 40 "$out/run.log"
-    exit 1
-fi
-size="$(identify -format '%wx%h' "$shot")"
-colours="$(identify -format '%k' "$shot")"
-echo "smoke: screenshot $size with $colours colours"
-if [ "$size" != "1280x720" ]; then
-    echo "smoke: expected a 1280x720 screenshot"
-    exit 1
-fi
-# A drawn scene with text, shading and particles has thousands of colours; a blank or
-# single-colour frame has one, a bare clear with UI boxes a handful.
-if [ "$colours" -lt 500 ]; then
-    echo "smoke: the screenshot looks blank ($colours colours)"
-    exit 1
-fi
+# Runs one scene for 120 frames in the window and checks its screenshot; the scene's
+# name (or "default" for a plain launch) names the files.
+check_scene() {
+    local scene="$1"
+    local shot="$out/$scene.png"
+    local args=(--frames 120 --screenshot "$shot" --data-dir "$out/data-$scene")
+    [ "$scene" = "default" ] || args+=(--scene "$scene")
+    xvfb-run -a -s "-screen 0 1280x720x24" \
+        dotnet run --no-build --project src/Ironshift -c Release -- "${args[@]}" \
+        >"$out/$scene.log" 2>&1 || { echo "smoke: $scene exited with an error"; tail -n 40 "$out/$scene.log"; return 1; }
+    if [ ! -s "$shot" ]; then
+        echo "smoke: $scene wrote no screenshot"
+        tail -n 40 "$out/$scene.log"
+        return 1
+    fi
+    local size colours
+    size="$(identify -format '%wx%h' "$shot")"
+    colours="$(identify -format '%k' "$shot")"
+    echo "smoke: $scene screenshot $size with $colours colours"
+    if [ "$size" != "1280x720" ]; then
+        echo "smoke: expected a 1280x720 screenshot"
+        return 1
+    fi
+    # A drawn scene with text, shading and particles has thousands of colours; a blank or
+    # single-colour frame has one, a bare clear with UI boxes a handful.
+    if [ "$colours" -lt 500 ]; then
+        echo "smoke: the $scene screenshot looks blank ($colours colours)"
+        return 1
+    fi
+}
+
+# The showcase, and the game as a plain launch opens it (the gameplay scene and its HUD).
+check_scene Showcase
+check_scene default
 echo "smoke: ok"

@@ -15,15 +15,30 @@ public sealed class Enemyfire : Script
 
     protected override void Start() => player = SceneObject.FindWithTag("Player")?.transform!;
 
+    private bool spent;
+
     protected override void FixedUpdate()
     {
-        if (!player.IsAlive()) return;
-        transform.position = MathHelpers.MoveTowards(transform.position, player.position, Speed * Time.deltaTime);
+        if (!player.IsAlive() || spent) return;
+        var from = transform.position;
+        var to = MathHelpers.MoveTowards(from, player.position, Speed * Time.deltaTime);
+        // The shot moves 2 m a step: a fence or a thin wall between two steps still stops it.
+        if (Physics.Linecast(from, to, out var hit, Physics.DefaultRaycastLayers, includeTriggers: false))
+        {
+            transform.position = hit.point;
+            Hit(hit.collider);
+            return;
+        }
+        transform.position = to;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Hit(other);
+
+    private void Hit(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (spent) return;
+        spent = true;
+        if (other.CompareTag("Player") || (other.attachedRigidbody?.CompareTag("Player") ?? false))
         {
             if (flareparticle.IsAlive())
             {

@@ -57,8 +57,8 @@ public sealed class EnemyShotTests
         {
             var wall = new SceneObject("Wall");
             wall.transform.position = new Vector3(0, 2f, 12f);
-            // A building's depth: the shot moves 2 m a step, so a thin fence would not stop it.
-            wall.AddComponent<BoxCollider>().size = new Vector3(6f, 4f, 4f);
+            // A fence far thinner than the 2 m the shot moves in a step.
+            wall.AddComponent<BoxCollider>().size = new Vector3(6f, 4f, 0.2f);
             return wall;
         });
         var shot = Shot(w, new Vector3(0, 1.3f, 1f));

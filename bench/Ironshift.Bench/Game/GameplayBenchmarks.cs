@@ -1,4 +1,6 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Navigation;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Platform;
 using Ironshift.Game;
 using Ironshift.Game.Frontend;
@@ -7,7 +9,7 @@ using Ironshift.Game.Scenes;
 
 namespace Ironshift.Bench.Game;
 
-/// <summary>Cost of building the gameplay scene and of one frame of a running level.</summary>
+/// <summary>Cost of loading the gameplay scene and of one frame of a running level.</summary>
 public static class GameplayBenchmarks
 {
     public static void AddTo(List<BenchCase> list)
@@ -23,14 +25,18 @@ public static class GameplayBenchmarks
         store.SetInt(GameKeys.ModeNo, 1);
         store.SetInt(GameKeys.LevelNo(1), 1);
         LevelSelection.SetModeFlags(1);
-        return new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = store, EchoLogToConsole = false });
+        var rt = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = store, EchoLogToConsole = false });
+        // The modules the game installs, so load and frame cost what a player's do.
+        rt.AddPhysics();
+        rt.AddNavigation();
+        return rt;
     }
 
     private static void Load()
     {
         using var rt = NewRuntime();
         var r = Measure.Samples(40, () => rt.Scenes.LoadNow(MissionGamePlayScene.Name), warmup: 5);
-        Measure.Report("build MissionGamePlay (city, machines, HUD)", r);
+        Measure.Report("load MissionGamePlay (build, bodies, navigation bake)", r);
     }
 
     private static void Frame()
@@ -40,6 +46,6 @@ public static class GameplayBenchmarks
         rt.Frame(1f / 60f);
         LevelHandler.instance!.messagedialogOk();
         var r = Measure.Samples(600, () => rt.Frame(1f / 60f));
-        Measure.Report("frame of a running level (no physics yet)", r);
+        Measure.Report("frame of a running level 1 (physics, navigation, soldiers)", r);
     }
 }

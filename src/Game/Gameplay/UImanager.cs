@@ -296,6 +296,9 @@ public sealed class UImanager : Script
         Prefs.SetInt(GameKeys.WatchVideo, 0);
     }
 
+    /// <summary>The level is being played: time runs, no pause screen, no ending under way.</summary>
+    public bool InPlay => Time.timeScale > 0f && !completeBool && !Failecheck && !PauseDialog.activeSelf;
+
     public void pause()
     {
         SetLauncherEnabled(false);

@@ -38,6 +38,7 @@ public static class MissionGamePlayScene
         var level = levelObject.AddComponent<LevelHandler>();
         var hudObject = new SceneObject("UImanager");
         var ui = hudObject.AddComponent<UImanager>();
+        hudObject.AddComponent<PauseOnFocusLoss>();
 
         level.LevelScore = LevelTargets.LevelScore();
         level.PlayerPositions = StartPoints();

@@ -47,10 +47,13 @@ public sealed class PickupOnTheWayTests
         return ok;
     }
 
-    [Fact]
-    public void FirstKillLeavesAPickupTheMachineWalksToAndCollectsThenTheSecondKillWins()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void FirstKillLeavesAPickupTheMachineRunsToAndCollectsThenTheSecondKillWins(int seed)
     {
-        using var run = new GameplayRun(level: 1);
+        using var run = new GameplayRun(level: 1, randomSeed: seed);
         run.StartLevel();
         var view = Component.FindObjectOfType<ThirdPersonCamera>()!;
 
@@ -63,7 +66,10 @@ public sealed class PickupOnTheWayTests
         var kind = pickup.GetType();
         int cashBefore = run.Store.GetInt(GameKeys.Earning, 0);
         float clockBefore = UImanager.leveltime;
+        double dropped = run.Runtime.Time.Time;
 
+        // Pick-ups last 7 s: the player runs for it.
+        run.Runtime.Input.SetKey(KeyCode.LeftShift, true);
         run.Runtime.Input.SetAxis("Vertical", 1f);
         bool collected = run.Host.RunUntil(() =>
         {
@@ -72,8 +78,9 @@ public sealed class PickupOnTheWayTests
             return false;
         }, 40f);
         run.Runtime.Input.SetAxis("Vertical", 0f);
+        run.Runtime.Input.SetKey(KeyCode.LeftShift, false);
         run.Runtime.Input.SetAxis("Mouse X", 0f);
-        Assert.True(collected, $"the {kind.Name} at {pickup.transform.position} was not reached from {Me()}");
+        Assert.True(collected && run.Runtime.Time.Time - dropped < 6.9, $"the {kind.Name} was not reached before it vanished; the machine stood at {Me()}");
         if (kind == typeof(LevelUpCash)) Assert.Equal(cashBefore + 200, run.Store.GetInt(GameKeys.Earning, 0));
         if (kind == typeof(LevelUpTime)) Assert.True(UImanager.leveltime > clockBefore);
         if (kind == typeof(LevelUpHealth)) Assert.Equal(100f, run.Hud.power);

@@ -62,6 +62,9 @@ public sealed class InputBindings
             PadButton.RightBumper, PadButton.Back, PadButton.Start, PadButton.LeftStick, PadButton.RightStick];
         for (int i = 0; i < numbered.Length; i++)
             b.keys.Add(new KeyBinding(KeyCode.JoystickButton0 + i, InputDevice.Gamepad, numbered[i].ToString()));
+        // A jumps and a pressed left stick runs, like Space and Shift.
+        b.keys.Add(new KeyBinding(KeyCode.Space, InputDevice.Gamepad, nameof(PadButton.A)));
+        b.keys.Add(new KeyBinding(KeyCode.LeftShift, InputDevice.Gamepad, nameof(PadButton.LeftStick)));
         // B and Start go "back", the d-pad moves the widget focus like the arrow keys.
         b.keys.Add(new KeyBinding(KeyCode.Escape, InputDevice.Gamepad, nameof(PadButton.B)));
         b.keys.Add(new KeyBinding(KeyCode.Escape, InputDevice.Gamepad, nameof(PadButton.Start)));

@@ -91,6 +91,18 @@ public class InputMapperTests
     }
 
     [Fact]
+    public void GamepadAJumpsAndThePressedLeftStickRuns()
+    {
+        _d.GamepadConnected = true;
+        _d.PadButtons.Add(PadButton.A);
+        _d.PadButtons.Add(PadButton.LeftStick);
+        Frame();
+        Assert.True(_s.GetKeyDown(KeyCode.Space));
+        Assert.True(_s.GetKey(KeyCode.LeftShift));
+        Assert.True(_s.GetKeyDown(KeyCode.JoystickButton0));
+    }
+
+    [Fact]
     public void DisconnectedGamepadContributesNothing()
     {
         _d.GamepadConnected = false;

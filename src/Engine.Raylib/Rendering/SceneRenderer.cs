@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneLighting _lighting = new();
     private readonly List<(float Distance, Light Light)> _points = new();
     private RenderTexture2D _target;
+    private const int GlZero = 0, GlSrcAlpha = 0x0302, GlFuncAdd = 0x8006;
 
     public SceneRenderer(TextureCache textures) => Textures = textures;
 
@@ -139,12 +140,23 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Stretches the last 3D image over the window.</summary>
+    /// <summary>
+    /// Covers the whole window with the last 3D image. See-through draws leave the image's
+    /// alpha below one, so it is weighted by its alpha as if laid over black; doing that in
+    /// the blend instead of clearing the window first saves a full-window clear a frame.
+    /// </summary>
     public void Present(int screenWidth, int screenHeight)
     {
-        if (_target.Id == 0) return;
+        if (_target.Id == 0)
+        {
+            ClearBackground(Color.Black);
+            return;
+        }
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        Rlgl.SetBlendFactors(GlSrcAlpha, GlZero, GlFuncAdd);
+        BeginBlendMode(BlendMode.Custom);
         DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+        EndBlendMode();
     }
 
     private void EnsureTarget(int w, int h)

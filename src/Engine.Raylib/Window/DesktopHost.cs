@@ -181,7 +181,6 @@ public sealed class DesktopHost : IDisposable
         BeginDrawing();
         try
         {
-            ClearBackground(Color.Black);
             _scene.Present(w, h);
             // Laid out again here: scripts may have shown or hidden widgets since the input pass.
             _drawLayout.Build(RenderWorld.Of(_runtime).Canvases.Items, w, h);

@@ -88,6 +88,10 @@ public static class MissionGamePlayEnemies
         text.bold = true;
         text.color = new Color(1f, 0.86f, 0.3f);
         panel.AddComponent<LevelText>().missionText = text;
+        var follow = panel.AddComponent<BackdropFollowsText>();
+        follow.backdrop = backdrop;
+        follow.text = text;
+        backdrop.enabled = false;
         panel.AddComponent<CloseObjective>().Closetime = ObjectiveShowSeconds;
     }
 }

@@ -21,6 +21,7 @@ public static class Palette
     public static readonly Material Crate = new(new Color(0.55f, 0.4f, 0.22f), "Crate");
     public static readonly Material Bench = new(new Color(0.45f, 0.3f, 0.18f), "Bench");
     public static readonly Material Roof = new(new Color(0.25f, 0.25f, 0.27f), "Roof");
+    public static readonly Material LockMarker = new(new Color(1f, 0.15f, 0.1f), "LockMarker") { emission = new Color(1f, 0.1f, 0.05f), unlit = true };
     public static readonly Material Shot = new(new Color(1f, 0.8f, 0.3f), "Shot") { emission = new Color(1f, 0.7f, 0.2f), unlit = true };
     public static readonly Material CageBars = new(new Color(0.6f, 0.6f, 0.62f), "CageBars");
     public static readonly Material Stage = new(new Color(0.3f, 0.3f, 0.34f), "Stage");

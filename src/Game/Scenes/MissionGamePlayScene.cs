@@ -11,6 +11,8 @@ using Ironshift.Game.Content;
 using Ironshift.Game.Content.Models;
 using Ironshift.Game.Content.Models.Machines;
 using Ironshift.Game.Gameplay;
+using Ironshift.Game.Content.Models.Pickups;
+using Ironshift.Game.Machine;
 
 namespace Ironshift.Game.Scenes;
 
@@ -97,6 +99,9 @@ public static class MissionGamePlayScene
         level.AimTarget = aim;
     }
 
+    /// <summary>A tenth of an enemy vehicle's health bar per launcher hit.</summary>
+    private const float LauncherShotDamage = 0.1f;
+
     private static void AimTargetLocker()
     {
         var locker = new SceneObject("AimTargetLocker");
@@ -111,9 +116,22 @@ public static class MissionGamePlayScene
             shot.transform.localScale = new Vector3(0.25f, 0.25f, 0.25f);
             var body = shot.AddComponent<SphereCollider>();
             body.isTrigger = true;
+            shot.AddComponent<FireDemageValue>().demagevalue = LauncherShotDamage;
             Component.Destroy(shot, 3f);
             return shot;
         });
+        launcher.lockMarker = LockMarker();
+    }
+
+    /// <summary>A red arrow that hangs over the locked enemy, turning so it reads from any side.</summary>
+    private static SceneObject LockMarker()
+    {
+        var marker = new SceneObject("LockMarker");
+        var arrow = ModelParts.Cone(marker.transform, "LockArrow", Vector3.Zero, 0.35f, 0.8f, Palette.LockMarker, new Vector3(180f, 0f, 0f));
+        arrow.GetComponent<MeshRenderer>()!.castShadows = false;
+        arrow.AddComponent<PickupSpin>().degreesPerSecond = 180f;
+        marker.SetActive(false);
+        return marker;
     }
 
     /// <summary>Where the machine celebrates after a win, with the rescue cages beside it; its camera takes over while it shows.</summary>

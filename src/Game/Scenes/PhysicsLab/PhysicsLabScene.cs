@@ -5,6 +5,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Models;
 using static Ironshift.Game.Scenes.PhysicsLab.PhysicsLabLayout;
 
 namespace Ironshift.Game.Scenes.PhysicsLab;
@@ -80,7 +81,7 @@ public static class PhysicsLabScene
         spawnerObj.AddComponent<CrateSpawner>().dropPoints = DropPoints;
 
         var gateLook = new Material(GateIdle, "Lab Gate");
-        var gate = Part(yard, "Scanner Gate", Primitives.Cube, gateLook, GateCentre, GateSize);
+        var gate = ModelParts.Part(yard, "Scanner Gate", Primitives.Cube, GateCentre, GateSize, gateLook);
         gate.GetComponent<MeshRenderer>()!.castShadows = false;
         gate.AddComponent<BoxCollider>().isTrigger = true;
         var lampObj = new SceneObject("Gate Lamp", gate.transform);
@@ -101,8 +102,8 @@ public static class PhysicsLabScene
     {
         var targetObj = new SceneObject("Chase Target");
         targetObj.transform.position = TargetStart;
-        Part(targetObj.transform, "Disc", Primitives.Cylinder(0.9f, 0.1f, 24), Marker, new Vector3(0f, 0.05f, 0f), Vector3.One).GetComponent<MeshRenderer>()!.castShadows = false;
-        Part(targetObj.transform, "Pole", Primitives.Cylinder(0.12f, 3f, 8), Marker, new Vector3(0f, 1.5f, 0f), Vector3.One);
+        ModelParts.Part(targetObj.transform, "Disc", Primitives.Cylinder(0.9f, 0.1f, 24), new Vector3(0f, 0.05f, 0f), Vector3.One, Marker).GetComponent<MeshRenderer>()!.castShadows = false;
+        ModelParts.Part(targetObj.transform, "Pole", Primitives.Cylinder(0.12f, 3f, 8), new Vector3(0f, 1.5f, 0f), Vector3.One, Marker);
         targetObj.AddComponent<PointerTarget>().view = camera;
         return targetObj.transform;
     }
@@ -138,20 +139,9 @@ public static class PhysicsLabScene
 
     private static SceneObject Solid(Transform parent, string name, Material material, Vector3 centre, Vector3 size, Vector3? euler = null)
     {
-        var obj = Part(parent, name, Primitives.Cube, material, centre, size);
+        var obj = ModelParts.Part(parent, name, Primitives.Cube, centre, size, material);
         if (euler is { } e) obj.transform.localEulerAngles = e;
         obj.AddComponent<BoxCollider>();
-        return obj;
-    }
-
-    private static SceneObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.transform.localPosition = position;
-        obj.transform.localScale = scale;
-        var look = obj.AddComponent<MeshRenderer>();
-        look.mesh = mesh;
-        look.material = material;
         return obj;
     }
 }

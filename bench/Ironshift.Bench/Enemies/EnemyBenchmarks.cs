@@ -23,8 +23,7 @@ public static class EnemyBenchmarks
     {
         GameStatics.ResetForTests();
         using var rt = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), EchoLogToConsole = false, RandomSeed = 5 });
-        rt.AddPhysics();
-        rt.AddNavigation();
+        GameModules.Install(rt);
         Prefs.SetInt("ModeNo", 1);
         Prefs.SetInt("LevelNo1", 1);
         rt.Scenes.LoadNow(MissionGamePlayScene.Name);

@@ -1,6 +1,4 @@
 using Ironshift.Engine.Core;
-using Ironshift.Engine.Navigation;
-using Ironshift.Engine.Physics;
 using Ironshift.Engine.Platform;
 using Ironshift.Game;
 using Ironshift.Game.Frontend;
@@ -27,8 +25,7 @@ public static class GameplayBenchmarks
         LevelSelection.SetModeFlags(1);
         var rt = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = store, EchoLogToConsole = false });
         // The modules the game installs, so load and frame cost what a player's do.
-        rt.AddPhysics();
-        rt.AddNavigation();
+        GameModules.Install(rt);
         return rt;
     }
 

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Ironshift.Engine.Rendering;
 
 /// <summary>
-/// Triangles in the object's local space (left-handed: +X right, +Y up, +Z forward,
-/// clockwise front faces seen from outside). The host uploads a mesh once and again when
-/// <see cref="Version"/> changes.
+/// Triangles in the object's local space (left-handed: +X right, +Y up, +Z forward). A
+/// triangle faces the way its vertex normals point, whatever its winding: the host turns
+/// it when it uploads the mesh, once and again when <see cref="Version"/> changes.
 /// </summary>
 public sealed class Mesh
 {

@@ -30,7 +30,7 @@ public static class Primitives
         b.AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1));     // right (+X)
         b.AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));     // top (+Y)
         b.AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1)); // bottom (-Y)
-        return FixWinding(b.Build("Box"));
+        return b.Build("Box");
     }
 
     public static Mesh Plane(float width, float depth)
@@ -38,7 +38,7 @@ public static class Primitives
         var b = new MeshBuilder();
         float x = width / 2, z = depth / 2;
         b.AddQuad(new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z));
-        return FixWinding(b.Build("Plane"));
+        return b.Build("Plane");
     }
 
     public static Mesh Sphere(float radius, int rings, int segments)
@@ -55,7 +55,7 @@ public static class Primitives
             }
         }
         Grid(b, 0, rings, segments);
-        return FixWinding(b.Build("Sphere"));
+        return b.Build("Sphere");
     }
 
     public static Mesh Cylinder(float radius, float height, int segments) => Frustum(radius, radius, height, segments, "Cylinder");
@@ -83,7 +83,7 @@ public static class Primitives
             rows++;
         }
         Grid(b, 0, rows - 1, segments);
-        return FixWinding(b.Build("Capsule"));
+        return b.Build("Capsule");
     }
 
     private static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments, string name)
@@ -107,7 +107,7 @@ public static class Primitives
         }
         Cap(b, y1, topRadius, segments, Vector3.UnitY);
         Cap(b, y0, bottomRadius, segments, -Vector3.UnitY);
-        return FixWinding(b.Build(name));
+        return b.Build(name);
     }
 
     private static void Cap(MeshBuilder b, float y, float radius, int segments, Vector3 normal)
@@ -132,23 +132,5 @@ public static class Primitives
                 b.AddTriangle(a, a + 1, c);
                 b.AddTriangle(a + 1, c + 1, c);
             }
-    }
-
-    /// <summary>
-    /// Orients every triangle so its face normal agrees with its vertex normals; the
-    /// generators above then need not get winding right by hand.
-    /// </summary>
-    private static Mesh FixWinding(Mesh m)
-    {
-        var idx = m.Indices;
-        for (int t = 0; t < idx.Length; t += 3)
-        {
-            var a = m.Vertices[idx[t]];
-            var face = Vector3.Cross(m.Vertices[idx[t + 1]] - a, m.Vertices[idx[t + 2]] - a);
-            var avg = m.Normals[idx[t]] + m.Normals[idx[t + 1]] + m.Normals[idx[t + 2]];
-            // Clockwise front faces in a left-handed frame: the right-handed cross product points inward.
-            if (Vector3.Dot(face, avg) > 0) (idx[t + 1], idx[t + 2]) = (idx[t + 2], idx[t + 1]);
-        }
-        return m;
     }
 }

@@ -21,7 +21,7 @@ public static class MachineFormsBuilder
 
     public static void Build(LevelHandler level)
     {
-        int count = MachineLooks.All.Count;
+        int count = MachineBuilds.All.Count;
         level.Player = new SceneObject[count];
         level.TransformPlayer = new SceneObject[count];
         level.Drone = new SceneObject[count];
@@ -31,8 +31,8 @@ public static class MachineFormsBuilder
         var parked = new Vector3(0, 0, -400f);
         for (int m = 0; m < count; m++)
         {
-            var look = MachineLooks.All[m];
-            level.Player[m] = Robot(m, look, parked, effects);
+            var build = MachineBuilds.All[m];
+            level.Player[m] = Robot(m, build, parked, effects);
             level.TransformPlayer[m] = Form("TransformPlayer" + m, parked, t => MachineModels.BuildCar(m, t), new Vector3(0, 0.75f, 0), new Vector3(2f, 1.5f, 4.2f));
             level.Drone[m] = Form("Drone" + m, parked, t => MachineModels.BuildDrone(m, t), new Vector3(0, 0.45f, 0), new Vector3(2.4f, 0.6f, 2.4f));
         }
@@ -59,7 +59,7 @@ public static class MachineFormsBuilder
         throw new InvalidOperationException($"No effect colour for {field}.");
     }
 
-    private static SceneObject Robot(int machine, MachineLook look, Vector3 parked, ParticleSystem[][] effects)
+    private static SceneObject Robot(int machine, MachineBuild build, Vector3 parked, ParticleSystem[][] effects)
     {
         var robot = new SceneObject("Player" + machine) { tag = PlayerTag };
         robot.transform.position = parked;
@@ -67,13 +67,13 @@ public static class MachineFormsBuilder
         var model = MachineModels.BuildRobot(machine, robot.transform);
         var capsule = robot.AddComponent<CapsuleCollider>();
         capsule.height = Math.Max(1.2f, ModelBounds.HeightAbove(model.transform));
-        capsule.radius = 0.55f * look.Bulk;
+        capsule.radius = 0.55f * build.Bulk;
         capsule.center = new Vector3(0, capsule.height / 2f, 0);
         for (int e = 0; e < AttackEffects.All.Count; e++)
         {
             var (field, color) = AttackEffects.All[e];
             var fx = new SceneObject(field + machine, robot.transform);
-            fx.transform.localPosition = new Vector3(0, 1.6f * look.Height, 0.8f);
+            fx.transform.localPosition = new Vector3(0, 1.6f * build.Height, 0.8f);
             var particles = fx.AddComponent<ParticleSystem>();
             particles.startColor = color;
             particles.playOnAwake = false; // an attack plays it

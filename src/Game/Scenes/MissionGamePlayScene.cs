@@ -144,7 +144,7 @@ public static class MissionGamePlayScene
         var robot = new SceneObject("CelebrationRobot", s);
         robot.transform.localPosition = new Vector3(0, 0.5f, 0);
         robot.transform.localEulerAngles = new Vector3(0, 180f, 0);
-        var machine = Math.Clamp(GameProgress.SelectedMachine(), 0, MachineLooks.All.Count - 1);
+        var machine = Math.Clamp(GameProgress.SelectedMachine(), 0, MachineBuilds.All.Count - 1);
         MachineModels.BuildRobot(machine, robot.transform);
         robot.GetComponent<AnimationController>()!.playOnEnable = "Celebration";
         var light = new SceneObject("StageLight", s);

@@ -9,6 +9,7 @@ public static partial class BenchCatalog
     {
         var list = new List<BenchCase>();
         Core.CoreBenchmarks.AddTo(list);
+        Core.DestroyBench.AddTo(list);
         Game.GameplayBenchmarks.AddTo(list);
         AddNavigation(list);
         AddPhysicsCases(list);

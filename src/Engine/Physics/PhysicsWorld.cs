@@ -60,13 +60,13 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     /// <summary>Joins the colliders and bodies that were enabled before the module was added.</summary>
     internal void AdoptExisting()
     {
-        foreach (var obj in _rt.Objects.ToArray())
+        foreach (var obj in _rt.Registry.ObjectsInCreationOrder())
         {
             if (!obj.activeInHierarchy) continue;
             foreach (var c in obj.Components)
                 if (c is Rigidbody rb && rb.EnableCalled && !rb.Destroyed) RigidbodyEnabled(rb);
         }
-        foreach (var obj in _rt.Objects.ToArray())
+        foreach (var obj in _rt.Registry.ObjectsInCreationOrder())
         {
             if (!obj.activeInHierarchy) continue;
             foreach (var c in obj.Components)

@@ -41,10 +41,29 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
 
     public T[] ToArray() => _items.AsSpan(0, Count).ToArray();
 
-    public IEnumerator<T> GetEnumerator()
+    /// <summary>A struct enumerator, so hot loops over the list allocate nothing.</summary>
+    public Enumerator GetEnumerator() => new(this);
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator()
     {
         for (int i = 0; i < Count; i++) yield return _items[i];
     }
 
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => ((IEnumerable<T>)this).GetEnumerator();
+
+    public struct Enumerator
+    {
+        private readonly SlotList<T> _list;
+        private int _index;
+
+        internal Enumerator(SlotList<T> list)
+        {
+            _list = list;
+            _index = -1;
+        }
+
+        public readonly T Current => _list._items[_index];
+
+        public bool MoveNext() => ++_index < _list.Count;
+    }
 }

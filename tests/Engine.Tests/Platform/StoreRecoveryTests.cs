@@ -170,8 +170,10 @@ public sealed class StoreRecoveryTests : IDisposable
             File.WriteAllText(DbPath, $"damaged copy {i}");
             DeleteSides();
             using var store = new SqlitePrefsStore(DbPath, _log);
-            Assert.Contains("progress starts afresh", store.OpenReport);
-            store.SetInt("earning", i); // each start saves something of its own before the next one
+            // The first start has no backup to restore; the second restores the first one's.
+            Assert.Contains(i == 0 ? "progress starts afresh" : "restored from the backup", store.OpenReport);
+            Assert.Equal(i == 0 ? -1 : 0, store.GetInt("earning", -1));
+            store.SetInt("earning", i);
         }
         Assert.Equal(new[] { "damaged copy 0", "damaged copy 1" }, KeptCopies().Select(File.ReadAllText).Order().ToArray());
     }

@@ -21,6 +21,7 @@ public static class GameBoot
             Log = log,
             RandomSeed = options.Seed,
         });
+        runtime.Application.persistentDataPath = dataDir;
         GameModules.Install(runtime);
         return runtime;
     }

@@ -1,0 +1,65 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace Ironshift.Engine.Platform;
+
+/// <summary>
+/// PNG and JPEG bytes to RGBA pixels and RGBA pixels to PNG. Only those two formats are
+/// decoded, and pictures larger than <see cref="MaxSide"/> on a side are refused before
+/// their pixels are allocated, so a hostile file cannot ask for gigabytes.
+/// </summary>
+public static class ImageCodec
+{
+    public const int MaxSide = 4096;
+
+    private static ReadOnlySpan<byte> PngMagic => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>The picture, rows from the top, or null with the reason it cannot be decoded.</summary>
+    public static DecodedImage? Decode(byte[] data, out string reason)
+    {
+        reason = "";
+        if (data.Length < 8 || !(IsPng(data) || IsJpeg(data)))
+        {
+            reason = "not a PNG or JPEG picture";
+            return null;
+        }
+        try
+        {
+            var info = ImageInfo.FromStream(new MemoryStream(data, writable: false));
+            if (info == null)
+            {
+                reason = "the picture's header cannot be read";
+                return null;
+            }
+            if (info.Value.Width <= 0 || info.Value.Height <= 0 || info.Value.Width > MaxSide || info.Value.Height > MaxSide)
+            {
+                reason = $"the picture is {info.Value.Width}x{info.Value.Height}, outside 1..{MaxSide}";
+                return null;
+            }
+            var image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            if (image.Data == null || image.Data.Length != image.Width * image.Height * 4)
+            {
+                reason = "the picture's pixels cannot be read";
+                return null;
+            }
+            return new DecodedImage(image.Width, image.Height, image.Data);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or OverflowException or EndOfStreamException or NullReferenceException)
+        {
+            // The decoder reports truncated and malformed data by throwing.
+            reason = $"the picture is damaged ({e.GetType().Name})";
+            return null;
+        }
+    }
+
+    public static byte[] EncodePng(int width, int height, byte[] rgba)
+    {
+        using var output = new MemoryStream();
+        new ImageWriter().WritePng(rgba, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, output);
+        return output.ToArray();
+    }
+
+    private static bool IsPng(byte[] d) => d.AsSpan(0, 8).SequenceEqual(PngMagic);
+
+    private static bool IsJpeg(byte[] d) => d[0] == 0xFF && d[1] == 0xD8 && d[2] == 0xFF;
+}

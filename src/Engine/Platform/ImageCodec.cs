@@ -44,9 +44,10 @@ public static class ImageCodec
             }
             return new DecodedImage(image.Width, image.Height, image.Data);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or OverflowException or EndOfStreamException or NullReferenceException)
+        catch (Exception e)
         {
-            // The decoder reports truncated and malformed data by throwing.
+            // The decoder reports truncated and malformed data by throwing exceptions of many
+            // kinds (seen: I/O, index, argument, overflow); each means "not a picture".
             reason = $"the picture is damaged ({e.GetType().Name})";
             return null;
         }

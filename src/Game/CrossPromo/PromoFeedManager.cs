@@ -134,7 +134,13 @@ public abstract class PromoFeedManager<TSelf> : Script where TSelf : PromoFeedMa
                     AddReady(cached, entry);
                     continue;
                 }
-                var download = WebRequest.Get(Resolve(address), MaxPictureBytes);
+                string? source = Resolve(address);
+                if (source == null)
+                {
+                    Debug.Log($"Cross-promotion picture {Shorten(address)} skipped: a web feed may only name web pictures.");
+                    continue;
+                }
+                var download = WebRequest.Get(source, MaxPictureBytes);
                 yield return download;
                 if (download.result == WebRequestResult.ConnectionError) continue;
                 var picture = ImageCodec.Decode(download.bytes, out var reason);
@@ -160,13 +166,18 @@ public abstract class PromoFeedManager<TSelf> : Script where TSelf : PromoFeedMa
         }
     }
 
-    /// <summary>A picture address relative to the feed (the shipped feed's own pictures) is read beside it.</summary>
-    private string Resolve(string address)
+    /// <summary>
+    /// A picture address relative to the feed (the shipped feed's own pictures) is read
+    /// beside it. A feed that came over the network may only name web pictures: it must not
+    /// make the game read local files. Null when the address is refused.
+    /// </summary>
+    private string? Resolve(string address)
     {
-        if (Uri.TryCreate(address, UriKind.Absolute, out _)) return address;
-        return Uri.TryCreate(jsonURL, UriKind.Absolute, out var feed) && Uri.TryCreate(feed, address, out var full)
-            ? full.AbsoluteUri
-            : address;
+        if (!Uri.TryCreate(jsonURL, UriKind.Absolute, out var feed)) return Uri.TryCreate(address, UriKind.Absolute, out var abs) ? abs.AbsoluteUri : null;
+        if (!Uri.TryCreate(feed, address, out var full)) return null;
+        bool web(Uri u) => u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps;
+        if (web(feed) && !web(full)) return null;
+        return full.AbsoluteUri;
     }
 
     private static void Shuffle(List<AdData> list)

@@ -31,6 +31,7 @@ public static class GameStatics
         FirebaseInitializer.instance = null;
         Kettlewing.CPAdsManager.Instance = null;
         Kettlewing.KWAdsManager.Instance = null;
+        Kettlewing.PromoFeedSettings.Reset();
         ButtonHotkey.ResetUsedKeys();
         // The listener is the engine's, but the HUD sets it.
         AudioListener.volume = 1f;

@@ -59,6 +59,19 @@ public sealed class PromoFeedTests : IDisposable
     }
 
     [Fact]
+    public void TheShippedFeedsGiveEveryCompanionBannerOnAFirstStartWithoutANetwork()
+    {
+        using var world = new PromoWorld(_data);
+        var cp = world.AddManager<CPAdsManager>(PromoFeedSettings.CPFeedAddress);
+        var kw = world.AddManager<KWAdsManager>(PromoFeedSettings.KWFeedAddress);
+        Assert.True(world.RunUntil(() => cp.FeedDone && kw.FeedDone));
+        Assert.Equal(Ironshift.Game.Content.PromoCompanions.All.Select(a => a.Package).Order(), cp.adsReady.Select(a => a.id).Order());
+        Assert.Equal(2, kw.adsReady.Count);
+        Assert.All(cp.adsReady, ad => Assert.Equal((600, 150), (ad.image.Width, ad.image.Height)));
+        Assert.Equal(4, Directory.GetFiles(world.CacheFolder).Length);
+    }
+
+    [Fact]
     public void ACachedFileThatNoLongerDecodesIsDownloadedAgainAndReplaced()
     {
         _server.Answer("feed.json", $"[{{\"img\":[\"{_server.Url("b1.png")}\"],\"url\":\"\",\"id\":\"pkg.one\"}}]");

@@ -27,8 +27,10 @@ public static class WindowLauncher
         }
 
         using var runtime = GameBoot.CreateRuntime(options);
+        // The window keeps drawing while a background load does its work on a worker.
+        runtime.Scenes.PrepareOnWorker = true;
         var catalog = runtime.Scenes.Catalog;
-        string scene = options.Scene ?? StartSelection.GameplayScene;
+        string scene = StartSelection.SceneFor(options);
         if (!catalog.Contains(scene))
         {
             Console.Error.WriteLine($"ironshift: there is no scene '{scene}'. Scenes: {string.Join(", ", catalog.Names.Order())}");

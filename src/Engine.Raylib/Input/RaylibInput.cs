@@ -25,6 +25,10 @@ internal sealed class RaylibInput
 
     private readonly Dictionary<RlKey, PhysicalKey> _byRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
     private int _ignoreMouseDelta = 2;
+    private X11ClickWatcher? _clicks;
+
+    /// <summary>Where clicks too short for raylib's state are counted; none leaves raylib's state alone.</summary>
+    public void WatchClicks(X11ClickWatcher? watcher) => _clicks = watcher;
 
     /// <summary>The next frames' mouse delta is garbage (the first frames, after the cursor was shown again).</summary>
     public void IgnoreMouseDelta() => _ignoreMouseDelta = 2;
@@ -47,8 +51,16 @@ internal sealed class RaylibInput
         d.MouseDelta = _ignoreMouseDelta > 0 ? Vector2.Zero : new Vector2(delta.X, -delta.Y);
         if (_ignoreMouseDelta > 0) _ignoreMouseDelta--;
         d.Wheel = GetMouseWheelMove();
+        _clicks?.Drain();
+        bool overWindow = IsCursorOnScreen();
         for (int b = 0; b < 3; b++)
-            d.MouseButtons[b] = IsMouseButtonDown((MouseButton)b) || IsMouseButtonPressed((MouseButton)b);
+        {
+            bool down = IsMouseButtonDown((MouseButton)b) || IsMouseButtonPressed((MouseButton)b);
+            d.MouseButtons[b] = down;
+            // A press raylib shows as held is already counted; the others came and went.
+            int presses = _clicks?.PressesOf(b) ?? 0;
+            if (overWindow && presses > 0) d.MouseClicks[b] = down ? presses - 1 : presses;
+        }
 
         d.GamepadConnected = IsGamepadAvailable(0);
         if (!d.GamepadConnected) return;

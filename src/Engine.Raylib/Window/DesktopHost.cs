@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     private readonly UiRenderer _ui;
     private readonly UiLayout _drawLayout = new();
     private readonly RaylibInput _input = new();
+    private readonly X11ClickWatcher? _clickWatcher;
     private readonly DeviceSnapshot _devices = new();
     private const int MouseLookButton = 1;
     private bool _mouseLook;
@@ -56,6 +57,9 @@ public sealed class DesktopHost : IDisposable
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_fonts, _textures);
         _mapper = new InputMapper(options.Bindings);
+        _clickWatcher = X11ClickWatcher.TryCreate(out string noWatcher);
+        if (_clickWatcher == null) runtime.Log.Info($"Short clicks rely on raylib's button state alone ({noWatcher}).");
+        _input.WatchClicks(_clickWatcher);
         _uiInput = UiInputModule.Of(runtime);
         RenderWorld.Of(runtime);
         QualitySettings.Of(runtime);
@@ -231,6 +235,7 @@ public sealed class DesktopHost : IDisposable
         _runtime.Application.QuitHandler = null;
         AudioListener.Backend = _previousAudio;
         _audio?.Dispose();
+        _clickWatcher?.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

@@ -104,7 +104,7 @@ public sealed class SceneDirector
         // Loads held back by the outgoing scene die with it; nobody is left to let them in.
         _background.RemoveAll(op => !op.allowSceneActivation);
         _rt.SceneUnloading(ActiveSceneName);
-        foreach (var obj in _rt.Registry.Objects.ToArray())
+        foreach (var obj in _rt.Registry.ObjectsInCreationOrder())
             if (!obj.IsDestroyed && obj.transform.parent == null && !obj.Persistent)
                 _rt.Lifecycle.DestroyImmediate(obj);
         ActiveSceneName = name;

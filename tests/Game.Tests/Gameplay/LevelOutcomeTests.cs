@@ -47,6 +47,7 @@ public sealed class LevelOutcomeTests
         Assert.False(run.Shown("RateUsPanel"));
 
         var video = run.LoadRewardedVideo();
+        run.Host.Step();
         run.Press("DoubleCoinsClick");
         Assert.Equal(3, run.Store.GetInt(GameKeys.WatchVideo, 0));
         Assert.Equal(3, RewardedData.RewardedIndex);
@@ -71,7 +72,9 @@ public sealed class LevelOutcomeTests
         run.CompleteLevel();
         RewardedData.RewardedIndex = 0;
 
-        run.Press("DoubleCoinsClick");
+        // No video is ready, so the offer shows its notice; the operation itself still pays nothing.
+        Assert.False(run.Shown("DoubleCoinsClick"));
+        run.Hud.DoubleCoinsClick();
         Assert.Equal(0, RewardedData.RewardedIndex);
         RewardedData.RewardedFunction();
         Assert.Equal("", run.TextOf("DoubleText"));
@@ -135,6 +138,7 @@ public sealed class LevelOutcomeTests
         run.Press("ReviveBtn");
         Assert.True(run.Shown("PlayerRevivePanel"));
         run.LoadRewardedVideo();
+        run.Host.Step();
         run.Press("reviveClick");
         Assert.Equal(2, RewardedData.RewardedIndex);
         Assert.Equal(2, run.Store.GetInt(GameKeys.WatchVideo, 0));

@@ -51,6 +51,7 @@ public static class WindowLauncher
             Audio = settings.sound,
             Bindings = bindings,
             Links = new LinkOpener(log, settings.linkSchemes),
+            RecordFrameTimes = options.FrameTimesFile != null,
         };
 
         using var window = GameWindow.Open(hostOptions, log, out var error);
@@ -68,8 +69,11 @@ public static class WindowLauncher
         using (var host = new DesktopHost(runtime, window, hostOptions))
         {
             Automation.DebugConsole.Create(runtime);
+            var loads = new List<(int Frame, string Scene)>();
+            runtime.Scenes.Loaded += name => loads.Add((host.FramesRun, name));
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
             code = host.Run();
+            if (options.FrameTimesFile != null) FrameTimesReport.Write(options.FrameTimesFile, host.FrameTimes, loads, log);
         }
 
         bool changed = false;

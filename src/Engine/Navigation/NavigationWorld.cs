@@ -64,7 +64,7 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
         if (prebake != null)
         {
             if (prebake.Matches(_runtime.Scenes.ActiveSceneName, Settings, obstacles, areas)) return Adopt(prebake);
-            _runtime.Log.Warn($"The navigation prepared for '{prebake.SceneName}' does not match the scene as built; baking it again.");
+            _runtime.Log.Warn($"The navigation prepared for '{prebake.SceneName}' does not match the scene as built ({prebake.Difference(obstacles, areas)}); baking it again.");
         }
         return Bake(obstacles, areas);
     }

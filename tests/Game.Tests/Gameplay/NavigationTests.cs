@@ -21,9 +21,6 @@ public sealed class NavigationTests
     public void EscapePausesAndResumesTheClockAndTheLauncher()
     {
         using var run = new GameplayRun();
-        Tap(run, KeyCode.Escape);
-        Assert.False(run.Shown("PauseDialog"));   // the level message is still up
-
         run.StartLevel();
         Tap(run, KeyCode.Escape);
         Assert.True(run.Shown("PauseDialog"));

@@ -93,9 +93,11 @@ internal sealed class FrontendRun : IDisposable
     /// focus onto it step by step (as a player would, judging by where it sits) and then
     /// Enter / A.
     /// </summary>
-    public void Press(string name, Hands hands)
+    public void Press(string name, Hands hands) => Press(Find(name), hands);
+
+    public void Press(SceneObject target, Hands hands)
     {
-        var target = Find(name);
+        string name = target.name;
         if (hands == Hands.Mouse)
         {
             Click(target);

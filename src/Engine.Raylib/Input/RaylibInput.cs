@@ -30,8 +30,18 @@ internal sealed class RaylibInput
     /// <summary>Where clicks too short for raylib's state are counted; none leaves raylib's state alone.</summary>
     public void WatchClicks(X11ClickWatcher? watcher) => _clicks = watcher;
 
-    /// <summary>The next frames' mouse delta is garbage (the first frames, after the cursor was shown again).</summary>
-    public void IgnoreMouseDelta() => _ignoreMouseDelta = 2;
+    // After the pointer is locked or freed the X server warps it; that warp can reach us a few
+    // frames late as one huge step (worse while the mouse moves), which would whip the view.
+    private const int WarpWatchFrames = 20;
+    private const float WarpStepPixels = 120f;
+    private int _warpWatch;
+
+    /// <summary>The next frames' mouse delta is garbage (the first frames, after the cursor was shown again or locked).</summary>
+    public void IgnoreMouseDelta()
+    {
+        _ignoreMouseDelta = 2;
+        _warpWatch = WarpWatchFrames;
+    }
 
     public void Poll(DeviceSnapshot d, int screenHeight)
     {
@@ -50,6 +60,11 @@ internal sealed class RaylibInput
         var delta = GetMouseDelta();
         d.MouseDelta = _ignoreMouseDelta > 0 ? Vector2.Zero : new Vector2(delta.X, -delta.Y);
         if (_ignoreMouseDelta > 0) _ignoreMouseDelta--;
+        if (_warpWatch > 0)
+        {
+            _warpWatch--;
+            if (d.MouseDelta.Length() > WarpStepPixels) d.MouseDelta = Vector2.Zero;
+        }
         d.Wheel = GetMouseWheelMove();
         _clicks?.Drain();
         bool overWindow = IsCursorOnScreen();

@@ -24,6 +24,9 @@ public sealed class InputState
     /// <summary>Pointer position in window pixels from the bottom-left corner.</summary>
     public Vector2 MousePosition { get; set; }
 
+    /// <summary>The player's bindings as the host maps them, for texts that name the controls; none when headless.</summary>
+    public InputBindings? Bindings { get; set; }
+
     /// <summary>Text typed since the last frame, in the order typed.</summary>
     public string InputString { get; private set; } = "";
 

@@ -39,10 +39,12 @@ public static class HudBuilder
         var panel = FullPanel(screens, "messagePanel", Palette.ScreenDim);
         var box = Panel(panel.transform, "MessageBox", UiRect.Centre(0, 0, 640, 380), Palette.PanelBackground);
         var b = box.transform;
-        Label(b, "Title", "MISSION", UiRect.Centre(0, 140, 600, 60), 44, bold: true, color: Palette.Gold);
-        Label(b, "Briefing", "Destroy enemies to reach the target score before the clock runs out.", UiRect.Centre(0, 70, 580, 60), 24);
-        Label(b, "TargetCaption", "TARGET", UiRect.Centre(-140, 0, 200, 36), 24);
+        var briefing = panel.AddComponent<LevelBriefing>();
+        briefing.title = Label(b, "Title", Briefings.Mission.Title, UiRect.Centre(0, 140, 600, 60), 44, bold: true, color: Palette.Gold);
+        briefing.text = Label(b, "Briefing", Briefings.Mission.Text, UiRect.Centre(0, 70, 580, 60), 24);
+        briefing.goalCaption = Label(b, "TargetCaption", Briefings.Mission.GoalCaption, UiRect.Centre(-140, 0, 200, 36), 24);
         level.LevelScoreTxt = Label(b, "LevelScoreTxt", "0", UiRect.Centre(-140, -40, 200, 50), 40, bold: true, color: Palette.Gold);
+        briefing.goalValue = level.LevelScoreTxt;
         Label(b, "TimeCaption", "SECONDS", UiRect.Centre(140, 0, 200, 36), 24);
         level.timingtxt = Label(b, "timingtxt", "600", UiRect.Centre(140, -40, 200, 50), 40, bold: true);
         Button(b, "messagedialogOk", "START", UiRect.Centre(0, -135, 240, 64), level.messagedialogOk, KeyCode.Return, KeyCode.JoystickButton0);
@@ -64,14 +66,17 @@ public static class HudBuilder
         ui.TimerText = Label(c, "TimerText", "10:00", new UiRect(0.5f, 1, 0, -34, 220, 56), 44, bold: true);
         ui.CurrentTargetTxt = Label(c, "CurrentTargetTxt", "0/0", new UiRect(0.5f, 1, 0, -80, 260, 34), 28, color: Palette.Gold);
 
-        var cash = Label(c, "CashText", "0", new UiRect(1, 1, -200, -34, 180, 40), 30, TextAnchor.MiddleRight, Palette.Gold, bold: true);
+        Label(c, "CashCaption", "CASH", new UiRect(1, 1, -330, -34, 80, 40), 22, TextAnchor.MiddleRight);
+        var cash = Label(c, "CashText", "0", new UiRect(1, 1, -185, -34, 190, 40), 30, TextAnchor.MiddleLeft, Palette.Gold, bold: true);
+        canvas.AddComponent<CashDisplay>().cashText = cash;
         Button(c, "pause", "II", new UiRect(1, 1, -50, -40, 64, 64), ui.pause, KeyCode.Escape, KeyCode.JoystickButton7, Palette.ButtonFaceQuiet, 30, ui.PauseDialog, message);
         ui.CashText = new[] { cash };
 
         var playerControls = FullPanel(c, "PlayerControls");
         level.PlayerControls = playerControls;
         var p = playerControls.transform;
-        Label(p, "ControlsHint", "WASD move   Shift run   Space jump   Right-drag look   F2 console", new UiRect(0, 0, 330, 24, 620, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.7f));
+        var hint = Label(p, "ControlsHint", "", new UiRect(0, 0, 400, 24, 760, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.85f));
+        playerControls.AddComponent<ControlsHint>().hintText = hint;
         var machineGun = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), ui.MachineGunFireDown, ui.MachineGunFireUp, KeyCode.Mouse0, KeyCode.JoystickButton5);
         ui.MachineGunBtn = machineGun.GetComponent<Button>()!;
         // The shotgun and missile fire with their weapons; their buttons are placed now.
@@ -112,8 +117,13 @@ public static class HudBuilder
         Button(b, "Reply", "RESTART", UiRect.Centre(0, 0, 300, 60), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
         Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -75, 300, 60), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
         Label(b, "MusicCaption", "MUSIC", UiRect.Centre(-150, -160, 100, 50), 24);
-        Button(b, "MusicMethodOn", "ON", UiRect.Centre(-20, -160, 110, 50), () => ui.MusicMethod(true), KeyCode.F9, KeyCode.None, Palette.ButtonFaceQuiet, 22);
-        Button(b, "MusicMethodOff", "OFF", UiRect.Centre(110, -160, 110, 50), () => ui.MusicMethod(false), KeyCode.F8, KeyCode.None, Palette.ButtonFaceQuiet, 22);
+        var on = Button(b, "MusicMethodOn", "ON", UiRect.Centre(-20, -160, 110, 50), () => ui.MusicMethod(true), KeyCode.F9, KeyCode.None, Palette.ButtonFaceQuiet, 22);
+        var off = Button(b, "MusicMethodOff", "OFF", UiRect.Centre(110, -160, 110, 50), () => ui.MusicMethod(false), KeyCode.F8, KeyCode.None, Palette.ButtonFaceQuiet, 22);
+        var faces = box.AddComponent<MusicSwitchFaces>();
+        faces.onFace = on.GetComponent<Image>();
+        faces.offFace = off.GetComponent<Image>();
+        faces.activeColor = Palette.ButtonFace;
+        faces.idleColor = Palette.ButtonFaceQuiet;
         ui.PauseDialog.SetActive(false);
     }
 
@@ -141,6 +151,8 @@ public static class HudBuilder
         stack.spacing = 26f;
         stack.items = new[] { revive, reply, menu }.Select(x => x.gameObject.GetComponent<RectTransform>()!).ToArray();
         panel.AddComponent<PanelOpensFresh>().hideOnShow = new[] { offer };
+
+        screens.gameObject.AddComponent<SurvivalRecord>().failureScreen = panel;
 
         panel.SetActive(false);
         ui.levelfailed = panel;

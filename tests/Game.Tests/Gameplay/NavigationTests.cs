@@ -1,6 +1,7 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Kit;
+using Ironshift.Engine.UI;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Tests.Support;
 
@@ -45,7 +46,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void EveryFifthNextReturnsToTheSelectionScreen()
+    public void EveryFifthNextReturnsToTheSelectionScreenAndASecondPressSkipsNoLevel()
     {
         using var run = new GameplayRun(level: 1);
         int loads = run.Runtime.Scenes.LoadCount;
@@ -65,9 +66,14 @@ public sealed class NavigationTests
             Assert.True(run.Shown("messagePanel"));
         }
 
+        // The fifth returns to the selection screen; a second press before the load lands
+        // advances nothing more.
         run.StartLevel();
         run.CompleteLevel();
-        run.Press("Next");
+        var nextButton = run.Find("Next").GetComponent<Button>()!;
+        Assert.True(nextButton.Press());
+        Assert.True(nextButton.Press());
+        run.Host.Step();
         Assert.Equal("LevelSelection", run.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(0, UImanager.LevelSceneCounter);
         Assert.Equal(6, run.Store.GetInt(GameKeys.LevelNo(1), 0));

@@ -41,6 +41,7 @@ public static class WindowLauncher
         var log = runtime.Log;
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
         var bindings = InputBindings.Load(Path.Combine(dataDir, "input.json"), log);
+        settings.ApplyCrossPromotion(runtime);
         var hostOptions = new HostOptions
         {
             Title = "Ironshift",

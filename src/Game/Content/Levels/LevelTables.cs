@@ -5,6 +5,9 @@ namespace Ironshift.Game.Content.Levels;
 /// <summary>The one place that tells which table a mode plays and which row a level number reads.</summary>
 public static class LevelTables
 {
+    /// <summary>Levels in each mode's run.</summary>
+    public const int LevelCount = 20;
+
     public static IReadOnlyList<LevelPlan> ForMode(int mode) => mode switch
     {
         GameKeys.RescueMode => RescueLevels.All,

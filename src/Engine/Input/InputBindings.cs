@@ -84,6 +84,9 @@ public sealed class InputBindings
         b.axes.Add(AxisBinding.Analog(InputAxes.MouseY, InputDevice.Mouse, nameof(MouseControl.DeltaY), 0.1f));
         b.axes.Add(AxisBinding.Analog(InputAxes.MouseY, InputDevice.Gamepad, nameof(PadAxis.RightY), 1f, 0.2f));
         b.axes.Add(AxisBinding.Analog(InputAxes.MouseScrollWheel, InputDevice.Mouse, nameof(MouseControl.Wheel), 0.1f));
+        // The triggers: a car's throttle and brake.
+        b.axes.Add(AxisBinding.Analog(InputAxes.Accelerate, InputDevice.Gamepad, nameof(PadAxis.RightTrigger), 1f, 0.05f));
+        b.axes.Add(AxisBinding.Analog(InputAxes.Brake, InputDevice.Gamepad, nameof(PadAxis.LeftTrigger), 1f, 0.05f));
         return b;
     }
 

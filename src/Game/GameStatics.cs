@@ -29,6 +29,9 @@ public static class GameStatics
         LevelSelection.RescueGamePlay = false;
         LevelSelection.MissionGamePlay = false;
         LevelSelection.SurvivalGamePlay = false;
+        LevelSelection.instance = null;
+        LoadingScene.instance = null;
+        MainMenus.WebLink = MainMenus.DefaultWebLink;
         RewardedData.RewardedIndex = 0;
         RemoteConfigManager.instance = null;
         Ads_Manager_Admob.instance = null;

@@ -71,7 +71,7 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = Next(); break;
                 case "--scene": o.Scene = Next(); break;
                 case "--mode": o.Mode = NextInt(0, 2); break;
-                case "--level": o.Level = NextInt(0, Game.Content.LevelTargets.Count - 1); break;
+                case "--level": o.Level = NextInt(0, Game.Content.Levels.LevelTables.LevelCount); break;
                 case "--frames": o.Frames = NextInt(1, MaxFrames); break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--seed": o.Seed = NextInt(); break;

@@ -8,9 +8,13 @@ namespace Ironshift.Game.Content;
 public static class ModeLevels
 {
     /// <summary>Level numbers 1 to this can be offered (entry 0 of the table serves only the wrap after the last).</summary>
-    public static int Count(int mode) => LevelTargets.Count - 1;
+    public static int Count(int mode) => Levels.LevelTables.ForMode(mode).Count;
 
-    public static int Target(int mode, int level) => LevelTargets.LevelScore()[Math.Clamp(level, 0, LevelTargets.Count - 1)];
+    public static int Target(int mode, int level)
+    {
+        var scores = Levels.LevelTables.LevelScore(mode);
+        return scores[Math.Clamp(level, 0, scores.Length - 1)];
+    }
 
     public static int SoldiersAtOnce(int mode, int level) => Models.Soldiers.SoldierTuning.SoldiersAtOnce(level);
 

@@ -348,9 +348,10 @@ public sealed class UImanager : Script
 
     public void Next()
     {
-        // One advance per completion screen: a second press (a double click, a load that was
-        // refused) must never skip a level.
-        if (!nextTaken) GameProgress.AdvanceLevel(LevelHandler.instance.IsAlive() ? LevelHandler.instance!.LevelScore.Length : 0);
+        // One advance and one load per completion screen: a second press (a double click)
+        // must never skip a level nor turn the way back to the selection into a replay.
+        if (nextTaken) return;
+        GameProgress.AdvanceLevel(LevelHandler.instance.IsAlive() ? LevelHandler.instance!.LevelScore.Length : 0);
         nextTaken = true;
         if (LevelSceneCounter == NextsBeforeSelection)
         {

@@ -26,6 +26,7 @@ public static class GameStatics
         LevelSelection.SurvivalGamePlay = false;
         RewardedData.RewardedIndex = 0;
         RemoteConfigManager.instance = null;
+        RemoteConfigManager.FetchedThisRun = false;
         Ads_Manager_Admob.instance = null;
         Ads_Manager_Admob.OneTimeAppOpen = false;
         FirebaseInitializer.instance = null;
@@ -33,5 +34,6 @@ public static class GameStatics
         // The listener is the engine's, but the HUD sets it.
         AudioListener.volume = 1f;
         AudioListener.pause = false;
+        AudioListener.held = false;
     }
 }

@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public int? Seed { get; private set; }
+    public int? AnalyticsTail { get; private set; }
     public bool Help { get; private set; }
     public List<string> Errors { get; } = new();
 
@@ -29,6 +30,7 @@ public sealed class LaunchOptions
           --frames N           run N frames in the window, then exit
           --screenshot FILE    with --frames: save the last frame as a PNG
           --seed N             seed the random source (replays a level)
+          --analytics-tail N   print the last N analytics events of the data folder, then exit
           --help               this text
         """;
 
@@ -63,6 +65,7 @@ public sealed class LaunchOptions
                 case "--frames": o.Frames = NextInt(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--seed": o.Seed = NextInt(); break;
+                case "--analytics-tail": o.AnalyticsTail = NextInt(); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: o.Errors.Add($"unknown option '{a}'"); break;
             }

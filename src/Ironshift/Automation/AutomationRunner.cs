@@ -17,6 +17,9 @@ public static class AutomationRunner
             return 2;
         }
         using var runtime = GameBoot.CreateRuntime(options);
+        string dataDir = Engine.Platform.DataFolder.Resolve(options.DataDir);
+        var settings = Window.DesktopSettings.Load(Path.Combine(dataDir, Window.DesktopSettings.FileName), runtime.Log);
+        DesktopServices.InstallHeadless(runtime, settings, dataDir);
         var host = new HeadlessHost(runtime);
         if (options.Scene != null || options.Mode != null || options.Level != null)
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));

@@ -17,7 +17,15 @@ public static class Program
             return 2;
         }
         if (options.AnalyticsTail is int tail) return AnalyticsTail.Print(options.DataDir, tail, Console.Out);
-        if (options.Headless) return Automation.AutomationRunner.RunFile(options);
-        return WindowLauncher.Run(options);
+        try
+        {
+            if (options.Headless) return Automation.AutomationRunner.RunFile(options);
+            return WindowLauncher.Run(options);
+        }
+        catch (BootFailure e)
+        {
+            Console.Error.WriteLine($"ironshift: {e.Message}");
+            return e.ExitCode;
+        }
     }
 }

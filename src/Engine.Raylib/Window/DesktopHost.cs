@@ -40,6 +40,8 @@ public sealed class DesktopHost : IDisposable
     private bool _advertOwnsPress;
     private readonly UiLayout _drawLayout = new();
     private readonly RaylibInput _input = new();
+    private readonly X11ClickWatcher? _clickWatcher;
+    private readonly HostKeyFilter _hostKeys = new();
     private readonly DeviceSnapshot _devices = new();
     private const int MouseLookButton = 1;
     private bool _mouseLook;
@@ -61,6 +63,10 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_fonts, _textures);
         _adverts = new AdvertOverlayRenderer(_fonts);
         _mapper = new InputMapper(options.Bindings);
+        runtime.Input.Bindings = options.Bindings;
+        _clickWatcher = X11ClickWatcher.TryCreate(out string noWatcher);
+        if (_clickWatcher == null) runtime.Log.Info($"Short clicks rely on raylib's button state alone ({noWatcher}).");
+        _input.WatchClicks(_clickWatcher);
         _uiInput = UiInputModule.Of(runtime);
         RenderWorld.Of(runtime);
         QualitySettings.Of(runtime);
@@ -189,17 +195,17 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleHostKeys()
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        switch (_hostKeys.Filter(_devices))
         {
-            _window.ToggleFullscreen();
-            _capNextFrame = true;
-        }
-        if (IsKeyPressed(KeyboardKey.F3))
-        {
-            var debug = DebugDrawList.Of(_runtime);
-            debug.Visible = !debug.Visible;
-            _showStats = debug.Visible;
+            case HostKeyAction.ToggleFullscreen:
+                _window.ToggleFullscreen();
+                _capNextFrame = true;
+                break;
+            case HostKeyAction.ToggleStatistics:
+                var debug = DebugDrawList.Of(_runtime);
+                debug.Visible = !debug.Visible;
+                _showStats = debug.Visible;
+                break;
         }
     }
 
@@ -235,8 +241,10 @@ public sealed class DesktopHost : IDisposable
     {
         var s = _scene.Stats;
         string line = $"{GetFPS()} fps  {s.DrawCalls} draws  {s.Instances} parts  {s.Particles} particles  {s.Shadows} shadows  {s.RenderWidth}x{s.RenderHeight} {QualitySettings.names[(int)QualitySettings.Of(_runtime).Level]}";
-        DrawRectangle(8, 8, 16 + line.Length * 9, 30, new Color(0, 0, 0, 160));
-        DrawTextEx(_fonts.Regular, line, new System.Numerics.Vector2(16, 12), 20, 0, Color.White);
+        // Above the bottom-left hint line, clear of the power bar, the clock and the buttons.
+        int y = _window.Height - 78;
+        DrawRectangle(8, y, 16 + line.Length * 9, 30, new Color(0, 0, 0, 160));
+        DrawTextEx(_fonts.Regular, line, new System.Numerics.Vector2(16, y + 4), 20, 0, Color.White);
     }
 
     private void SaveScreenshot(string path)
@@ -267,6 +275,7 @@ public sealed class DesktopHost : IDisposable
         _runtime.Application.QuitHandler = null;
         AudioListener.Backend = _previousAudio;
         _audio?.Dispose();
+        _clickWatcher?.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

@@ -68,7 +68,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Called between LateUpdate and the end-of-frame routines; the desktop host draws here.</summary>
     public Action? Draw { get; set; }
 
-    public IReadOnlyList<SceneObject> Objects => Registry.Objects;
+    /// <summary>A snapshot of the live objects in creation order (a copy: meant for tools and tests, not per frame).</summary>
+    public IReadOnlyList<SceneObject> Objects => Registry.ObjectsInCreationOrder();
 
     /// <summary>The first live component of the type (by creation order), for tools that know types only at run time.</summary>
     public Component? FindFirst(Type type, bool includeInactive = false) => Registry.FindFirst(type, includeInactive);

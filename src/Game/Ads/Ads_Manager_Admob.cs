@@ -44,6 +44,8 @@ public sealed class Ads_Manager_Admob : Script
     public static bool OneTimeAppOpen;
 
     private IFullScreenAdvert? _appOpenWithHandlers;
+    private IRewardedAdvert? _shownRewarded;
+    private bool _shownRewardedClosed;
     private IAdvertNetwork? _stateSource;
 
     protected override void Awake()
@@ -144,6 +146,8 @@ public sealed class Ads_Manager_Admob : Script
         if (Network is not { } network) return;
         var advert = network.CreateRewarded(RewardedID);
         rewardedAd = advert;
+        _shownRewarded = null;
+        _shownRewardedClosed = false;
         advert.Loaded += HandleRewardedAdLoaded;
         advert.FailedToLoad += HandleRewardedAdFailedToLoad;
         advert.Opening += HandleRewardedAdOpening;
@@ -160,6 +164,8 @@ public sealed class Ads_Manager_Admob : Script
         if (rewardedAd is { IsReady: true })
         {
             RewardedData.RewardedIndex = index;
+            _shownRewarded = rewardedAd;
+            _shownRewardedClosed = false;
             rewardedAd.Show();
         }
         else
@@ -167,6 +173,9 @@ public sealed class Ads_Manager_Admob : Script
             RequestRewardedAd();
         }
     }
+
+    /// <summary>No rewarded video is loaded or on its way: none was requested yet, or the last one was shown and closed without a reward.</summary>
+    public bool RewardedUsedUp => rewardedAd == null || (_shownRewardedClosed && ReferenceEquals(_shownRewarded, rewardedAd));
 
     public void HandleRewardedAdLoaded() => Debug.Log("HandleRewardedAdLoaded event received");
 
@@ -188,7 +197,11 @@ public sealed class Ads_Manager_Admob : Script
         Debug.Log("HandleRewardedAdRewarded event received for " + amount.ToString(CultureInfo.InvariantCulture) + " " + type);
     }
 
-    public void HandleRewardedAdClosed() => Debug.Log("HandleRewardedAdClosed event received");
+    public void HandleRewardedAdClosed()
+    {
+        _shownRewardedClosed = true;
+        Debug.Log("HandleRewardedAdClosed event received");
+    }
 
     private void HandleAdPaidEvent(IRewardedAdvert advert, AdValue value) =>
         LogRevenue(value, RewardedID, advert.MediationAdapterClassName);

@@ -41,6 +41,11 @@ public sealed class DesktopSettings
     public RemoteConfigOptions remoteConfig { get; set; } = new();
     /// <summary>The analytics event log's upload; off while no endpoint is set.</summary>
     public AnalyticsOptions analytics { get; set; } = new();
+    /// <summary>Addresses (http, https or file) of the two cross-promotion feeds; empty keeps the feeds shipped with the game.</summary>
+    public string crossPromoFeed { get; set; } = "";
+    public string companionFeed { get; set; } = "";
+    /// <summary>Package name to the program and arguments that stand for that installed app (started without a shell).</summary>
+    public Dictionary<string, string[]> installedApps { get; set; } = new();
 
     [JsonIgnore] public string Path { get; private set; } = "";
 
@@ -61,6 +66,9 @@ public sealed class DesktopSettings
                     s.adNetwork ??= new();
                     s.remoteConfig ??= new();
                     s.analytics ??= new();
+                    s.crossPromoFeed ??= "";
+                    s.companionFeed ??= "";
+                    s.installedApps ??= new();
                 }
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -73,6 +81,15 @@ public sealed class DesktopSettings
         s ??= new DesktopSettings();
         s.Path = path;
         return s;
+    }
+
+    /// <summary>The feed addresses and the installed apps reach the game and the platform here.</summary>
+    public void ApplyCrossPromotion(EngineRuntime runtime)
+    {
+        if (!string.IsNullOrWhiteSpace(crossPromoFeed)) Kettlewing.PromoFeedSettings.CPFeedAddress = crossPromoFeed.Trim();
+        if (!string.IsNullOrWhiteSpace(companionFeed)) Kettlewing.PromoFeedSettings.KWFeedAddress = companionFeed.Trim();
+        var apps = installedApps.Where(a => a.Value is { Length: > 0 }).ToDictionary(a => a.Key, a => a.Value);
+        runtime.Application.Apps = new Engine.Platform.AppLauncher(runtime.Log, apps);
     }
 
     public void Save(GameLog log)

@@ -79,7 +79,7 @@ public sealed class AdvertManagerTests
     }
 
     [Fact]
-    public void AVideoClosedEarlyPaysNothingAsksForNothingAndTheNextTwoOffersRequestThenShow()
+    public void AVideoClosedEarlyPaysNothingAsksForNothingAndTheNextTwoAsksRequestThenShow()
     {
         using var run = FailedLevelWithReviveOffer();
         var video = run.Ads.rewardedAd;
@@ -87,18 +87,33 @@ public sealed class AdvertManagerTests
         run.Game.Run(1f);
         int requests = run.Network.LoadRequests;
         Assert.True(run.Screen.PressClose());
+        run.Game.Press("ReviveBack");
         run.Game.Run(5f);
         Assert.True(run.Game.Shown("levelfailed"));
         Assert.Equal(requests, run.Network.LoadRequests);
         Assert.Same(video, run.Ads.rewardedAd);
         Assert.Contains("HandleRewardedAdClosed event received", run.Runtime.Log.Lines);
 
-        run.Game.Press("reviveClick");
+        run.Ads.ShowRewardedAd(2);
         Assert.Null(run.Screen.Current);
         Assert.Equal(requests + 1, run.Network.LoadRequests);
-        run.Game.Press("reviveClick");
+        run.Game.Host.Step();
+        run.Ads.ShowRewardedAd(2);
         Assert.NotNull(run.Screen.Current);
         Assert.NotSame(video, run.Screen.Current);
+    }
+
+    [Fact]
+    public void TheReviveOfferAsksForAFreshVideoAfterOneWasClosedEarly()
+    {
+        using var run = FailedLevelWithReviveOffer();
+        run.Game.Press("reviveClick");
+        Assert.True(run.Screen.PressClose());
+        run.Game.Host.Step();
+        Assert.True(run.Game.Shown("PlayerRevivePanel"));
+        Assert.True(run.Game.Host.RunUntil(() => run.Game.Shown("reviveClick"), 1f));
+        run.Game.Press("reviveClick");
+        Assert.Equal(FullScreenKind.Rewarded, run.Screen.Current!.Kind);
     }
 
     [Fact]

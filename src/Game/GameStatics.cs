@@ -27,6 +27,9 @@ public static class GameStatics
         LevelSelection.instance = null;
         LoadingScene.instance = null;
         MainMenus.WebLink = MainMenus.DefaultWebLink;
+        MainMenus.MoreGamesLink = MainMenus.DefaultMoreGamesLink;
+        MainMenus.RateLink = null;
+        SettingsMenu.instance = null;
         RewardedData.RewardedIndex = 0;
         RemoteConfigManager.instance = null;
         Ads_Manager_Admob.instance = null;
@@ -39,5 +42,6 @@ public static class GameStatics
         // The listener is the engine's, but the HUD sets it.
         AudioListener.volume = 1f;
         AudioListener.pause = false;
+        AudioListener.playerVolume = 1f;
     }
 }

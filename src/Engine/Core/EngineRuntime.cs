@@ -64,6 +64,8 @@ public sealed class EngineRuntime : IDisposable
     public InputState Input { get; }
     /// <summary>Focus, pause-on-focus-loss, links, vibration and quit: between the game and its host.</summary>
     public ApplicationEvents Application { get; }
+    /// <summary>Display and input settings the host honours; a desktop host installs its own.</summary>
+    public IHostSettings HostSettings { get; set; } = new StoredHostSettings();
     public MainThreadDispatcher Dispatcher { get; }
     internal ObjectRegistry Registry { get; }
     internal Lifecycle Lifecycle { get; }

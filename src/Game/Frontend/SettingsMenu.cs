@@ -20,12 +20,15 @@ public sealed class SettingsMenu : Script
     public static SettingsMenu? instance;
 
     public SceneObject? Panel, GeneralPage, ControlsPage;
+    /// <summary>Shown while a key is awaited; the screen's own keys stand aside meanwhile.</summary>
+    public SceneObject? ListeningNotice;
     public Text[] Values = Array.Empty<Text>();
     public Text? Message;
     public readonly Dictionary<RebindableAction, Text> BindingTexts = new();
 
     private RebindableAction? _listening;
     private int _listenFrame;
+    private bool _hideNotice;
 
     public bool IsOpen => Panel != null && Panel.activeSelf;
     public RebindableAction? Listening => _listening;
@@ -121,6 +124,8 @@ public sealed class SettingsMenu : Script
     {
         _listening = action;
         _listenFrame = Time.frameCount;
+        _hideNotice = false;
+        ListeningNotice?.SetActive(true);
         SetNavigation(false);
         if (Message != null)
             Message.text = action.Gamepad ? $"PRESS A PAD BUTTON FOR {action.Label.ToUpperInvariant()} (BACK CANCELS)"
@@ -175,6 +180,16 @@ public sealed class SettingsMenu : Script
         if (_listening == null) return;
         _listening = null;
         SetNavigation(true);
+        // Hidden after this frame's scripts: the key that ended the wait (Esc) must not also
+        // press the back button, whose key waits while the notice shows.
+        _hideNotice = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_hideNotice) return;
+        _hideNotice = false;
+        ListeningNotice?.SetActive(false);
     }
 
     private static void SetNavigation(bool on)

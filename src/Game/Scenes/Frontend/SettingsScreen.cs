@@ -25,9 +25,14 @@ public static class SettingsScreen
         var panel = FullPanel(canvas, "SettingsPanel", new Color(0.02f, 0.03f, 0.05f, 0.96f));
         var p = panel.transform;
         Label(p, "Title", "SETTINGS", new UiRect(0.5f, 1, 0, -45, 600, 60), 46, color: Palette.Gold, bold: true);
-        Button(p, "GeneralTab", "GENERAL", new UiRect(0.5f, 1, -130, -105, 240, 46), () => menu.ShowPage(controls: false), face: Palette.ButtonFaceQuiet, fontSize: 22);
-        Button(p, "ControlsTab", "CONTROLS", new UiRect(0.5f, 1, 130, -105, 240, 46), () => { menu.ShowPage(controls: true); menu.Refresh(); }, face: Palette.ButtonFaceQuiet, fontSize: 22);
-        Button(p, "SettingsBack", "BACK", new UiRect(0.5f, 0, 0, 40, 240, 52), menu.Close, BackKey, PadBackKey, Palette.ButtonFace);
+        // The tabs sit at the top left, out of the way of moving right between the binding columns.
+        Button(p, "GeneralTab", "GENERAL", new UiRect(0, 1, 150, -45, 220, 46), () => menu.ShowPage(controls: false), face: Palette.ButtonFaceQuiet, fontSize: 22);
+        Button(p, "ControlsTab", "CONTROLS", new UiRect(0, 1, 150, -100, 220, 46), () => { menu.ShowPage(controls: true); menu.Refresh(); }, face: Palette.ButtonFaceQuiet, fontSize: 22);
+        var back = Button(p, "SettingsBack", "BACK", new UiRect(0.5f, 0, 0, 40, 240, 52), menu.Close, BackKey, PadBackKey, Palette.ButtonFace);
+        var notice = Panel(p, "ListeningNotice", new UiRect(0.5f, 0, 0, 130, 60, 8), Palette.Gold);
+        notice.SetActive(false);
+        menu.ListeningNotice = notice;
+        back.GetComponent<Gameplay.ButtonHotkey>()!.ignoredWhileShown = [notice];
         menu.Message = Label(p, "SettingsMessage", "", new UiRect(0.5f, 0, 0, 95, 1100, 32), 22, color: Palette.Gold);
 
         menu.GeneralPage = GeneralPage(p, menu);

@@ -21,6 +21,11 @@ public static class GameStatics
         UImanager.LevelSceneCounter = 0;
         LevelHandler.instance = null;
         RandomPointOnNavMesh.instance = null;
+        Enemies.ExpolisionParticle.instance = null;
+        Enemies.ExpolisionParticle1.instance = null;
+        Enemies.ParticleMoveForward.instance = null;
+        Enemies.EnemyBarCanvas.instance = null;
+        Enemies.EffectsManager.ResetForTests();
         LevelSelection.RescueGamePlay = false;
         LevelSelection.MissionGamePlay = false;
         LevelSelection.SurvivalGamePlay = false;
@@ -32,6 +37,7 @@ public static class GameStatics
         SettingsMenu.instance = null;
         RewardedData.RewardedIndex = 0;
         RemoteConfigManager.instance = null;
+        RemoteConfigManager.FetchedThisRun = false;
         Ads_Manager_Admob.instance = null;
         Ads_Manager_Admob.OneTimeAppOpen = false;
         FirebaseInitializer.instance = null;
@@ -43,5 +49,6 @@ public static class GameStatics
         AudioListener.volume = 1f;
         AudioListener.pause = false;
         AudioListener.playerVolume = 1f;
+        AudioListener.held = false;
     }
 }

@@ -40,6 +40,7 @@ public static class WindowLauncher
         string dataDir = DataFolder.Resolve(options.DataDir);
         var log = runtime.Log;
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
+        DesktopServices.Install(runtime, settings, dataDir);
         string bindingsPath = Path.Combine(dataDir, "input.json");
         var bindings = InputBindings.Load(bindingsPath, log);
         settings.ApplyCrossPromotion(runtime);

@@ -8,6 +8,7 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Ads;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Levels;
 using Ironshift.Game.Content.Models;
 using Ironshift.Game.Content.Models.Machines;
 using Ironshift.Game.Gameplay;
@@ -42,7 +43,7 @@ public static class MissionGamePlayScene
         var ui = hudObject.AddComponent<UImanager>();
         hudObject.AddComponent<PauseOnFocusLoss>();
 
-        level.LevelScore = LevelTargets.LevelScore();
+        level.LevelScore = LevelTables.LevelScore(GameProgress.CurrentMode());
         level.PlayerPositions = StartPoints();
         MachineFormsBuilder.Build(level);
         Cameras(level, ui);

@@ -149,6 +149,6 @@ public sealed class LevelSelectionTests
         using var run = Selection();
         var holds = Screen.Levelbutton[2].transform.GetChild(0).GetChild(0).gameObject.GetComponent<Text>()!.text;
         Assert.Equal(Game.Content.ModeLevels.Summary(GameKeys.MissionMode, 3), holds);
-        Assert.Contains("TARGET " + Game.Content.LevelTargets.LevelScore()[3], holds);
+        Assert.Contains("TARGET " + Game.Content.ModeLevels.Target(GameKeys.MissionMode, 3), holds);
     }
 }

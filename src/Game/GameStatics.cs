@@ -29,6 +29,10 @@ public static class GameStatics
         Ads_Manager_Admob.instance = null;
         Ads_Manager_Admob.OneTimeAppOpen = false;
         FirebaseInitializer.instance = null;
+        HitSparks.instance = null;
+        HitMarker.instance = null;
+        ScorePopup.instance = null;
+        DamageIndicator.instance = null;
         ButtonHotkey.ResetUsedKeys();
         // The listener is the engine's, but the HUD sets it.
         AudioListener.volume = 1f;

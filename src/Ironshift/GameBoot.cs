@@ -24,6 +24,7 @@ public static class GameBoot
             Log = log,
             RandomSeed = options.Seed,
         });
+        runtime.Application.persistentDataPath = dataDir;
         runtime.AddModule(new SavedProgressKeeper(runtime, folderLock));
         GameModules.Install(runtime);
         return runtime;

@@ -37,7 +37,7 @@ internal sealed class UiRenderer
                 switch (g)
                 {
                     case EngineImage img: DrawImage(img, r, node.Object.GetComponent<Selectable>()); break;
-                    case Text text: DrawText(text, r, s); break;
+                    case Text text: DrawText(text, r, s * node.Scale); break;
                     case Slider slider: DrawSlider(slider, r); break;
                     case Button button when node.Object.GetComponent<EngineImage>() == null:
                         DrawRectangleRounded(Rect(r), 0.25f, 6, Convert.ToRaylib(button.CurrentColor));

@@ -12,6 +12,9 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> TransformClip = new(() => Sweep("Transform", 180f, 720f, 0.6f));
     private static readonly Lazy<AudioClip[]> BlastClips = new(() => new[] { Blast("Blast0", 0.7f, 11), Blast("Blast1", 0.9f, 23), Blast("Blast2", 1.1f, 37) });
 
+    private static readonly Lazy<AudioClip> MenuMusicClip = new(AudioSynth.MusicLoop);
+
+    public static AudioClip MenuMusic => MenuMusicClip.Value;
     public static AudioClip Complete => CompleteClip.Value;
     public static AudioClip Fail => FailClip.Value;
     public static AudioClip Transform => TransformClip.Value;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Gameplay;
+using Ironshift.Game.Machine;
 
 namespace Ironshift.Game.Enemies;
 
@@ -47,7 +48,8 @@ public sealed class Enemyfire : Script
     {
         if (spent) return;
         spent = true;
-        if (other.CompareTag("Player") || (other.attachedRigidbody?.CompareTag("Player") ?? false))
+        if (other.CompareTag("Player") || (other.attachedRigidbody?.CompareTag("Player") ?? false)
+            || other.GetComponentInParent<DroneControlC>() != null)
         {
             // Sparks where the slug meets the body (the trigger reaches up from the slug to the chest).
             var at = transform.position + HitLift;

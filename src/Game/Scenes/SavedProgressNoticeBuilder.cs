@@ -13,8 +13,10 @@ public static class SavedProgressNoticeBuilder
     public static SavedProgressNotice Build()
     {
         var canvas = UiFactory.Canvas("SavedProgressNotice", SortingOrder);
-        var strip = UiFactory.Panel(canvas.transform, "strip", new UiRect(0.5f, 1f, 0, -44, 1240, 76), Palette.PanelBackground);
-        var text = UiFactory.Label(strip.transform, "message", "", new UiRect(0.5f, 0.5f, 0, 0, 1210, 70), 18, color: Palette.Gold);
+        // Thin and above the clock, and it never takes a click meant for the game below.
+        var strip = UiFactory.Panel(canvas.transform, "strip", new UiRect(0.5f, 1f, 0, -22, 1000, 40), Palette.PanelBackground);
+        strip.GetComponent<Image>()!.raycastTarget = false;
+        var text = UiFactory.Label(strip.transform, "message", "", new UiRect(0.5f, 0.5f, 0, 0, 980, 38), 16, color: Palette.Gold);
         strip.SetActive(false);
         var notice = canvas.AddComponent<SavedProgressNotice>();
         notice.message = text;

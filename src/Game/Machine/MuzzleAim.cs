@@ -16,6 +16,8 @@ public sealed class MuzzleAim : Script
     /// <summary>Widest angle from the rest aim the weapon turns to meet a target.</summary>
     public float maxTurn = 70f;
     public Vector3 aimOffset = new(0f, 1f, 0f);
+    /// <summary>Muzzles that each turn onto the target too, so side-by-side barrels meet on it instead of passing either side.</summary>
+    public Transform[] converging = Array.Empty<Transform>();
 
     private TargetLockLauncher? _launcher;
 
@@ -26,15 +28,21 @@ public sealed class MuzzleAim : Script
         var aim = rest;
         if (!_launcher.IsAlive()) _launcher = FindObjectOfType<TargetLockLauncher>();
         var target = _launcher?.LockedTarget;
-        if (target != null && target.activeInHierarchy)
-        {
-            var to = target.transform.position + aimOffset - transform.position;
-            if (to.LengthSquared() > 1e-4f)
-            {
-                var wanted = MathHelpers.LookRotation(to);
-                aim = MathHelpers.Angle(rest, wanted) <= maxTurn ? wanted : MathHelpers.RotateTowards(rest, wanted, maxTurn);
-            }
-        }
+        bool locked = target != null && target.activeInHierarchy;
+        var point = locked ? target!.transform.position + aimOffset : Vector3.Zero;
+        if (locked) aim = Toward(rest, point - transform.position);
         transform.rotation = aim;
+        foreach (var muzzle in converging)
+        {
+            if (!muzzle.IsAlive()) continue;
+            muzzle.rotation = locked ? Toward(rest, point - muzzle.position) : aim;
+        }
+    }
+
+    private Quaternion Toward(Quaternion rest, Vector3 to)
+    {
+        if (to.LengthSquared() < 1e-4f) return rest;
+        var wanted = MathHelpers.LookRotation(to);
+        return MathHelpers.Angle(rest, wanted) <= maxTurn ? wanted : MathHelpers.RotateTowards(rest, wanted, maxTurn);
     }
 }

@@ -124,6 +124,7 @@ public static class MachineFormsBuilder
         podGun.Bullet = ShotTemplates.Missile(kinematic: false);
         podGun.forwardforce = WeaponTuning.MissileForce;
         podGun.spawnPoint = new[] { Pod(pods.transform, "PodL", -side - 0.1f), Pod(pods.transform, "PodR", side + 0.1f) };
+        pods.GetComponent<MuzzleAim>()!.converging = podGun.spawnPoint;
         Sound(pods, WeaponSounds.Missile);
 
         var smoke = WreckFire(r, "WreckSmoke", new Vector3(0, chest, 0), fire: false);
@@ -165,6 +166,7 @@ public static class MachineFormsBuilder
         machineGun.Bullet = ShotTemplates.TwinGunBullet();
         machineGun.forwardforce = WeaponTuning.TwinGunForce;
         machineGun.spawnPoint = new[] { Barrel(twin.transform, "GunL", -0.45f), Barrel(twin.transform, "GunR", 0.45f) };
+        twin.GetComponent<MuzzleAim>()!.converging = machineGun.spawnPoint;
         Sound(twin, WeaponSounds.Gun);
 
         var launcher = Weapon(c, "MissileLauncher", new Vector3(0, top + 0.15f, -0.3f), new Vector2(-3f, 0f));
@@ -216,6 +218,7 @@ public static class MachineFormsBuilder
         machineGun.Bullet = ShotTemplates.TwinGunBullet();
         machineGun.forwardforce = WeaponTuning.TwinGunForce;
         machineGun.spawnPoint = new[] { Barrel(twin.transform, "GunL", -0.3f), Barrel(twin.transform, "GunR", 0.3f) };
+        twin.GetComponent<MuzzleAim>()!.converging = machineGun.spawnPoint;
         twin.GetComponent<MuzzleAim>()!.maxTurn = 85f;
         Sound(twin, WeaponSounds.Gun);
 

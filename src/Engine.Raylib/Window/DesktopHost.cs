@@ -183,7 +183,7 @@ public sealed class DesktopHost : IDisposable
         {
             _scene.Present(w, h);
             // Laid out again here: scripts may have shown or hidden widgets since the input pass.
-            _drawLayout.Build(RenderWorld.Of(_runtime).Canvases.Items, w, h);
+            _drawLayout.Build(CanvasRegistry.Of(_runtime).Canvases.Items, w, h);
             _ui.Draw(_drawLayout);
             if (_showStats) DrawStats();
             if (_lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ironshift.Engine.Physics;
-using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Core;
 

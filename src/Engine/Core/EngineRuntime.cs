@@ -1,6 +1,3 @@
-using Ironshift.Engine.Input;
-using Ironshift.Engine.Platform;
-using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Core;
 
@@ -54,6 +51,8 @@ public sealed class EngineRuntime : IDisposable
     public SceneDirector Scenes { get; }
     public IPrefsStore Store { get; set; }
     public InputState Input { get; }
+    /// <summary>The window size the host last reported.</summary>
+    public ScreenState Screen { get; } = new();
     /// <summary>Focus, pause-on-focus-loss, links, vibration and quit: between the game and its host.</summary>
     public ApplicationEvents Application { get; }
     public MainThreadDispatcher Dispatcher { get; }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
-using static Ironshift.Engine.Input.Input;
+using static Ironshift.Engine.Input.PlayerInput;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 

@@ -39,9 +39,9 @@ public sealed class UiInputModule : IEngineModule
         return m;
     }
 
-    /// <summary>Window size in pixels; the host sets it every frame.</summary>
-    public int ScreenWidth { get; set; } = (int)Canvas.ReferenceWidth;
-    public int ScreenHeight { get; set; } = (int)Canvas.ReferenceHeight;
+    /// <summary>Window size in pixels (the runtime's screen state); the host sets it every frame.</summary>
+    public int ScreenWidth { get => _runtime.Screen.Width; set => _runtime.Screen.Width = value; }
+    public int ScreenHeight { get => _runtime.Screen.Height; set => _runtime.Screen.Height = value; }
 
     /// <summary>When the host sets this (touch points), it replaces the mouse as the pointer source.</summary>
     public List<PointerInput>? HostPointers { get; set; }
@@ -63,7 +63,7 @@ public sealed class UiInputModule : IEngineModule
 
     void IEngineModule.BeginFrame()
     {
-        Layout.Build(RenderWorld.Of(_runtime).Canvases.Items, ScreenWidth, ScreenHeight);
+        Layout.Build(CanvasRegistry.Of(_runtime).Canvases.Items, ScreenWidth, ScreenHeight);
         foreach (var s in _highlighted) s.Highlighted = false;
         _highlighted.Clear();
         ProcessPointers();

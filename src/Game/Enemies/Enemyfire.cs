@@ -23,7 +23,7 @@ public sealed class Enemyfire : Script
         var from = transform.position;
         var to = MathHelpers.MoveTowards(from, player.position, Speed * Time.deltaTime);
         // The shot moves 2 m a step: a fence or a thin wall between two steps still stops it.
-        if (Physics.Linecast(from, to, out var hit, Physics.DefaultRaycastLayers, includeTriggers: false))
+        if (WorldPhysics.Linecast(from, to, out var hit, WorldPhysics.DefaultRaycastLayers, includeTriggers: false))
         {
             transform.position = hit.point;
             Hit(hit.collider);

@@ -38,5 +38,5 @@ public sealed class HoldButton : Script
         onRelease.Invoke();
     }
 
-    private static bool Held(KeyCode k) => k != KeyCode.None && Input.GetKey(k);
+    private static bool Held(KeyCode k) => k != KeyCode.None && PlayerInput.GetKey(k);
 }

@@ -1,5 +1,6 @@
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Scenes.Showcase;
+using Ironshift.Engine.Core;
 
 namespace Ironshift.Game.Scenes;
 

@@ -212,15 +212,15 @@ public sealed class LevelOutcomeTests
         run.StartLevel();
         var launcher = run.Find("AimTargetLocker").GetComponent<TargetLockLauncher>()!;
         int shots = 0;
-        launcher.shotTemplate = new Engine.Scenes.Template("CountedShot", () =>
+        launcher.shotTemplate = new Engine.Core.Template("CountedShot", () =>
         {
             shots++;
             return new SceneObject("CountedShot");
         });
 
-        run.Runtime.Input.SetKey(Engine.Input.KeyCode.Mouse0, true);
+        run.Runtime.Input.SetKey(Engine.Core.KeyCode.Mouse0, true);
         run.Run(2f);
-        run.Runtime.Input.SetKey(Engine.Input.KeyCode.Mouse0, false);
+        run.Runtime.Input.SetKey(Engine.Core.KeyCode.Mouse0, false);
         run.Host.Step(2);
         // Passes at least 0.5 s and one frame apart: 0, 0.52, 1.03, 1.55 within two seconds.
         Assert.Equal(4, shots);

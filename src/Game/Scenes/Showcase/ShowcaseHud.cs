@@ -76,7 +76,7 @@ public sealed class ShowcaseHud : Script
         barFill.fillAmount = wave;
         columnFill.fillAmount = 1f - wave;
         radialFill.fillAmount = _clock * 0.25f % 1f;
-        axesText.text = $"Horizontal {Input.GetAxis(InputAxes.Horizontal):+0.00;-0.00}   Vertical {Input.GetAxis(InputAxes.Vertical):+0.00;-0.00}";
-        if (Input.GetKeyDown(KeyCode.F)) Burst();
+        axesText.text = $"Horizontal {PlayerInput.GetAxis(InputAxes.Horizontal):+0.00;-0.00}   Vertical {PlayerInput.GetAxis(InputAxes.Vertical):+0.00;-0.00}";
+        if (PlayerInput.GetKeyDown(KeyCode.F)) Burst();
     }
 }

@@ -1,4 +1,4 @@
-namespace Ironshift.Engine.UI;
+namespace Ironshift.Engine.Rendering;
 
 /// <summary>
 /// A picture for widgets: RGBA pixels, rows from the top. The desktop host uploads it as

@@ -1,6 +1,5 @@
-using Ironshift.Engine.Core;
 
-namespace Ironshift.Engine.Scenes;
+namespace Ironshift.Engine.Core;
 
 /// <summary>
 /// Loads scenes for one runtime. A load replaces every object that is not marked to

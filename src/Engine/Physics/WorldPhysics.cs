@@ -7,7 +7,7 @@ namespace Ironshift.Engine.Physics;
 /// Queries and settings of the current runtime's physics world. Without a physics module
 /// the queries find nothing.
 /// </summary>
-public static class Physics
+public static class WorldPhysics
 {
     public const int AllLayers = ~0;
     public const int IgnoreRaycastLayer = 1 << 2;

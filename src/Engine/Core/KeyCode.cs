@@ -1,4 +1,4 @@
-namespace Ironshift.Engine.Input;
+namespace Ironshift.Engine.Core;
 
 /// <summary>
 /// Virtual key codes the scripts read. Letters and digits use their character codes

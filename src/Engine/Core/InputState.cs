@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Ironshift.Engine.Input;
+namespace Ironshift.Engine.Core;
 
 /// <summary>
 /// What the scripts read this frame: named axes, virtual keys (held, went down, went up),

@@ -1,4 +1,4 @@
-namespace Ironshift.Engine.Scenes;
+namespace Ironshift.Engine.Core;
 
 /// <summary>The scenes a game can load, by name; each builder creates the scene's objects.</summary>
 public sealed class SceneCatalog

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ironshift.Engine.UI;
+using Ironshift.Engine.Core;
 
-namespace Ironshift.Engine.Input;
+namespace Ironshift.Engine.UI;
 
 /// <summary>An on-screen button that holds a virtual key while pressed (fire, jump, transform).</summary>
 public sealed class TouchButton : Graphic, IPointerHandler, IInputControl

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Ironshift.Engine.Core;
 
-namespace Ironshift.Engine.Scenes;
+namespace Ironshift.Engine.Core;
 
 /// <summary>
 /// A named factory for an object hierarchy with a default pose. Copies are built in one

@@ -1,6 +1,5 @@
-using Ironshift.Engine.Core;
 
-namespace Ironshift.Engine.Scenes;
+namespace Ironshift.Engine.Core;
 
 /// <summary>
 /// A background scene load: progress climbs to 0.9 and holds there while activation is

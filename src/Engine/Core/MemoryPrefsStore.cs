@@ -1,4 +1,4 @@
-namespace Ironshift.Engine.Platform;
+namespace Ironshift.Engine.Core;
 
 /// <summary>A store that lives only in memory: the default for tests and the fallback when no file can be written.</summary>
 public class MemoryPrefsStore : IPrefsStore

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Ironshift.Engine.UI;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
 
-namespace Ironshift.Engine.Input;
+namespace Ironshift.Engine.UI;
 
 /// <summary>
 /// An on-screen stick: dragging from its circle gives the two axes (default "Horizontal"

@@ -1,4 +1,4 @@
-namespace Ironshift.Engine.Platform;
+namespace Ironshift.Engine.Core;
 
 public enum PrefKind { Int = 1, Float = 2, String = 3 }
 

@@ -4,7 +4,7 @@ using Ironshift.Engine.Core;
 namespace Ironshift.Engine.Input;
 
 /// <summary>The input layer as scripts read it, routed to the current runtime.</summary>
-public static class Input
+public static class PlayerInput
 {
     private static InputState S => EngineRuntime.Current.Input;
 

@@ -1,6 +1,4 @@
-using Ironshift.Engine.Core;
-
-namespace Ironshift.Engine.Platform;
+namespace Ironshift.Engine.Core;
 
 /// <summary>
 /// What the application as a whole reports to the game, and the host services it asks

@@ -1,5 +1,7 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Platform;
+using Ironshift.Game;
+using Ironshift.Game.Content;
 using Ironshift.Game.Scenes;
 
 namespace Ironshift;
@@ -9,10 +11,10 @@ public static class GameBoot
 {
     public static EngineRuntime CreateRuntime(LaunchOptions options)
     {
-        string dataDir = DataFolder.Resolve(options.DataDir);
+        string dataDir = DataFolder.Resolve(options.DataDir, GameIdentity.DataFolderName);
         Directory.CreateDirectory(dataDir);
         var log = new GameLog();
-        log.OpenFile(DataFolder.LogPath(dataDir));
+        log.OpenFile(DataFolder.LogPath(dataDir, GameIdentity.LogFileName));
         var store = new SqlitePrefsStore(DataFolder.StorePath(dataDir), log);
         var runtime = new EngineRuntime(new EngineOptions
         {

@@ -16,7 +16,7 @@ public static class Program
             Console.Error.WriteLine("Try --help.");
             return 2;
         }
-        if (options.Headless) return Automation.AutomationRunner.RunFile(options);
+        if (options.Headless) return HeadlessLauncher.RunFile(options);
         return WindowLauncher.Run(options);
     }
 }

@@ -1,7 +1,9 @@
+using Ironshift.Engine.Automation;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Raylib.Window;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Content;
 using Ironshift.Window;
 
 namespace Ironshift;
@@ -35,7 +37,7 @@ public static class WindowLauncher
             return ExitUnknownScene;
         }
 
-        string dataDir = DataFolder.Resolve(options.DataDir);
+        string dataDir = DataFolder.Resolve(options.DataDir, GameIdentity.DataFolderName);
         var log = runtime.Log;
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
         var bindings = InputBindings.Load(Path.Combine(dataDir, "input.json"), log);
@@ -65,7 +67,7 @@ public static class WindowLauncher
         int code;
         using (var host = new DesktopHost(runtime, window, hostOptions))
         {
-            Automation.DebugConsole.Create(runtime);
+            DebugConsole.Create(runtime);
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
             code = host.Run();
         }

@@ -109,7 +109,7 @@ public sealed class ThirdPersonCharacter : Script
         {
             _verticalVelocity = jumpSpeed;
             IsGrounded = false;
-            animator?.SetTrigger(RobotAnimationGraph.JumpTrigger);
+            animator?.SetTrigger(CharacterAnimatorParameters.Jump);
         }
         _verticalVelocity -= gravity * dt;
 
@@ -131,8 +131,8 @@ public sealed class ThirdPersonCharacter : Script
 
         if (animator != null)
         {
-            animator.SetFloat(RobotAnimationGraph.SpeedParameter, runSpeed > 0f ? _planarVelocity.Length() / runSpeed : 0f);
-            animator.SetBool(RobotAnimationGraph.GroundedParameter, IsGrounded);
+            animator.SetFloat(CharacterAnimatorParameters.Speed, runSpeed > 0f ? _planarVelocity.Length() / runSpeed : 0f);
+            animator.SetBool(CharacterAnimatorParameters.Grounded, IsGrounded);
         }
     }
 
@@ -166,7 +166,7 @@ public sealed class ThirdPersonCharacter : Script
         bool dead = IsDead;
         if (dead == _wasDead) return;
         _wasDead = dead;
-        animator?.SetBool(RobotAnimationGraph.DeadParameter, dead);
+        animator?.SetBool(CharacterAnimatorParameters.Dead, dead);
         if (dead)
         {
             _planarVelocity = Vector3.Zero;

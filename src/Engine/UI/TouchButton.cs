@@ -14,8 +14,8 @@ public sealed class TouchButton : Graphic, IPointerHandler, IInputControl
 
     public bool IsHeld { get; private set; }
 
-    void IPointerHandler.OnPointerDown(Vector2 position, UiRect rect) => IsHeld = true;
-    void IPointerHandler.OnPointerDrag(Vector2 position, UiRect rect) { }
+    void IPointerHandler.OnPointerDown(Vector2 position, CanvasRect rect) => IsHeld = true;
+    void IPointerHandler.OnPointerDrag(Vector2 position, CanvasRect rect) { }
     void IPointerHandler.OnPointerUp(bool over) => IsHeld = false;
 
     void IInputControl.Feed(InputState input)

@@ -26,7 +26,7 @@ public sealed class TouchStick : Graphic, IPointerHandler, IInputControl
     public Vector2 Value { get; private set; }
     public bool IsHeld { get; private set; }
 
-    void IPointerHandler.OnPointerDown(Vector2 position, UiRect rect)
+    void IPointerHandler.OnPointerDown(Vector2 position, CanvasRect rect)
     {
         IsHeld = true;
         _centre = rect.Center;
@@ -34,7 +34,7 @@ public sealed class TouchStick : Graphic, IPointerHandler, IInputControl
         Move(position);
     }
 
-    void IPointerHandler.OnPointerDrag(Vector2 position, UiRect rect) => Move(position);
+    void IPointerHandler.OnPointerDrag(Vector2 position, CanvasRect rect) => Move(position);
 
     void IPointerHandler.OnPointerUp(bool over)
     {

@@ -39,7 +39,7 @@ public sealed class UiLayout
         _roots.Sort((a, b) => a.sortingOrder != b.sortingOrder
             ? a.sortingOrder.CompareTo(b.sortingOrder)
             : a.gameObject.Id.CompareTo(b.gameObject.Id));
-        var root = new UiRect(0, 0, Width, Height);
+        var root = new CanvasRect(0, 0, Width, Height);
         foreach (var c in _roots)
         {
             Nodes.Add(new UiNode(c.gameObject, root, c));
@@ -54,7 +54,7 @@ public sealed class UiLayout
         return false;
     }
 
-    private void Visit(SceneObject obj, UiRect parent, Canvas canvas)
+    private void Visit(SceneObject obj, CanvasRect parent, Canvas canvas)
     {
         if (!obj.activeInHierarchy) return;
         var rt = obj.GetComponent<RectTransform>();
@@ -62,7 +62,7 @@ public sealed class UiLayout
         if (rt != null)
         {
             var (x, y, w, h) = rt.Resolve(parent.X, parent.Y, parent.W, parent.H);
-            rect = new UiRect(x, y, w, h);
+            rect = new CanvasRect(x, y, w, h);
         }
         Nodes.Add(new UiNode(obj, rect, canvas));
         foreach (var child in obj.transform.Children) Visit(child.gameObject, rect, canvas);
@@ -72,7 +72,7 @@ public sealed class UiLayout
     public Vector2 ScreenToCanvas(Vector2 pixels) => pixels / Scale;
 
     /// <summary>A canvas rectangle in window pixels with the origin at the top-left, as drawing wants it.</summary>
-    public UiRect ToScreenTopLeft(UiRect r) => new(r.X * Scale, (Height - r.YMax) * Scale, r.W * Scale, r.H * Scale);
+    public CanvasRect ToScreenTopLeft(CanvasRect r) => new(r.X * Scale, (Height - r.YMax) * Scale, r.W * Scale, r.H * Scale);
 
     /// <summary>The topmost graphic that catches the pointer at a canvas point, with its node.</summary>
     public (UiNode Node, Graphic Graphic)? HitTest(Vector2 point)
@@ -92,7 +92,7 @@ public sealed class UiLayout
     /// What a press at the point would grab: the pointer handler on the hit graphic or its
     /// parents. A widget that is not interactable, or a panel without a handler, blocks it.
     /// </summary>
-    public (IPointerHandler Handler, UiRect Rect)? HandlerAt(Vector2 point)
+    public (IPointerHandler Handler, CanvasRect Rect)? HandlerAt(Vector2 point)
     {
         var hit = HitTest(point);
         if (hit == null) return null;
@@ -109,7 +109,7 @@ public sealed class UiLayout
         return null;
     }
 
-    public UiRect? RectOf(SceneObject obj)
+    public CanvasRect? RectOf(SceneObject obj)
     {
         foreach (var n in Nodes)
             if (ReferenceEquals(n.Object, obj)) return n.Rect;

@@ -5,7 +5,7 @@ using Ironshift.Game.Gameplay;
 namespace Ironshift.Game.Enemies;
 
 /// <summary>The soldiers' shot: homes on the player at a fixed speed and ends at the first thing it meets.</summary>
-public sealed class Enemyfire : Script
+public sealed class Enemyfire : Script, ITriggerListener
 {
     public const float Speed = 100f;
     public const float HitDamage = 0.3f;
@@ -32,7 +32,7 @@ public sealed class Enemyfire : Script
         transform.position = to;
     }
 
-    protected override void OnTriggerEnter(Collider other) => Hit(other);
+    public void OnTriggerEnter(Collider other) => Hit(other);
 
     private void Hit(Collider other)
     {

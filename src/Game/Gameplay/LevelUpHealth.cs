@@ -5,7 +5,7 @@ using Ironshift.Engine.Physics;
 namespace Ironshift.Game.Gameplay;
 
 /// <summary>Health pick-up: the machine's power back to full, even when healing had pushed it higher.</summary>
-public sealed class LevelUpHealth : Script
+public sealed class LevelUpHealth : Script, ITriggerListener
 {
     public AudioSource audioSource;
     public AudioClip audioClip;
@@ -18,7 +18,7 @@ public sealed class LevelUpHealth : Script
         Destroy(transform.parent!.gameObject, 7f);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player") || collected) return;
         collected = true;

@@ -5,7 +5,7 @@ using Ironshift.Engine.Physics;
 namespace Ironshift.Game.Gameplay;
 
 /// <summary>Time pick-up: 45 more seconds on the level clock.</summary>
-public sealed class LevelUpTime : Script
+public sealed class LevelUpTime : Script, ITriggerListener
 {
     public AudioSource audioSource;
     public AudioClip audioClip;
@@ -18,7 +18,7 @@ public sealed class LevelUpTime : Script
         Destroy(transform.parent!.gameObject, 7f);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player") || collected) return;
         collected = true;

@@ -6,7 +6,7 @@ namespace Ironshift.Engine.Tests.Kit;
 
 public sealed class CameraTests : IDisposable
 {
-    private readonly TestRuntime _rt = new();
+    private readonly TestRuntime _rt = KitTestTags.Applied(new TestRuntime(), t => t.Runtime);
 
     public void Dispose() => _rt.Dispose();
 

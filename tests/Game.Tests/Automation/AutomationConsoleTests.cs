@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Ironshift.Automation;
+using Ironshift.Engine.Automation;
 using Ironshift.Engine.Core;
 
 namespace Ironshift.Game.Tests.Automation;

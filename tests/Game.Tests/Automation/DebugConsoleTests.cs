@@ -1,4 +1,4 @@
-using Ironshift.Automation;
+using Ironshift.Engine.Automation;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 

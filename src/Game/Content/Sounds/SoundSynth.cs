@@ -1,10 +1,13 @@
-namespace Ironshift.Engine.Audio;
+using Ironshift.Engine.Audio;
+
+namespace Ironshift.Game.Content.Sounds;
 
 /// <summary>
-/// The game's sounds, made from noise and oscillators so nothing is loaded from disk.
-/// Every clip is deterministic (a fixed noise seed), normalised to a 0.9 peak.
+/// The one synthesizer of the game's sounds, made from noise and oscillators so nothing is
+/// loaded from disk, all at one sample rate. Every clip is deterministic (fixed noise
+/// seeds); the effects are normalised to a 0.9 peak, the note sequences keep their levels.
 /// </summary>
-public static class AudioSynth
+public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
@@ -125,6 +128,71 @@ public static class AudioSynth
             s[i] = bass + pad + kick + hat;
         }
     });
+
+    /// <summary>Equal notes one after another, each with a soft attack and a decay (fanfares).</summary>
+    public static AudioClip Arpeggio(string name, float[] pitches, float noteLength)
+    {
+        int per = (int)(noteLength * SampleRate);
+        var samples = new float[per * pitches.Length];
+        for (int n = 0; n < pitches.Length; n++)
+            for (int i = 0; i < per; i++)
+            {
+                float t = (float)i / SampleRate;
+                float envelope = MathF.Min(1f, i / 200f) * MathF.Exp(-3f * t / noteLength);
+                samples[n * per + i] = 0.35f * envelope * (MathF.Sin(2 * MathF.PI * pitches[n] * t) + 0.3f * MathF.Sin(4 * MathF.PI * pitches[n] * t));
+            }
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>Notes of their own lengths one after another; a frequency of 0 is a rest. Soft ends, so they never click.</summary>
+    public static AudioClip Melody(string name, params (float Hz, float Seconds)[] notes)
+    {
+        var samples = new List<float>();
+        foreach (var (hz, seconds) in notes)
+        {
+            int n = (int)(seconds * SampleRate);
+            for (int i = 0; i < n; i++)
+            {
+                float t = (float)i / SampleRate;
+                float envelope = MathF.Min(1f, i / (0.005f * SampleRate)) * MathF.Exp(-3f * t / seconds);
+                float tone = hz <= 0f ? 0f : MathF.Sin(MathF.Tau * hz * t) + 0.3f * MathF.Sin(MathF.Tau * 2f * hz * t);
+                samples.Add(0.35f * envelope * tone);
+            }
+        }
+        return new AudioClip(name, samples.ToArray(), SampleRate);
+    }
+
+    /// <summary>A square wave gliding between two pitches under a rise-and-fall envelope.</summary>
+    public static AudioClip Sweep(string name, float from, float to, float length)
+    {
+        var samples = new float[(int)(length * SampleRate)];
+        float phase = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float k = (float)i / samples.Length;
+            phase += 2 * MathF.PI * (from + (to - from) * k) / SampleRate;
+            samples[i] = 0.3f * MathF.Sin(k * MathF.PI) * MathF.Sign(MathF.Sin(phase));
+        }
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>A filtered noise burst that dies away, normalised to a 0.9 peak; the seed makes each blast its own.</summary>
+    public static AudioClip Blast(string name, float length, int seed)
+    {
+        var random = new Random(seed);
+        var samples = new float[(int)(length * SampleRate)];
+        float low = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            float noise = (float)(random.NextDouble() * 2 - 1);
+            low += 0.08f * (noise - low);
+            samples[i] = 0.9f * MathF.Exp(-5f * t / length) * (0.7f * low * 4f + 0.3f * noise);
+        }
+        // The raw burst can peak above full scale and would crackle.
+        Normalise(samples, 0.9f);
+        return new AudioClip(name, samples, SampleRate);
+    }
 
     private static float Attack(float t, float time) => t < time ? t / time : 1f;
 

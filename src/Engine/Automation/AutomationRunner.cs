@@ -1,28 +1,12 @@
 using System.Text.Json.Nodes;
 using Ironshift.Engine.Core;
 
-namespace Ironshift.Automation;
+namespace Ironshift.Engine.Automation;
 
 /// <summary>Runs an automation script headless: one JSON object per command on stdout.</summary>
 public static class AutomationRunner
 {
-    /// <summary>Exit codes: 0 all held, 1 an expectation or command failed, 2 the script cannot be read.</summary>
-    public static int RunFile(LaunchOptions options)
-    {
-        string[] lines;
-        try { lines = File.ReadAllLines(options.ScriptFile!); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"ironshift: cannot read script '{options.ScriptFile}': {e.Message}");
-            return 2;
-        }
-        using var runtime = GameBoot.CreateRuntime(options);
-        var host = new HeadlessHost(runtime);
-        if (options.Scene != null || options.Mode != null || options.Level != null)
-            runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
-        return Run(runtime, host, lines, Console.Out);
-    }
-
+    /// <summary>Runs the lines in order; exit code 0 when every line ran and held, 1 at the first that failed.</summary>
     public static int Run(EngineRuntime runtime, HeadlessHost host, IEnumerable<string> lines, TextWriter output)
     {
         var console = new AutomationConsole(runtime, host);

@@ -1,7 +1,8 @@
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Core;
+using Ironshift.Game.Content.Models.Machines;
 
-namespace Ironshift.Engine.Tests.Animation;
+namespace Ironshift.Game.Tests.Content;
 
 public sealed class RobotAnimationGraphTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 
-namespace Ironshift.Automation;
+namespace Ironshift.Engine.Automation;
 
 /// <summary>
 /// The in-game debug console: F2 opens a command line over the game that takes the
@@ -57,7 +57,7 @@ public sealed class DebugConsole : Script
         return made!;
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         var input = _rt.Input;
         if (_releaseKeyboard)

@@ -2,10 +2,10 @@ using System.Numerics;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Core;
 
-namespace Ironshift.Engine.Tests.Animation;
+namespace Ironshift.Testing;
 
 /// <summary>A bare humanoid bone hierarchy with a rig, the way the robot models lay theirs out.</summary>
-internal static class TestRig
+public static class TestRig
 {
     public static SceneObject Build(string name = "Robot")
     {

@@ -6,7 +6,7 @@ using Ironshift.Engine.Platform;
 using Ironshift.Engine.Scenes;
 using Ironshift.Engine.UI;
 
-namespace Ironshift.Automation;
+namespace Ironshift.Engine.Automation;
 
 /// <summary>
 /// The line commands of the automation mode (and the in-game debug console): load scenes,

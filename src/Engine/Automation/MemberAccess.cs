@@ -1,7 +1,7 @@
 using System.Reflection;
 using Ironshift.Engine.Core;
 
-namespace Ironshift.Automation;
+namespace Ironshift.Engine.Automation;
 
 /// <summary>
 /// Finds a class of the game or engine by its simple name and reaches its static members,
@@ -17,10 +17,12 @@ public sealed class MemberAccess
     public MemberAccess(EngineRuntime rt)
     {
         _rt = rt;
+        // The engine and whatever is built on it (the game, its tools); not the framework's own classes.
+        var engine = typeof(EngineRuntime).Assembly;
+        var engineName = engine.GetName().Name;
         foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
         {
-            var name = asm.GetName().Name ?? "";
-            if (!name.StartsWith("Ironshift", StringComparison.Ordinal)) continue;
+            if (asm != engine && !asm.GetReferencedAssemblies().Any(r => r.Name == engineName)) continue;
             Type[] types;
             try { types = asm.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }

@@ -9,7 +9,7 @@ namespace Ironshift.Engine.Raylib.Rendering;
 /// right-handed one: every world position is drawn with X mirrored, so a camera looking
 /// along +Z still shows +X on the right of the screen.
 /// </summary>
-internal static class Convert
+internal static class RaylibSpace
 {
     public static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 

@@ -4,9 +4,9 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Kit;
 using Ironshift.Engine.Rendering;
-using Ironshift.Engine.Tests.Animation;
+using Ironshift.Game.Content.Models.Machines;
 
-namespace Ironshift.Engine.Tests.Kit;
+namespace Ironshift.Game.Tests.Kit;
 
 public sealed class ThirdPersonCharacterTests : IDisposable
 {

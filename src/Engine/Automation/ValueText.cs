@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Ironshift.Engine.Core;
 
-namespace Ironshift.Automation;
+namespace Ironshift.Engine.Automation;
 
 /// <summary>Turns console words into typed values and values into JSON, with invariant number formats.</summary>
 public static class ValueText
@@ -34,8 +35,8 @@ public static class ValueText
         double d => double.IsFinite(d) ? JsonValue.Create(d) : JsonValue.Create(d.ToString(CultureInfo.InvariantCulture)),
         string s => JsonValue.Create(s),
         Enum e => JsonValue.Create(e.ToString()),
-        Ironshift.Engine.Core.SceneObject o => JsonValue.Create(o.name),
-        Ironshift.Engine.Core.Component c => JsonValue.Create($"{c.GetType().Name} on {c.gameObject.name}"),
+        SceneObject o => JsonValue.Create(o.name),
+        Component c => JsonValue.Create($"{c.GetType().Name} on {c.gameObject.name}"),
         _ => JsonValue.Create(Convert.ToString(value, CultureInfo.InvariantCulture)),
     };
 

@@ -1,6 +1,7 @@
+using Ironshift.Engine.Animation;
 using static Ironshift.Engine.Animation.HumanoidBone;
 
-namespace Ironshift.Engine.Animation;
+namespace Ironshift.Game.Content.Models.Machines;
 
 /// <summary>
 /// The procedural motions of the player robots (and any humanoid rig): locomotion, fire,

@@ -1,6 +1,8 @@
+using Ironshift.Engine.Animation;
+using Ironshift.Engine.Kit;
 using static Ironshift.Engine.Animation.AnimationCondition;
 
-namespace Ironshift.Engine.Animation;
+namespace Ironshift.Game.Content.Models.Machines;
 
 /// <summary>
 /// The state graph of a player robot. Parameters: "Speed" (planar speed as a fraction
@@ -9,11 +11,11 @@ namespace Ironshift.Engine.Animation;
 /// </summary>
 public static class RobotAnimationGraph
 {
-    public const string SpeedParameter = "Speed";
-    public const string GroundedParameter = "Grounded";
-    public const string DeadParameter = "Dead";
+    public const string SpeedParameter = CharacterAnimatorParameters.Speed;
+    public const string GroundedParameter = CharacterAnimatorParameters.Grounded;
+    public const string DeadParameter = CharacterAnimatorParameters.Dead;
     public const string FireParameter = "firerobot";
-    public const string JumpTrigger = "Jump";
+    public const string JumpTrigger = CharacterAnimatorParameters.Jump;
     public const string CelebrateTrigger = "Celebrate";
 
     /// <summary>Speed fractions above which the robot walks and runs.</summary>

@@ -1,7 +1,7 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Scenes;
 
-namespace Ironshift.Engine.Tests;
+namespace Ironshift.Testing;
 
 /// <summary>A fresh runtime with a headless host for one test; dispose it at the end.</summary>
 public sealed class TestRuntime : IDisposable

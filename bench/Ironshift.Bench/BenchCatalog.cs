@@ -9,7 +9,9 @@ public static partial class BenchCatalog
     {
         var list = new List<BenchCase>();
         Core.CoreBenchmarks.AddTo(list);
+        Core.DestroyBench.AddTo(list);
         Game.GameplayBenchmarks.AddTo(list);
+        Game.PhysicsQueryBench.AddTo(list);
         AddNavigation(list);
         AddPhysicsCases(list);
         AddRenderingCases(list);

@@ -29,6 +29,9 @@ public static class GameStatics
         Ads_Manager_Admob.instance = null;
         Ads_Manager_Admob.OneTimeAppOpen = false;
         FirebaseInitializer.instance = null;
+        Kettlewing.CPAdsManager.Instance = null;
+        Kettlewing.KWAdsManager.Instance = null;
+        Kettlewing.PromoFeedSettings.Reset();
         ButtonHotkey.ResetUsedKeys();
         // The listener is the engine's, but the HUD sets it.
         AudioListener.volume = 1f;

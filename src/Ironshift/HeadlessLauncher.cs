@@ -6,7 +6,7 @@ namespace Ironshift;
 /// <summary>The automation mode: runs a script file headless over the game's scenes, one JSON object per command on stdout.</summary>
 public static class HeadlessLauncher
 {
-    /// <summary>Exit codes: 0 all held, 1 an expectation or command failed, 2 the script cannot be read.</summary>
+    /// <summary>Exit codes: 0 all held, 1 an expectation or command failed, 2 the script cannot be read or names no scene.</summary>
     public static int RunFile(LaunchOptions options)
     {
         string[] lines;
@@ -17,6 +17,11 @@ public static class HeadlessLauncher
             return 2;
         }
         using var runtime = GameBoot.CreateRuntime(options);
+        if (options.Scene != null && !runtime.Scenes.Catalog.Contains(options.Scene))
+        {
+            Console.Error.WriteLine($"ironshift: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", runtime.Scenes.Catalog.Names.Order())}");
+            return WindowLauncher.ExitUnknownScene;
+        }
         var host = new HeadlessHost(runtime);
         if (options.Scene != null || options.Mode != null || options.Level != null)
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));

@@ -32,6 +32,11 @@ public sealed class LaunchOptions
           --help               this text
         """;
 
+    /// <summary>About 46 hours of frames at 60 a second: longer runs are a typo.</summary>
+    public const int MaxFrames = 10_000_000;
+
+    private static string Clip(string text) => text.Length <= 60 ? text : text[..60] + "...";
+
     public static LaunchOptions Parse(string[] args)
     {
         var o = new LaunchOptions();
@@ -44,12 +49,17 @@ public sealed class LaunchOptions
                 o.Errors.Add($"{a} needs a value");
                 return null;
             }
-            int? NextInt()
+            int? NextInt(int min = int.MinValue, int max = int.MaxValue)
             {
                 var v = Next();
                 if (v == null) return null;
-                if (int.TryParse(v, out var n)) return n;
-                o.Errors.Add($"{a} needs a number, not '{v}'");
+                if (!int.TryParse(v, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
+                {
+                    o.Errors.Add($"{a} needs a whole number, not '{Clip(v)}'");
+                    return null;
+                }
+                if (n >= min && n <= max) return n;
+                o.Errors.Add($"{a} must be from {min} to {max}, not {n}");
                 return null;
             }
             switch (a)
@@ -58,13 +68,13 @@ public sealed class LaunchOptions
                 case "--script": o.ScriptFile = Next(); break;
                 case "--data-dir": o.DataDir = Next(); break;
                 case "--scene": o.Scene = Next(); break;
-                case "--mode": o.Mode = NextInt(); break;
-                case "--level": o.Level = NextInt(); break;
-                case "--frames": o.Frames = NextInt(); break;
+                case "--mode": o.Mode = NextInt(0, 2); break;
+                case "--level": o.Level = NextInt(0, Game.Content.LevelTargets.Count - 1); break;
+                case "--frames": o.Frames = NextInt(1, MaxFrames); break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--seed": o.Seed = NextInt(); break;
                 case "--help": case "-h": o.Help = true; break;
-                default: o.Errors.Add($"unknown option '{a}'"); break;
+                default: o.Errors.Add($"unknown option '{Clip(a)}'"); break;
             }
         }
         if (o.Headless && o.ScriptFile == null) o.Errors.Add("--headless needs --script FILE");

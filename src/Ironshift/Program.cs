@@ -16,7 +16,15 @@ public static class Program
             Console.Error.WriteLine("Try --help.");
             return 2;
         }
-        if (options.Headless) return HeadlessLauncher.RunFile(options);
-        return WindowLauncher.Run(options);
+        try
+        {
+            if (options.Headless) return HeadlessLauncher.RunFile(options);
+            return WindowLauncher.Run(options);
+        }
+        catch (BootFailure e)
+        {
+            Console.Error.WriteLine($"ironshift: {e.Message}");
+            return e.ExitCode;
+        }
     }
 }

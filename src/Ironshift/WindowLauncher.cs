@@ -41,6 +41,7 @@ public static class WindowLauncher
         var log = runtime.Log;
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
         var bindings = InputBindings.Load(Path.Combine(dataDir, "input.json"), log);
+        settings.ApplyCrossPromotion(runtime);
         var hostOptions = new HostOptions
         {
             Title = "Ironshift",
@@ -63,6 +64,12 @@ public static class WindowLauncher
         if (QualitySettings.TryParse(settings.quality, out var level)) quality.Set(level);
         else log.Warn($"Unknown quality level '{settings.quality}' in {settings.Path}; using {QualitySettings.names[(int)quality.Level]}.");
         int qualityRevision = quality.Revision;
+        // Saved the moment it changes, so a crash or a killed window keeps the choice.
+        quality.Changed += chosen =>
+        {
+            settings.quality = QualitySettings.names[(int)chosen];
+            settings.Save(log);
+        };
 
         int code;
         using (var host = new DesktopHost(runtime, window, hostOptions))

@@ -18,7 +18,27 @@ public static partial class BenchCatalog
     {
         list.Add(new BenchCase("physics-step-city-single", () => RunCity(multiThreaded: false)));
         list.Add(new BenchCase("physics-step-city-multi", () => RunCity(multiThreaded: true)));
+        list.Add(new BenchCase("physics-threads", ThreadingCrossover));
 
+    }
+
+    /// <summary>Single against multi-threaded steps as the awake crowd grows: where the automatic choice switches.</summary>
+    private static void ThreadingCrossover()
+    {
+        foreach (int dynamic in new[] { 50, 100, 200, 300, 400, 600 })
+        {
+            double single = StepMedian(false, dynamic), multi = StepMedian(true, dynamic);
+            Console.WriteLine($"physics step, city {CityBoxes} + {dynamic,3} awake: ST {single,8:F1} us  MT {multi,8:F1} us  MT/ST {multi / single:F2}");
+        }
+    }
+
+    private static double StepMedian(bool multiThreaded, int dynamic)
+    {
+        using var rt = new EngineRuntime(new EngineOptions { RandomSeed = 7, EchoLogToConsole = false });
+        var world = rt.AddPhysics(new PhysicsSettings { multiThreaded = multiThreaded, allowSleep = false });
+        BuildCity(new Random(7), dynamic);
+        for (int i = 0; i < 100; i++) world.Step(0.02f);
+        return Measure.Samples(400, () => world.Step(0.02f), warmup: 50).Median;
     }
 
     private static void RunCity(bool multiThreaded)
@@ -32,7 +52,7 @@ public static partial class BenchCatalog
         Console.WriteLine($"  bodies {world.BodyCount}, contact pairs {world.ContactPairCount}");
     }
 
-    private static void BuildCity(Random rng)
+    private static void BuildCity(Random rng, int dynamicBodies = DynamicBodies)
     {
         var ground = new SceneObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
@@ -49,7 +69,7 @@ public static partial class BenchCatalog
         }
         set.AddBoxes(boxes);
 
-        for (int i = 0; i < DynamicBodies; i++)
+        for (int i = 0; i < dynamicBodies; i++)
         {
             var o = new SceneObject("Body" + i);
             // In the streets between the buildings, a little above the ground.

@@ -12,6 +12,7 @@ using Ironshift.Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using static Raylib_cs.Raylib;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Engine.Raylib.Window;
 
@@ -36,6 +37,8 @@ public sealed class DesktopHost : IDisposable
     private readonly UiRenderer _ui;
     private readonly UiLayout _drawLayout = new();
     private readonly RaylibInput _input = new();
+    private readonly X11ClickWatcher? _clickWatcher;
+    private readonly HostKeyFilter _hostKeys = new();
     private readonly DeviceSnapshot _devices = new();
     private const int MouseLookButton = 1;
     private bool _mouseLook;
@@ -56,6 +59,10 @@ public sealed class DesktopHost : IDisposable
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_fonts, _textures);
         _mapper = new InputMapper(options.Bindings);
+        runtime.Input.Bindings = options.Bindings;
+        _clickWatcher = X11ClickWatcher.TryCreate(out string noWatcher);
+        if (_clickWatcher == null) runtime.Log.Info($"Short clicks rely on raylib's button state alone ({noWatcher}).");
+        _input.WatchClicks(_clickWatcher);
         _uiInput = UiInputModule.Of(runtime);
         RenderWorld.Of(runtime);
         QualitySettings.Of(runtime);
@@ -154,17 +161,17 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleHostKeys()
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        switch (_hostKeys.Filter(_devices))
         {
-            _window.ToggleFullscreen();
-            _capNextFrame = true;
-        }
-        if (IsKeyPressed(KeyboardKey.F3))
-        {
-            var debug = DebugDrawList.Of(_runtime);
-            debug.Visible = !debug.Visible;
-            _showStats = debug.Visible;
+            case HostKeyAction.ToggleFullscreen:
+                _window.ToggleFullscreen();
+                _capNextFrame = true;
+                break;
+            case HostKeyAction.ToggleStatistics:
+                var debug = DebugDrawList.Of(_runtime);
+                debug.Visible = !debug.Visible;
+                _showStats = debug.Visible;
+                break;
         }
     }
 
@@ -199,8 +206,10 @@ public sealed class DesktopHost : IDisposable
     {
         var s = _scene.Stats;
         string line = $"{GetFPS()} fps  {s.DrawCalls} draws  {s.Instances} parts  {s.Particles} particles  {s.Shadows} shadows  {s.RenderWidth}x{s.RenderHeight} {QualitySettings.names[(int)QualitySettings.Of(_runtime).Level]}";
-        DrawRectangle(8, 8, 16 + line.Length * 9, 30, new Color(0, 0, 0, 160));
-        DrawTextEx(_fonts.Regular, line, new System.Numerics.Vector2(16, 12), 20, 0, Color.White);
+        // Above the bottom-left hint line, clear of the power bar, the clock and the buttons.
+        int y = _window.Height - 78;
+        DrawRectangle(8, y, 16 + line.Length * 9, 30, new Color(0, 0, 0, 160));
+        DrawTextEx(_fonts.Regular, line, new System.Numerics.Vector2(16, y + 4), 20, 0, Color.White);
     }
 
     private void SaveScreenshot(string path)
@@ -231,6 +240,7 @@ public sealed class DesktopHost : IDisposable
         _runtime.Application.QuitHandler = null;
         AudioListener.Backend = _previousAudio;
         _audio?.Dispose();
+        _clickWatcher?.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

@@ -22,6 +22,8 @@ public abstract class Component
     internal bool Destroyed;
     internal bool PendingStart;
     internal LifecycleFlags Overrides;
+    /// <summary>Index in each type bucket of the registry, by class depth; null once removed.</summary>
+    internal int[]? TypeSlots;
 
     /// <summary>Disabled components get no per-frame calls; toggling calls OnEnable / OnDisable.</summary>
     public bool enabled

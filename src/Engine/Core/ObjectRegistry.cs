@@ -1,17 +1,30 @@
 namespace Ironshift.Engine.Core;
 
 /// <summary>
-/// Index of the live objects by creation order, by tag and by component type, so the
-/// "first object carrying X" and "object tagged T" look-ups never scan the whole scene.
+/// Index of the live objects, by tag and by component type, so the "first object carrying
+/// X" and "object tagged T" look-ups never scan the whole scene. Every bucket is unordered
+/// and removes by swapping its last entry into the hole: each object and component knows
+/// its slot in each bucket, so destroying one costs the same in a scene of ten objects or
+/// of ten thousand. Look-ups that promise creation order pick or sort by id instead.
 /// </summary>
 internal sealed class ObjectRegistry
 {
-    private readonly List<SceneObject> _objects = new();
-    private readonly Dictionary<string, List<SceneObject>> _byTag = new();
-    private readonly Dictionary<Type, List<Component>> _byType = new();
+    private readonly SlotList<SceneObject> _objects = new(static (o, i) => o.RegistrySlot = i);
+    private readonly Dictionary<string, SlotList<SceneObject>> _byTag = new();
+    private readonly Dictionary<Type, TypeBucket> _byType = new();
+    private static readonly Dictionary<Type, Type[]> ChainCache = new();
     private long _nextId;
 
+    /// <summary>The live objects in no particular order; no copy is made.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>A copy of the live objects in creation order, for the rare passes that care.</summary>
+    public SceneObject[] ObjectsInCreationOrder()
+    {
+        var copy = _objects.ToArray();
+        Array.Sort(copy, static (a, b) => a.Id.CompareTo(b.Id));
+        return copy;
+    }
 
     public long Add(SceneObject obj)
     {
@@ -20,44 +33,58 @@ internal sealed class ObjectRegistry
         return _nextId++;
     }
 
+    /// <summary>Drops the object; its components left their type buckets when they were destroyed.</summary>
     public void Remove(SceneObject obj)
     {
-        _objects.Remove(obj);
-        TagList(obj.tag).Remove(obj);
-        foreach (var c in obj.Components) RemoveComponent(c);
+        if (obj.RegistrySlot >= 0) _objects.RemoveAt(obj.RegistrySlot);
+        if (obj.TagSlot >= 0 && _byTag.TryGetValue(obj.tag, out var tagged)) tagged.RemoveAt(obj.TagSlot);
+        foreach (var c in obj.Components)
+            if (c.TypeSlots != null) RemoveComponent(c);
     }
 
     public void Retag(SceneObject obj, string oldTag, string newTag)
     {
-        TagList(oldTag).Remove(obj);
-        InsertInOrder(TagList(newTag), obj);
-    }
-
-    private static void InsertInOrder(List<SceneObject> list, SceneObject obj)
-    {
-        int i = list.Count;
-        while (i > 0 && list[i - 1].Id > obj.Id) i--;
-        list.Insert(i, obj);
+        if (obj.TagSlot >= 0 && _byTag.TryGetValue(oldTag, out var old)) old.RemoveAt(obj.TagSlot);
+        if (obj.RegistrySlot >= 0) TagList(newTag).Add(obj);
     }
 
     public void AddComponent(Component c)
     {
-        for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
+        var chain = ChainOf(c.GetType());
+        var slots = new int[chain.Length];
+        for (int d = 0; d < chain.Length; d++)
         {
-            if (!_byType.TryGetValue(t, out var list)) _byType[t] = list = new List<Component>();
-            list.Add(c);
+            if (!_byType.TryGetValue(chain[d], out var bucket)) _byType[chain[d]] = bucket = new TypeBucket();
+            slots[d] = bucket.Add(c, d);
         }
+        c.TypeSlots = slots;
     }
 
     public void RemoveComponent(Component c)
     {
-        for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
-            if (_byType.TryGetValue(t, out var list)) list.Remove(c);
+        var slots = c.TypeSlots;
+        if (slots == null) return;
+        c.TypeSlots = null;
+        var chain = ChainOf(c.GetType());
+        for (int d = 0; d < chain.Length; d++)
+            if (_byType.TryGetValue(chain[d], out var bucket)) bucket.RemoveAt(slots[d]);
     }
 
-    private List<SceneObject> TagList(string tag)
+    /// <summary>The class and its base classes below object, cached per type.</summary>
+    private static Type[] ChainOf(Type type)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new List<SceneObject>();
+        lock (ChainCache)
+        {
+            if (ChainCache.TryGetValue(type, out var chain)) return chain;
+            var list = new List<Type>();
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType) list.Add(t);
+            return ChainCache[type] = list.ToArray();
+        }
+    }
+
+    private SlotList<SceneObject> TagList(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new SlotList<SceneObject>(static (o, i) => o.TagSlot = i);
         return list;
     }
 
@@ -65,13 +92,13 @@ internal sealed class ObjectRegistry
     {
         if (type.IsInterface)
         {
-            foreach (var o in _objects)
-                foreach (var c in o.Components)
+            for (int i = 0; i < _objects.Count; i++)
+                foreach (var c in _objects[i].Components)
                     if (type.IsInstanceOfType(c)) yield return c;
             yield break;
         }
-        if (_byType.TryGetValue(type, out var list))
-            foreach (var c in list) yield return c;
+        if (_byType.TryGetValue(type, out var bucket))
+            for (int i = 0; i < bucket.Count; i++) yield return bucket[i];
     }
 
     public T? FindFirst<T>(bool includeInactive) where T : class => FindFirst(typeof(T), includeInactive) as T;
@@ -99,31 +126,53 @@ internal sealed class ObjectRegistry
             if (!includeInactive && !c.gameObject.activeInHierarchy) continue;
             found.Add(c);
         }
-        found.Sort((a, b) => a.gameObject.Id.CompareTo(b.gameObject.Id));
+        // Components of one object keep the order they were added in.
+        found.Sort(static (a, b) =>
+        {
+            int byObject = a.gameObject.Id.CompareTo(b.gameObject.Id);
+            return byObject != 0 ? byObject : a.gameObject.Components.IndexOf(a).CompareTo(b.gameObject.Components.IndexOf(b));
+        });
         return found;
     }
 
     public int Count<T>(bool includeInactive) where T : class => FindAll<T>(includeInactive).Length;
 
+    /// <summary>The earliest-created active object carrying the tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list)) return null;
-        foreach (var o in list)
-            if (o.activeInHierarchy && !o.IsDestroyed) return o;
-        return null;
+        SceneObject? best = null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o.activeInHierarchy && !o.IsDestroyed && (best == null || o.Id < best.Id)) best = o;
+        }
+        return best;
     }
 
-    /// <summary>Every object ever given the tag and not yet removed, active or not; no copy is made.</summary>
+    /// <summary>Every object given the tag and not yet removed, active or not, in no particular order; no copy is made.</summary>
     public IReadOnlyList<SceneObject> TaggedObjects(string tag) =>
         _byTag.TryGetValue(tag, out var list) ? list : Array.Empty<SceneObject>();
 
-    public SceneObject[] FindAllWithTag(string tag) =>
-        _byTag.TryGetValue(tag, out var list) ? list.Where(o => o.activeInHierarchy && !o.IsDestroyed).ToArray() : [];
+    public SceneObject[] FindAllWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return [];
+        var found = new List<SceneObject>();
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].activeInHierarchy && !list[i].IsDestroyed) found.Add(list[i]);
+        found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        return found.ToArray();
+    }
 
+    /// <summary>The earliest-created object with this name.</summary>
     public SceneObject? FindByName(string name, bool includeInactive)
     {
-        foreach (var o in _objects)
-            if (o.name == name && !o.IsDestroyed && (includeInactive || o.activeInHierarchy)) return o;
-        return null;
+        SceneObject? best = null;
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.name == name && !o.IsDestroyed && (includeInactive || o.activeInHierarchy) && (best == null || o.Id < best.Id)) best = o;
+        }
+        return best;
     }
 }

@@ -88,7 +88,7 @@ public sealed class SceneDirector
     {
         var build = Catalog.Get(name)!;
         _rt.SceneUnloading(ActiveSceneName);
-        foreach (var obj in _rt.Registry.Objects.ToArray())
+        foreach (var obj in _rt.Registry.ObjectsInCreationOrder())
             if (!obj.IsDestroyed && obj.transform.parent == null && !obj.Persistent)
                 _rt.Lifecycle.DestroyImmediate(obj);
         ActiveSceneName = name;

@@ -25,6 +25,9 @@ public sealed class SceneObject
     internal bool IsDestroyed { get; set; }
     internal bool PendingDestroy { get; set; }
     internal bool Persistent { get; private set; }
+    /// <summary>Positions in the registry's lists, kept by the registry so removal needs no search.</summary>
+    internal int RegistrySlot = -1;
+    internal int TagSlot = -1;
 
     public string name { get; set; }
     public Transform transform { get; }

@@ -30,6 +30,14 @@ public sealed class Transform
     /// <summary>Bumped whenever the world pose may have changed; renderers and bodies compare it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Told once when this transform's world pose changes, until it reads its queue; lets the
+    /// physics world keep a list of what moved instead of walking every body before a query.
+    /// </summary>
+    internal ITransformWatcher? Watcher;
+    internal object? WatcherLink;
+    internal bool WatchQueued;
+
     public Transform root
     {
         get
@@ -217,6 +225,11 @@ public sealed class Transform
     {
         _dirty = true;
         Version++;
+        if (Watcher != null && !WatchQueued)
+        {
+            WatchQueued = true;
+            Watcher.TransformMoved(this);
+        }
         foreach (var c in _children) c.MarkDirty();
     }
 

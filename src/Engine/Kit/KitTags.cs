@@ -12,14 +12,6 @@ public sealed class KitTags : IEngineModule
     public string Target { get; set; } = "";
     public string Player { get; set; } = "";
 
-    public static KitTags Of(EngineRuntime runtime)
-    {
-        var t = runtime.GetModule<KitTags>();
-        if (t == null)
-        {
-            t = new KitTags();
-            runtime.AddModule(t);
-        }
-        return t;
-    }
+    public static KitTags Of(EngineRuntime runtime) =>
+        runtime.GetOrAddModule(static _ => new KitTags());
 }

@@ -11,6 +11,8 @@ namespace Ironshift.Engine.Navigation;
 /// </summary>
 public sealed class NavigationWorld : IEngineModule
 {
+    int IEngineModule.Order => ModuleOrder.Navigation;
+
     private readonly EngineRuntime _runtime;
     private readonly List<NavMeshAgent> _agents = new();
     private readonly List<NavMeshAgent> _moving = new();

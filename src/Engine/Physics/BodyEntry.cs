@@ -27,6 +27,9 @@ internal sealed class BodyEntry
     public readonly List<Collider> Colliders = new();
     public int TransformVersion;
     public bool Alive = true;
+    /// <summary>Positions in the world's entry and mover lists, so leaving needs no search.</summary>
+    public int EntrySlot = -1;
+    public int MoverSlot = -1;
     public bool CcdOn;
     public bool WasFast;
     /// <summary>Half the smallest extent of its solid shapes: moving farther in one step risks tunnelling.</summary>

@@ -15,8 +15,19 @@ public sealed class PhysicsSettings
 
     public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Step on the physics worker threads; off runs the whole step on the calling thread.</summary>
-    public bool multiThreaded { get; set; } = true;
+    /// <summary>
+    /// Step on the physics worker threads (true), on the calling thread (false), or choose each
+    /// step by how many bodies are awake (null, the default): handing a small step to the
+    /// workers costs more than it saves, so a street fight runs faster on one thread and only
+    /// crowds of awake bodies gain from threads.
+    /// </summary>
+    public bool? multiThreaded { get; set; }
+
+    /// <summary>Awake bodies from which an automatic step goes to the worker threads.</summary>
+    public int multiThreadedFromAwakeBodies { get; set; } = DefaultMultiThreadedFromAwakeBodies;
+
+    /// <summary>Where threads start to win in the physics-threads bench; level 1 with a hundred soldiers (about 100 awake) runs faster on one thread.</summary>
+    public const int DefaultMultiThreadedFromAwakeBodies = 200;
 
     /// <summary>Solver substeps per fixed step; two keep stacks still at the game's 0.02 s step.</summary>
     public int substepCount { get; set; } = 2;

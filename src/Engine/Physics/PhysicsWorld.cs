@@ -12,13 +12,17 @@ namespace Ironshift.Engine.Physics;
 /// scripts gave to transforms, steps, moves the objects, then delivers contact and trigger
 /// events on the main thread.
 /// </summary>
-public sealed class PhysicsWorld : IEngineModule, IDisposable
+public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IDisposable
 {
+    int IEngineModule.Order => ModuleOrder.Physics;
+
     private readonly EngineRuntime _rt;
     private readonly World _world;
     private readonly Dictionary<ulong, ColliderShape> _shapes = new();
-    private readonly List<BodyEntry> _entries = new();
-    private readonly List<BodyEntry> _movers = new();
+    private readonly SlotList<BodyEntry> _entries = new(static (e, i) => e.EntrySlot = i);
+    private readonly SlotList<BodyEntry> _movers = new(static (e, i) => e.MoverSlot = i);
+    // Transforms that moved since the last sync; drained by the first query or step that needs it.
+    private readonly List<Transform> _moved = new();
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
     private readonly EventSender _sender;
@@ -60,13 +64,13 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     /// <summary>Joins the colliders and bodies that were enabled before the module was added.</summary>
     internal void AdoptExisting()
     {
-        foreach (var obj in _rt.Objects.ToArray())
+        foreach (var obj in _rt.Registry.ObjectsInCreationOrder())
         {
             if (!obj.activeInHierarchy) continue;
             foreach (var c in obj.Components)
                 if (c is Rigidbody rb && rb.EnableCalled && !rb.Destroyed) RigidbodyEnabled(rb);
         }
-        foreach (var obj in _rt.Objects.ToArray())
+        foreach (var obj in _rt.Registry.ObjectsInCreationOrder())
         {
             if (!obj.activeInHierarchy) continue;
             foreach (var c in obj.Components)
@@ -153,6 +157,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         body.EndCollide += entry.EndHandler;
         _entries.Add(entry);
         if (rb != null) _movers.Add(entry);
+        Watch(owner).Owned.Add(entry);
         return entry;
     }
 
@@ -160,6 +165,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     {
         c.Entry = entry;
         entry.Colliders.Add(c);
+        Watch(c.transform).Colliders.Add(c);
         c.PoseInBody = ShapeBuilder.PoseInBody(c, entry);
         c.TransformVersion = c.transform.Version;
         c.Shapes.Clear();
@@ -220,8 +226,9 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         entry.Body.BeginCollide -= entry.BeginHandler;
         entry.Body.EndCollide -= entry.EndHandler;
         _world.Remove(entry.Body);
-        _entries.Remove(entry);
-        if (entry.HasRigidbody) _movers.Remove(entry);
+        _entries.RemoveAt(entry.EntrySlot);
+        if (entry.MoverSlot >= 0) _movers.RemoveAt(entry.MoverSlot);
+        Unwatch(entry.Owner, w => w.Owned.Remove(entry));
         // Whatever rested on it must notice it is gone.
         foreach (var n in neighbours)
             if (n.Alive && n.HasRigidbody) n.Body.SetActivationState(true);
@@ -233,8 +240,31 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         foreach (var s in c.Shapes) _shapes.Remove(s.ShapeId);
         c.Shapes.Clear();
         _triggers.Untrack(c);
+        if (c.Entry != null) Unwatch(c.transform, w => w.Colliders.Remove(c));
         c.Entry = null;
     }
+
+    // ---------------- moved transforms ----------------
+
+    private WatchedTransform Watch(Transform t)
+    {
+        if (t.WatcherLink is WatchedTransform w) return w;
+        w = new WatchedTransform();
+        t.Watcher = this;
+        t.WatcherLink = w;
+        return w;
+    }
+
+    private static void Unwatch(Transform t, Func<WatchedTransform, bool> remove)
+    {
+        if (t.WatcherLink is not WatchedTransform w) return;
+        remove(w);
+        if (!w.Empty) return;
+        t.Watcher = null;
+        t.WatcherLink = null;
+    }
+
+    void ITransformWatcher.TransformMoved(Transform t) => _moved.Add(t);
 
     private void SendExits(List<ContactPair> contactExits, List<TriggerPair> triggerExits)
     {
@@ -349,7 +379,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
         if (_world.SubstepCount != Math.Max(1, Settings.substepCount)) _world.SubstepCount = Math.Max(1, Settings.substepCount);
         _world.AllowDeactivation = Settings.allowSleep;
-        _world.Step(dt, Settings.multiThreaded);
+        _world.Step(dt, Settings.multiThreaded ?? _world.RigidBodies.Active.Length >= Settings.multiThreadedFromAwakeBodies);
 
         foreach (var e in _movers) SyncTransformToBody(e);
         _events.Clear();
@@ -390,19 +420,28 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         foreach (var c in _changed) ColliderShapeChanged(c);
     }
 
-    /// <summary>Moves bodies whose transforms were moved by scripts since the last step.</summary>
+    /// <summary>
+    /// Moves bodies whose transforms were moved since the last sync. Only the transforms that
+    /// reported a move are visited, so a query in a still world costs nothing here; the
+    /// version check skips the ones physics itself moved last step.
+    /// </summary>
     private void SyncTransformsToBodies()
     {
-        foreach (var e in _entries)
+        for (int i = 0; i < _moved.Count; i++)
         {
-            if (e.Owner.Version != e.TransformVersion)
+            var t = _moved[i];
+            t.WatchQueued = false;
+            if (t.WatcherLink is not WatchedTransform w) continue;
+            foreach (var e in w.Owned)
             {
+                if (!e.Alive || e.Owner.Version == e.TransformVersion) continue;
                 SyncBodyToTransform(e);
                 if (e.HasRigidbody) e.Body.SetActivationState(true);
             }
-            foreach (var c in e.Colliders)
-                if (c.transform.Version != c.TransformVersion) RefreshColliderPose(c, e);
+            foreach (var c in w.Colliders)
+                if (c.Entry is { } e && c.transform.Version != c.TransformVersion) RefreshColliderPose(c, e);
         }
+        _moved.Clear();
     }
 
     private static void SyncBodyToTransform(BodyEntry e)

@@ -26,18 +26,14 @@ public sealed class QualitySettings : IEngineModule
         if (!Enum.IsDefined(level) || level == Level) return;
         Level = level;
         Revision++;
+        Changed?.Invoke(level);
     }
 
-    public static QualitySettings Of(EngineRuntime runtime)
-    {
-        var q = runtime.GetModule<QualitySettings>();
-        if (q == null)
-        {
-            q = new QualitySettings();
-            runtime.AddModule(q);
-        }
-        return q;
-    }
+    /// <summary>Raised on every change, so the host saves the choice at once.</summary>
+    public event Action<QualityLevel>? Changed;
+
+    public static QualitySettings Of(EngineRuntime runtime) =>
+        runtime.GetOrAddModule(static _ => new QualitySettings());
 
     private static QualitySettings Current => Of(EngineRuntime.Current);
 

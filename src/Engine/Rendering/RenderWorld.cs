@@ -15,16 +15,8 @@ public sealed class RenderWorld : IEngineModule
     public readonly ComponentSet<ParticleSystem> Particles = new();
     public readonly ComponentSet<LineRenderer> Lines = new();
 
-    public static RenderWorld Of(EngineRuntime runtime)
-    {
-        var w = runtime.GetModule<RenderWorld>();
-        if (w == null)
-        {
-            w = new RenderWorld();
-            runtime.AddModule(w);
-        }
-        return w;
-    }
+    public static RenderWorld Of(EngineRuntime runtime) =>
+        runtime.GetOrAddModule(static _ => new RenderWorld());
 
     internal static RenderWorld Of(Component c) => Of(c.gameObject.Runtime);
 

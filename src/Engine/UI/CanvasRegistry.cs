@@ -8,14 +8,6 @@ public sealed class CanvasRegistry : IEngineModule
 {
     public readonly ComponentSet<Canvas> Canvases = new();
 
-    public static CanvasRegistry Of(EngineRuntime runtime)
-    {
-        var r = runtime.GetModule<CanvasRegistry>();
-        if (r == null)
-        {
-            r = new CanvasRegistry();
-            runtime.AddModule(r);
-        }
-        return r;
-    }
+    public static CanvasRegistry Of(EngineRuntime runtime) =>
+        runtime.GetOrAddModule(static _ => new CanvasRegistry());
 }

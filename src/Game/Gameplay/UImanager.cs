@@ -72,6 +72,7 @@ public sealed class UImanager : Script
     public string ad_name;
     private int RandomCage;
     private bool machineActive;
+    private bool nextTaken;
 
     /// <summary>Cash paid by the last completion of this scene (0 before one).</summary>
     public int LastCompletionReward => RewardedMoney;
@@ -236,6 +237,7 @@ public sealed class UImanager : Script
         RateUsPanel.SetActive(Prefs.GetInt(GameKeys.Levelno, 0) == 1 && Prefs.GetInt(GameKeys.RateGame, 0) != 1);
         Placements?.ShowRectangle_Complete();
         ReportLevel(Analytics.Complete);
+        Prefs.Checkpoint();
     }
 
     private void ShowCash(int balance)
@@ -249,7 +251,10 @@ public sealed class UImanager : Script
     {
         power -= demageVlaue;
         PowerBar.value = power;
-        if (power >= 0f) return;
+        // One outcome per level run: hits after a win, a clock failure or an earlier
+        // destruction change nothing more than the bar.
+        if (power >= 0f || completeBool || Failecheck) return;
+        Failecheck = true;
         Handheld.Vibrate();
         PlayerCharacter?.SetHealth(0f);
         FailureSequence(offerRevive: false);
@@ -339,10 +344,14 @@ public sealed class UImanager : Script
 
     public void Next()
     {
-        GameProgress.AdvanceLevel(LevelHandler.instance.IsAlive() ? LevelHandler.instance!.LevelScore.Length : 0);
+        // One advance per completion screen: a second press (a double click, a load that was
+        // refused) must never skip a level.
+        if (!nextTaken) GameProgress.AdvanceLevel(LevelHandler.instance.IsAlive() ? LevelHandler.instance!.LevelScore.Length : 0);
+        nextTaken = true;
         if (LevelSceneCounter == NextsBeforeSelection)
         {
-            SceneManager.LoadScene(LevelSelectionScene);
+            // Where the selection screen is missing, the next level plays instead of leaving the player on this screen.
+            if (!EngineRuntime.Current.Scenes.Load(LevelSelectionScene)) SceneManager.LoadScene(SceneManager.GetActiveScene().name);
             LevelSceneCounter = 0;
         }
         else

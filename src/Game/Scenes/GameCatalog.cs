@@ -13,6 +13,7 @@ public static class GameCatalog
         catalog.Add(MissionGamePlayScene.Name, MissionGamePlayScene.Build);
         catalog.Add(ShowcaseScene.Name, ShowcaseScene.Build);
         catalog.Add(PhysicsLab.PhysicsLabScene.Name, PhysicsLab.PhysicsLabScene.Build);
+        catalog.Add(PromoArt.PromoArtScene.Name, PromoArt.PromoArtScene.Build);
         return catalog;
     }
 }

@@ -6,7 +6,7 @@ namespace Ironshift.Game.Scenes;
 
 /// <summary>
 /// The objects that survive every scene load (advert manager, analytics, reward
-/// dispatcher) belong to the first scene a run opens. Any scene may be the first while
+/// dispatcher, the saved-progress notice) belong to the first scene a run opens. Any scene may be the first while
 /// the front end grows, so each builder asks for them and they are made only once.
 /// </summary>
 public static class PersistentServices
@@ -19,5 +19,7 @@ public static class PersistentServices
             new SceneObject("FirebaseInitializer").AddComponent<FirebaseInitializer>();
         if (Component.FindObjectOfType<RewardedData>(true) == null)
             new SceneObject("RewardedData").AddComponent<RewardedData>();
+        if (Component.FindObjectOfType<Gameplay.SavedProgressNotice>(true) == null)
+            SavedProgressNoticeBuilder.Build();
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Window;
 
@@ -26,6 +27,12 @@ public sealed class DesktopSettings
     /// <summary>Scheme to web-address template, "{0}" being the rest of the link; empty by default (only http and https open).</summary>
     public Dictionary<string, string> linkSchemes { get; set; } = new();
 
+    /// <summary>Addresses (http, https or file) of the two cross-promotion feeds; empty keeps the feeds shipped with the game.</summary>
+    public string crossPromoFeed { get; set; } = "";
+    public string companionFeed { get; set; } = "";
+    /// <summary>Package name to the program and arguments that stand for that installed app (started without a shell).</summary>
+    public Dictionary<string, string[]> installedApps { get; set; } = new();
+
     [JsonIgnore] public string Path { get; private set; } = "";
 
     /// <summary>A missing file gives the defaults; an unreadable one is kept as ".bad" and the defaults are used.</summary>
@@ -39,6 +46,12 @@ public sealed class DesktopSettings
                 s = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json);
                 if (s != null) s.linkSchemes ??= new();
                 if (s != null) s.quality ??= "MEDIUM";
+                if (s != null)
+                {
+                    s.crossPromoFeed ??= "";
+                    s.companionFeed ??= "";
+                    s.installedApps ??= new();
+                }
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
             {
@@ -50,6 +63,15 @@ public sealed class DesktopSettings
         s ??= new DesktopSettings();
         s.Path = path;
         return s;
+    }
+
+    /// <summary>The feed addresses and the installed apps reach the game and the platform here.</summary>
+    public void ApplyCrossPromotion(EngineRuntime runtime)
+    {
+        if (!string.IsNullOrWhiteSpace(crossPromoFeed)) Kettlewing.PromoFeedSettings.CPFeedAddress = crossPromoFeed.Trim();
+        if (!string.IsNullOrWhiteSpace(companionFeed)) Kettlewing.PromoFeedSettings.KWFeedAddress = companionFeed.Trim();
+        var apps = installedApps.Where(a => a.Value is { Length: > 0 }).ToDictionary(a => a.Key, a => a.Value);
+        runtime.Application.Apps = new Engine.Platform.AppLauncher(runtime.Log, apps);
     }
 
     public void Save(GameLog log)

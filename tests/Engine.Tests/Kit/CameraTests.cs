@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Kit;
+using Ironshift.Engine.Input;
 
 namespace Ironshift.Engine.Tests.Kit;
 

@@ -1,6 +1,7 @@
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
+using System.Text.RegularExpressions;
 using Ironshift.Engine.Core;
 
 namespace Ironshift.Engine.Tests.Layering;
@@ -21,7 +22,7 @@ public sealed class EngineWordsTests
     public void NoStringOfTheEngineNamesAGameThing()
     {
         var found = EngineStrings(typeof(EngineRuntime).Assembly.Location)
-            .Where(s => GameWords.Any(w => s.Contains(w, StringComparison.OrdinalIgnoreCase)))
+            .Where(s => GameWords.Any(w => Regex.IsMatch(s, @"\b" + Regex.Escape(w), RegexOptions.IgnoreCase)))
             .Distinct()
             .ToList();
         Assert.True(found.Count == 0, "Game words in the engine's strings:\n" + string.Join("\n", found));

@@ -75,6 +75,33 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void QueriesFollowEveryMoveBetweenThemIncludingMovesOfAPlainParent()
+    {
+        using var s = new PhysicsScene();
+        var holder = new SceneObject("Holder");
+        var wall = s.Box("Wall", Vector3.Zero, body: false);
+        wall.GetComponent<BoxCollider>()!.size = new Vector3(10f, 10f, 1f);
+        wall.transform.SetParent(holder.transform, false);
+        var ray = new Vector3(0f, 0f, 0f);
+
+        // Several moves and queries inside one frame: each query sees the latest pose.
+        foreach (float z in new[] { 8f, 3f, 12f })
+        {
+            holder.transform.position = new Vector3(0f, 0f, z);
+            Assert.True(P.Raycast(ray, Vector3.UnitZ, out var hit));
+            Assert.Equal(z - 0.5f, hit.distance, 3);
+        }
+        s.Step();
+        holder.transform.position = new Vector3(0f, 0f, -20f);
+        Assert.False(P.Raycast(ray, Vector3.UnitZ, out _, 50f));
+        // Destroyed while a move is still queued: the next query neither sees nor trips on it.
+        holder.transform.position = new Vector3(0f, 0f, 5f);
+        Component.Destroy(holder);
+        s.Step();
+        Assert.False(P.Raycast(ray, Vector3.UnitZ, out _, 50f));
+    }
+
+    [Fact]
     public void SphereCastStopsWhereTheSphereTouches()
     {
         using var s = new PhysicsScene();

@@ -3,6 +3,8 @@ using Ironshift.Engine.Kit;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Tests.Support;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Game.Tests.Gameplay;
 
@@ -47,6 +49,7 @@ public sealed class LevelOutcomeTests
         Assert.False(run.Shown("RateUsPanel"));
 
         var video = run.LoadRewardedVideo();
+        run.Host.Step();
         run.Press("DoubleCoinsClick");
         Assert.Equal(3, run.Store.GetInt(GameKeys.WatchVideo, 0));
         Assert.Equal(3, RewardedData.RewardedIndex);
@@ -71,7 +74,9 @@ public sealed class LevelOutcomeTests
         run.CompleteLevel();
         RewardedData.RewardedIndex = 0;
 
-        run.Press("DoubleCoinsClick");
+        // No video is ready, so the offer shows its notice; the operation itself still pays nothing.
+        Assert.False(run.Shown("DoubleCoinsClick"));
+        run.Hud.DoubleCoinsClick();
         Assert.Equal(0, RewardedData.RewardedIndex);
         RewardedData.RewardedFunction();
         Assert.Equal("", run.TextOf("DoubleText"));
@@ -135,6 +140,7 @@ public sealed class LevelOutcomeTests
         run.Press("ReviveBtn");
         Assert.True(run.Shown("PlayerRevivePanel"));
         run.LoadRewardedVideo();
+        run.Host.Step();
         run.Press("reviveClick");
         Assert.Equal(2, RewardedData.RewardedIndex);
         Assert.Equal(2, run.Store.GetInt(GameKeys.WatchVideo, 0));
@@ -171,6 +177,44 @@ public sealed class LevelOutcomeTests
         run.Run(4.1f);
         Assert.True(run.Shown("levelfailed"));
         Assert.False(run.Shown("ReviveBtn"));
+    }
+
+    [Theory]
+    [InlineData("won, then destroyed in the ending", true)]
+    [InlineData("destroyed, then the target reached", false)]
+    [InlineData("destroyed, then the clock ran out", false)]
+    public void OneOutcomePerLevelRunWhicheverComesFirst(string order, bool won)
+    {
+        using var run = new GameplayRun(level: 1);
+        run.StartLevel();
+        int target = run.Level.TargetScore(1);
+        if (won)
+        {
+            UImanager.targetacheved = target;
+            run.Run(2f);
+            run.Hud.Damage(500f);
+            Assert.True(run.Host.RunUntil(() => run.Shown("DoubleCoinsPanel"), 10f), order);
+            run.Press("LevelCompletedialog");
+        }
+        else
+        {
+            run.Hud.Damage(500f);
+            if (order.EndsWith("target reached")) UImanager.targetacheved = target;
+            else UImanager.leveltime = -1f;
+            run.Run(2f);
+            run.Hud.Damage(50f);
+            run.Run(8f);
+        }
+
+        Assert.Equal(won, run.Shown("levelcomplete"));
+        Assert.Equal(!won, run.Shown("levelfailed"));
+        Assert.False(run.Shown("DoubleCoinsPanel"));
+        Assert.Equal(won ? 1 : 0, run.Store.GetInt(GameKeys.LevelUnlockNo(1), 0));
+        Assert.Equal(won ? 1000 + run.Hud.LastCompletionReward : 1000, run.Store.GetInt(GameKeys.Earning, 1000));
+        Assert.Equal(won, run.Hud.LastCompletionReward > 0);
+        if (!won) Assert.False(run.Shown("ReviveBtn"), $"{order}: a destroyed machine is offered a revive");
+        Assert.Single(run.Analytics.Names, n => n.StartsWith(won ? "Complete" : "Fail"));
+        Assert.DoesNotContain(run.Analytics.Names, n => n.StartsWith(won ? "Fail" : "Complete"));
     }
 
     [Fact]
@@ -218,9 +262,9 @@ public sealed class LevelOutcomeTests
             return new SceneObject("CountedShot");
         });
 
-        run.Runtime.Input.SetKey(Engine.Core.KeyCode.Mouse0, true);
+        run.Runtime.Input.SetKey(Engine.Input.KeyCode.Mouse0, true);
         run.Run(2f);
-        run.Runtime.Input.SetKey(Engine.Core.KeyCode.Mouse0, false);
+        run.Runtime.Input.SetKey(Engine.Input.KeyCode.Mouse0, false);
         run.Host.Step(2);
         // Passes at least 0.5 s and one frame apart: 0, 0.52, 1.03, 1.55 within two seconds.
         Assert.Equal(4, shots);

@@ -1,6 +1,7 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Kit;
+using Ironshift.Engine.UI;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Tests.Support;
 
@@ -48,7 +49,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void EveryFifthNextAsksForTheSelectionScreenAndTheSixthPlaysOn()
+    public void EveryFifthNextAsksForTheSelectionScreenAndARefusedLoadNeverSkipsALevel()
     {
         using var run = new GameplayRun(level: 1);
         int loads = run.Runtime.Scenes.LoadCount;
@@ -69,18 +70,19 @@ public sealed class NavigationTests
         }
         Assert.False(run.Runtime.Log.Contains(refused));
 
+        // The fifth asks for the selection screen; without one the next level plays, and a
+        // second press before the load lands advances nothing more.
         run.StartLevel();
         run.CompleteLevel();
-        run.Press("Next");
+        var nextButton = run.Find("Next").GetComponent<Button>()!;
+        Assert.True(nextButton.Press());
+        Assert.True(nextButton.Press());
         Assert.True(run.Runtime.Log.Contains(refused));
-        Assert.Equal(0, UImanager.LevelSceneCounter);
         Assert.Equal(6, run.Store.GetInt(GameKeys.LevelNo(1), 0));
-        Assert.Equal(loads + 4, run.Runtime.Scenes.LoadCount);
-
-        run.Press("Next");
         run.Host.Step();
         Assert.Equal(loads + 5, run.Runtime.Scenes.LoadCount);
-        Assert.Equal(1, UImanager.LevelSceneCounter);
+        Assert.Equal(6, run.Store.GetInt(GameKeys.LevelNo(1), 0));
+        Assert.True(run.Shown("messagePanel"));
         Assert.Empty(run.Runtime.ScriptErrors);
     }
 

@@ -1,15 +1,27 @@
-namespace Ironshift.Engine.Core;
+using Ironshift.Engine.Core;
+
+namespace Ironshift.Engine.Platform;
 
 /// <summary>
 /// What the application as a whole reports to the game, and the host services it asks
 /// for: window focus (with the pause-on-focus-loss setting), opening links, vibration
 /// and quitting. The host wires the services; without one they log and do nothing.
 /// </summary>
-public sealed class ApplicationEvents
+public sealed class ApplicationEvents : IEngineModule
 {
     private readonly GameLog _log;
 
-    public ApplicationEvents(GameLog log) => _log = log;
+    public ApplicationEvents(GameLog log)
+    {
+        _log = log;
+        Apps = new AppLauncher(log);
+    }
+
+    /// <summary>Other installed apps, launched by package name (none unless the host's settings name some).</summary>
+    public AppLauncher Apps { get; set; }
+
+    /// <summary>The persistent data folder (the store, caches); empty when the runtime keeps no files.</summary>
+    public string persistentDataPath { get; set; } = "";
 
     public bool isFocused { get; private set; } = true;
 

@@ -1,4 +1,4 @@
-namespace Ironshift.Engine.Core;
+namespace Ironshift.Engine.Input;
 
 /// <summary>
 /// Virtual key codes the scripts read. Letters and digits use their character codes

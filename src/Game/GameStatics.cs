@@ -21,9 +21,17 @@ public static class GameStatics
         UImanager.LevelSceneCounter = 0;
         LevelHandler.instance = null;
         RandomPointOnNavMesh.instance = null;
+        Enemies.ExpolisionParticle.instance = null;
+        Enemies.ExpolisionParticle1.instance = null;
+        Enemies.ParticleMoveForward.instance = null;
+        Enemies.EnemyBarCanvas.instance = null;
+        Enemies.EffectsManager.ResetForTests();
         LevelSelection.RescueGamePlay = false;
         LevelSelection.MissionGamePlay = false;
         LevelSelection.SurvivalGamePlay = false;
+        LevelSelection.instance = null;
+        LoadingScene.instance = null;
+        MainMenus.WebLink = MainMenus.DefaultWebLink;
         RewardedData.RewardedIndex = 0;
         RemoteConfigManager.instance = null;
         Ads_Manager_Admob.instance = null;

@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public int? Seed { get; private set; }
+    public string? FrameTimesFile { get; private set; }
     public bool Help { get; private set; }
     public List<string> Errors { get; } = new();
 
@@ -29,6 +30,7 @@ public sealed class LaunchOptions
           --frames N           run N frames in the window, then exit
           --screenshot FILE    with --frames: save the last frame as a PNG
           --seed N             seed the random source (replays a level)
+          --frame-times FILE   write every frame's milliseconds and the scene loads to FILE
           --help               this text
         """;
 
@@ -69,10 +71,11 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = Next(); break;
                 case "--scene": o.Scene = Next(); break;
                 case "--mode": o.Mode = NextInt(0, 2); break;
-                case "--level": o.Level = NextInt(0, Game.Content.LevelTargets.Count - 1); break;
+                case "--level": o.Level = NextInt(0, Game.Content.Levels.LevelTables.LevelCount); break;
                 case "--frames": o.Frames = NextInt(1, MaxFrames); break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--seed": o.Seed = NextInt(); break;
+                case "--frame-times": o.FrameTimesFile = Next(); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: o.Errors.Add($"unknown option '{Clip(a)}'"); break;
             }

@@ -29,8 +29,10 @@ public static class WindowLauncher
         }
 
         using var runtime = GameBoot.CreateRuntime(options);
+        // The window keeps drawing while a background load does its work on a worker.
+        runtime.Scenes.PrepareOnWorker = true;
         var catalog = runtime.Scenes.Catalog;
-        string scene = options.Scene ?? StartSelection.GameplayScene;
+        string scene = StartSelection.SceneFor(options);
         if (!catalog.Contains(scene))
         {
             Console.Error.WriteLine($"ironshift: there is no scene '{scene}'. Scenes: {string.Join(", ", catalog.Names.Order())}");
@@ -52,6 +54,7 @@ public static class WindowLauncher
             Audio = settings.sound,
             Bindings = bindings,
             Links = new LinkOpener(log, settings.linkSchemes),
+            RecordFrameTimes = options.FrameTimesFile != null,
         };
 
         using var window = GameWindow.Open(hostOptions, log, out var error);
@@ -75,8 +78,11 @@ public static class WindowLauncher
         using (var host = new DesktopHost(runtime, window, hostOptions))
         {
             DebugConsole.Create(runtime);
+            var loads = new List<(int Frame, string Scene)>();
+            runtime.Scenes.Loaded += name => loads.Add((host.FramesRun, name));
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
             code = host.Run();
+            if (options.FrameTimesFile != null) FrameTimesReport.Write(options.FrameTimesFile, host.FrameTimes, loads, log);
         }
 
         bool changed = false;

@@ -43,7 +43,15 @@ public sealed class EngineRuntime : IDisposable
     public void MakeCurrent()
     {
         _threadCurrent = this;
-        _lastCreated = this;
+        if (!Options.Isolated) _lastCreated = this;
+    }
+
+    /// <summary>Sets this thread's runtime and returns the one it had (a preparation step borrows the thread).</summary>
+    internal static EngineRuntime? SwapThreadCurrent(EngineRuntime? runtime)
+    {
+        var previous = _threadCurrent;
+        _threadCurrent = runtime;
+        return previous;
     }
 
     public EngineOptions Options { get; }
@@ -181,6 +189,14 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.BeginBuild();
         try { build(); }
         finally { Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>Builds objects whose scripts never wake: a copy of a scene to read, not to run.</summary>
+    internal void BuildDormant(Action build)
+    {
+        MakeCurrent();
+        Lifecycle.BeginBuild();
+        build();
     }
 
     internal void ObjectActivationChanged(SceneObject obj, bool active)

@@ -43,6 +43,9 @@ public sealed class ControlsHint : Script
         Add(Control(b, KeyCode.LeftShift), "run");
         Add(Control(b, KeyCode.Space), "jump");
         Add(Control(b, KeyCode.Mouse0), "fire");
+        Add(Control(b, KeyCode.T), "gun");
+        Add(Control(b, KeyCode.G), "shotgun");
+        Add(Control(b, KeyCode.F), "missiles");
         Add("Right-drag", "look");
         Add(Control(b, KeyCode.Escape), "pause");
         return sb.ToString();

@@ -8,6 +8,7 @@ using Ironshift.Engine.Scenes;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Ads;
 using Ironshift.Game.Frontend;
+using Ironshift.Game.Machine;
 
 namespace Ironshift.Game.Gameplay;
 
@@ -256,7 +257,10 @@ public sealed class UImanager : Script
         if (power >= 0f || completeBool || Failecheck) return;
         Failecheck = true;
         Handheld.Vibrate();
-        PlayerCharacter?.SetHealth(0f);
+        // A flying drone cannot be knocked down by health: it gets too heavy to hover.
+        var flyer = FindObjectOfType<DroneControlC>();
+        if (flyer != null && flyer.Drone != null) flyer.Drone.mass = DroneControlC.DestroyedMass;
+        else PlayerCharacter?.SetHealth(0f);
         FailureSequence(offerRevive: false);
         PlayerDie = true;
     }
@@ -344,9 +348,10 @@ public sealed class UImanager : Script
 
     public void Next()
     {
-        // One advance per completion screen: a second press (a double click, a load that was
-        // refused) must never skip a level.
-        if (!nextTaken) GameProgress.AdvanceLevel(LevelHandler.instance.IsAlive() ? LevelHandler.instance!.LevelScore.Length : 0);
+        // One advance and one load per completion screen: a second press (a double click)
+        // must never skip a level nor turn the way back to the selection into a replay.
+        if (nextTaken) return;
+        GameProgress.AdvanceLevel(LevelHandler.instance.IsAlive() ? LevelHandler.instance!.LevelScore.Length : 0);
         nextTaken = true;
         if (LevelSceneCounter == NextsBeforeSelection)
         {
@@ -390,6 +395,12 @@ public sealed class UImanager : Script
     public void AdloadingPanel() => AdLoading.SetActive(true);
 
     public void AdloadingPanelOff() => AdLoading.SetActive(false);
+
+    public void ShotGunFire() => FindObjectOfType<ShotGun>()?.Shoot();
+
+    public void NewMachineShoot() => FindObjectOfType<MachineGun>()?.Shoot();
+
+    public void MissileFire() => FindObjectOfType<MachineGun>()?.Shoot();
 
     public void MachineGunFireDown() => machineActive = true;
 

@@ -79,16 +79,16 @@ public static class HudBuilder
         playerControls.AddComponent<ControlsHint>().hintText = hint;
         var machineGun = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), ui.MachineGunFireDown, ui.MachineGunFireUp, KeyCode.Mouse0, KeyCode.JoystickButton5);
         ui.MachineGunBtn = machineGun.GetComponent<Button>()!;
-        // The shotgun and missile fire with their weapons; their buttons are placed now.
-        ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), null, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
-        ui.MissleBtn = Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), null, KeyCode.T, KeyCode.JoystickButton3, Palette.ControlFace);
+        ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), ui.ShotGunFire, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
+        ui.MissleBtn = Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), ui.MissileFire, MachineControlsBuilder.MissileKey, KeyCode.JoystickButton3, Palette.ControlFace);
+        MachineControlsBuilder.HandGunButton(p);
         level.MagicButtons = new Button[MagicButtonCount];
         for (int i = 0; i < MagicButtonCount; i++)
             level.MagicButtons[i] = Button(p, "MagicButton" + i, (i + 1).ToString(), new UiRect(1, 0, -380 + i * 0f, 60 + i * 95, 80, 80), null, KeyCode.Alpha1 + i, KeyCode.None, Palette.ControlFace, 28);
 
         // Form switching (robot / car / drone); the faces change with the form.
-        level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), null, KeyCode.C, KeyCode.JoystickButton8, Palette.ButtonFaceQuiet, 22);
-        level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), null, KeyCode.Z, KeyCode.JoystickButton9, Palette.ButtonFaceQuiet, 22);
+        level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), level.PlayerRobotTransform, KeyCode.C, KeyCode.JoystickButton8, Palette.ButtonFaceQuiet, 22);
+        level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), level.PlayerDroneTransform, KeyCode.Z, KeyCode.JoystickButton9, Palette.ButtonFaceQuiet, 22);
         level.ButtonTexture = level.car.GetComponent<Image>()!;
         level.ButtonTexture1 = level.drone.GetComponent<Image>()!;
         level.PlayerTexture = FormIcons.Robot;
@@ -96,14 +96,15 @@ public static class HudBuilder
         level.DroneTexture = FormIcons.Drone;
 
         var carControls = FullPanel(c, "TransformerControls");
-        Label(carControls.transform, "CarHint", "W/S drive   A/D steer   Space brake", new UiRect(0, 0, 260, 24, 480, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.7f));
+        MachineControlsBuilder.CarControls(carControls.transform, ui);
         carControls.SetActive(false);
         level.TransformerControls = carControls;
 
         var dronePanel = FullPanel(c, "DronePanel");
         var d = dronePanel.transform;
-        HoldButton(d, "DroneMoveUpPressDown", "UP", new UiRect(0, 0, 110, 250, 110, 90), ui.DroneMoveUpPressDown, ui.DroneMoveUpPressUp, KeyCode.E, KeyCode.JoystickButton3);
-        HoldButton(d, "DroneMoveDownPressDown", "DOWN", new UiRect(0, 0, 110, 140, 110, 90), ui.DroneMoveDownPressDown, ui.DroneMoveDownPressUp, KeyCode.Q, KeyCode.JoystickButton2);
+        var up = HoldButton(d, "DroneMoveUpPressDown", "UP", new UiRect(0, 0, 110, 250, 110, 90), ui.DroneMoveUpPressDown, ui.DroneMoveUpPressUp, KeyCode.E, KeyCode.JoystickButton3);
+        var down = HoldButton(d, "DroneMoveDownPressDown", "DOWN", new UiRect(0, 0, 110, 140, 110, 90), ui.DroneMoveDownPressDown, ui.DroneMoveDownPressUp, KeyCode.Q, KeyCode.JoystickButton2);
+        MachineControlsBuilder.DroneControls(d, ui, up, down);
         dronePanel.SetActive(false);
         level.DronePanel = dronePanel;
     }

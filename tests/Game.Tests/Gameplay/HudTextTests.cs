@@ -25,7 +25,7 @@ public sealed class HudTextTests
 
     [Theory]
     [InlineData(GameKeys.MissionMode, "MISSION", "TARGET", "100")]
-    [InlineData(GameKeys.RescueMode, "RESCUE", "TARGET", "100")]
+    [InlineData(GameKeys.RescueMode, "RESCUE", "TARGET", "150")]
     [InlineData(GameKeys.SurvivalMode, "SURVIVAL", "BEST TIME", Briefings.NoBestTime)]
     public void EachModeHasItsOwnBriefing(int mode, string title, string caption, string value)
     {

@@ -100,7 +100,7 @@ public sealed class LevelOutcomeTests
         // "Levelno" follows the level played, so the first level asks for a rating.
         using var run = new GameplayRun(mode: GameKeys.RescueMode, level: 1);
         run.StartLevel();
-        UImanager.targetacheved = 100;
+        UImanager.targetacheved = run.Level.TargetScore(1);
         run.Run(4.1f);
         Assert.Equal(1, run.Hud.Cages.Count(c => c.activeSelf));
 
@@ -225,7 +225,7 @@ public sealed class LevelOutcomeTests
         UImanager.targetacheved = 5000;
         run.Run(10f);
 
-        Assert.Equal("5000/100", run.TextOf("CurrentTargetTxt"));
+        Assert.Equal($"5000/{run.Level.TargetScore(1)}", run.TextOf("CurrentTargetTxt"));
         Assert.False(run.Shown("LevelStatusTxt"));
         Assert.False(run.Shown("DoubleCoinsPanel"));
         Assert.False(run.Shown("levelcomplete"));

@@ -17,9 +17,7 @@ public sealed class ModalPanelTests
         run.Host.Step(2);
     }
 
-    // The menu scene is asked for (it may not be in this build's catalog yet).
-    private static bool LeftForTheMenu(GameplayRun run) =>
-        run.Shown("Loading") || run.Runtime.Log.Contains("Scene 'MainMenu' is not in the scene catalog; staying in 'MissionGamePlay'.");
+    private static bool LeftForTheMenu(GameplayRun run) => run.Runtime.Scenes.ActiveSceneName == "MainMenu";
 
     [Fact]
     public void TheReviveOfferSaysWhenNoVideoIsReadyClosesWithBackOrEscAndIsGoneAtTheNextFailure()

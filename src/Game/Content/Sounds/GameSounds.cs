@@ -35,6 +35,8 @@ public static class GameSounds
     public static AudioClip PickupChime => ChimeClip.Value;
     public static AudioClip UiClick => ClickClip.Value;
     public static AudioClip MusicLoop => MusicClip.Value;
+    /// <summary>What the front-end screens play.</summary>
+    public static AudioClip MenuMusic => MusicClip.Value;
 
     /// <summary>The collection sound of a pick-up.</summary>
     public static AudioClip Pickup(PickupKind kind) => kind switch

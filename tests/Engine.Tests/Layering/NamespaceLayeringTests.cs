@@ -16,8 +16,8 @@ public sealed partial class NamespaceLayeringTests
     {
         ["Core"] = 0,
         ["Platform"] = 1, ["Scenes"] = 1, ["Physics"] = 1, ["Input"] = 1,
-        ["Rendering"] = 1, ["Audio"] = 1, ["Animation"] = 1, ["Services"] = 1,
-        ["UI"] = 2, ["Navigation"] = 2,
+        ["Rendering"] = 1, ["Audio"] = 1, ["Animation"] = 1,
+        ["UI"] = 2, ["Navigation"] = 2, ["Services"] = 2,
         ["Kit"] = 3,
         ["Automation"] = 4,
     };

@@ -15,10 +15,9 @@ public sealed partial class NamespaceLayeringTests
     private static readonly Dictionary<string, int> Layers = new()
     {
         ["Core"] = 0,
-        ["Platform"] = 1, ["Scenes"] = 1, ["Physics"] = 1, ["Input"] = 1,
-        ["Rendering"] = 1, ["Audio"] = 1, ["Animation"] = 1,
-        ["UI"] = 2, ["Navigation"] = 2, ["Services"] = 2,
-        ["Kit"] = 3,
+        ["Scenes"] = 1, ["Physics"] = 1, ["Input"] = 1, ["Rendering"] = 1, ["Audio"] = 1, ["Animation"] = 1,
+        ["Platform"] = 2, ["UI"] = 2, ["Navigation"] = 2,
+        ["Services"] = 3, ["Kit"] = 3,
         ["Automation"] = 4,
     };
 

@@ -10,6 +10,11 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> FailClip = new(() => SoundSynth.Arpeggio("Fail", new[] { 392f, 329.63f, 261.63f, 196f }, 0.22f));
     private static readonly Lazy<AudioClip> TransformClip = new(() => SoundSynth.Sweep("Transform", 180f, 720f, 0.6f));
     private static readonly Lazy<AudioClip[]> BlastClips = new(() => new[] { SoundSynth.Blast("Blast0", 0.7f, 11), SoundSynth.Blast("Blast1", 0.9f, 23), SoundSynth.Blast("Blast2", 1.1f, 37) });
+    private static readonly Lazy<AudioClip[]> AttackClips = new(() => new[]
+    {
+        SoundSynth.Sweep("AttackRise", 220f, 1400f, 0.7f), SoundSynth.Sweep("AttackFall", 1600f, 200f, 0.6f),
+        SoundSynth.Blast("AttackThunder", 1.2f, 51), SoundSynth.Sweep("AttackChime", 880f, 1320f, 0.9f),
+    });
     private static readonly Lazy<AudioClip> CashClip = new(() => SoundSynth.Melody("pickup-cash", (1318.5f, 0.07f), (1760f, 0.16f)));
     private static readonly Lazy<AudioClip> HealthClip = new(() => SoundSynth.Melody("pickup-health", (523.3f, 0.08f), (659.3f, 0.08f), (784f, 0.2f)));
     private static readonly Lazy<AudioClip> TimeClip = new(() => SoundSynth.Melody("pickup-time", (988f, 0.05f), (0f, 0.05f), (988f, 0.05f), (1480f, 0.18f)));
@@ -28,6 +33,8 @@ public static class GameSounds
     /// <summary>The form-switch whirr.</summary>
     public static AudioClip Transform => TransformClip.Value;
     public static AudioClip[] Blasts => (AudioClip[])BlastClips.Value.Clone();
+    /// <summary>The special attacks' sounds, one picked per attack.</summary>
+    public static AudioClip Attack(int index) => AttackClips.Value[((index % AttackClips.Value.Length) + AttackClips.Value.Length) % AttackClips.Value.Length];
     public static AudioClip Explosion => ExplosionClip.Value;
     public static AudioClip Shot => ShotClip.Value;
     public static AudioClip Missile => MissileClip.Value;
@@ -47,6 +54,6 @@ public static class GameSounds
     };
 
     public static IEnumerable<AudioClip> All =>
-        [Complete, Fail, Transform, .. Blasts, Pickup(PickupKind.Cash), Pickup(PickupKind.Health), Pickup(PickupKind.Time),
+        [Complete, Fail, Transform, .. Blasts, .. AttackClips.Value, Pickup(PickupKind.Cash), Pickup(PickupKind.Health), Pickup(PickupKind.Time),
          Explosion, Shot, Missile, TransformWhoosh, PickupChime, UiClick, MusicLoop];
 }

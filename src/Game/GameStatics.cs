@@ -34,6 +34,7 @@ public static class GameStatics
         MainMenus.WebLink = MainMenus.DefaultWebLink;
         RewardedData.RewardedIndex = 0;
         RemoteConfigManager.instance = null;
+        RemoteConfigManager.FetchedThisRun = false;
         Ads_Manager_Admob.instance = null;
         Ads_Manager_Admob.OneTimeAppOpen = false;
         FirebaseInitializer.instance = null;
@@ -44,5 +45,6 @@ public static class GameStatics
         // The listener is the engine's, but the HUD sets it.
         AudioListener.volume = 1f;
         AudioListener.pause = false;
+        AudioListener.held = false;
     }
 }

@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public int? Seed { get; private set; }
+    public int? AnalyticsTail { get; private set; }
     public string? FrameTimesFile { get; private set; }
     public bool Help { get; private set; }
     public List<string> Errors { get; } = new();
@@ -30,6 +31,7 @@ public sealed class LaunchOptions
           --frames N           run N frames in the window, then exit
           --screenshot FILE    with --frames: save the last frame as a PNG
           --seed N             seed the random source (replays a level)
+          --analytics-tail N   print the last N analytics events of the data folder, then exit
           --frame-times FILE   write every frame's milliseconds and the scene loads to FILE
           --help               this text
         """;
@@ -75,6 +77,7 @@ public sealed class LaunchOptions
                 case "--frames": o.Frames = NextInt(1, MaxFrames); break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--seed": o.Seed = NextInt(); break;
+                case "--analytics-tail": o.AnalyticsTail = NextInt(0, 1_000_000); break;
                 case "--frame-times": o.FrameTimesFile = Next(); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: o.Errors.Add($"unknown option '{Clip(a)}'"); break;

@@ -16,6 +16,7 @@ public static class Program
             Console.Error.WriteLine("Try --help.");
             return 2;
         }
+        if (options.AnalyticsTail is int tail) return AnalyticsTail.Print(options.DataDir, tail, Console.Out);
         try
         {
             if (options.Headless) return Automation.AutomationRunner.RunFile(options);

@@ -40,6 +40,7 @@ public static class WindowLauncher
         string dataDir = DataFolder.Resolve(options.DataDir);
         var log = runtime.Log;
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
+        DesktopServices.Install(runtime, settings, dataDir);
         var bindings = InputBindings.Load(Path.Combine(dataDir, "input.json"), log);
         settings.ApplyCrossPromotion(runtime);
         var hostOptions = new HostOptions

@@ -6,8 +6,10 @@ using Ironshift.Engine.Raylib.Audio;
 using Ironshift.Engine.Raylib.Debug;
 using Ironshift.Engine.Raylib.Input;
 using Ironshift.Engine.Raylib.Rendering;
+using Ironshift.Engine.Raylib.Services;
 using Ironshift.Engine.Raylib.UI;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Services.Adverts;
 using Ironshift.Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -34,6 +36,8 @@ public sealed class DesktopHost : IDisposable
     private readonly FontSet _fonts;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly AdvertOverlayRenderer _adverts;
+    private bool _advertOwnsPress;
     private readonly UiLayout _drawLayout = new();
     private readonly RaylibInput _input = new();
     private readonly X11ClickWatcher? _clickWatcher;
@@ -57,6 +61,7 @@ public sealed class DesktopHost : IDisposable
         _fonts = new FontSet(runtime.Log);
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_fonts, _textures);
+        _adverts = new AdvertOverlayRenderer(_fonts);
         _mapper = new InputMapper(options.Bindings);
         runtime.Input.Bindings = options.Bindings;
         _clickWatcher = X11ClickWatcher.TryCreate(out string noWatcher);
@@ -99,6 +104,7 @@ public sealed class DesktopHost : IDisposable
                 _capNextFrame = false;
             }
             _input.Poll(_devices, _window.Height);
+            RouteAdvertInput();
             ApplyMouseLook();
             HandleHostKeys();
             _mapper.Apply(_devices, _runtime.Input);
@@ -141,6 +147,35 @@ public sealed class DesktopHost : IDisposable
             _mouseLook = look;
         }
         if (!look) _devices.MouseDelta = System.Numerics.Vector2.Zero;
+    }
+
+    /// <summary>
+    /// A full-screen advert takes every key and press; a press that lands on a banner is
+    /// the banner's until the button is let go. Neither reaches the game.
+    /// </summary>
+    private void RouteAdvertInput()
+    {
+        if (LocalAdvertNetwork.Of(_runtime)?.Screen is not { } screen) return;
+        screen.ScreenWidth = _window.Width;
+        screen.ScreenHeight = _window.Height;
+        bool down = _devices.MouseButtons[0];
+        if (IsMouseButtonPressed(MouseButton.Left))
+        {
+            var p = _devices.MousePosition;
+            _advertOwnsPress = screen.Press(new System.Numerics.Vector2(p.X, _window.Height - p.Y));
+        }
+        if (screen.TakesInput)
+        {
+            if (IsKeyPressed(KeyboardKey.Escape) || IsKeyPressed(KeyboardKey.Backspace) || IsGamepadButtonPressed(0, GamepadButton.RightFaceRight))
+                screen.Back();
+            _devices.Clear();
+            return;
+        }
+        if (_advertOwnsPress)
+        {
+            if (down) _devices.MouseButtons[0] = false;
+            else _advertOwnsPress = false;
+        }
     }
 
     private void TrackFocus()
@@ -191,6 +226,7 @@ public sealed class DesktopHost : IDisposable
             // Laid out again here: scripts may have shown or hidden widgets since the input pass.
             _drawLayout.Build(RenderWorld.Of(_runtime).Canvases.Items, w, h);
             _ui.Draw(_drawLayout);
+            if (LocalAdvertNetwork.Of(_runtime)?.Screen is { } adverts) _adverts.Draw(adverts);
             if (_showStats) DrawStats();
             if (_lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
         }

@@ -108,7 +108,7 @@ public sealed class EngineRuntime : IDisposable
         Time.FrameCount++;
         Time.UnscaledDeltaTime = capped;
         Time.UnscaledTime += capped;
-        Time.DeltaTime = capped * Time.TimeScale;
+        Time.DeltaTime = capped * Time.EffectiveTimeScale;
 
         Input.BeginFrame();
         Dispatcher.Drain();
@@ -132,7 +132,7 @@ public sealed class EngineRuntime : IDisposable
 
     private void RunFixedSteps(float scaledDelta)
     {
-        if (Time.TimeScale <= 0f) return;
+        if (Time.EffectiveTimeScale <= 0f) return;
         _fixedAccumulator += scaledDelta;
         float step = Time.FixedDeltaTime;
         // A stalled frame cannot queue an unbounded number of steps.

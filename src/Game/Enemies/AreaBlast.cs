@@ -13,7 +13,7 @@ public static class AreaBlast
     public const float UpwardsModifier = 3f;
     public const float Lift = 200f;
     /// <summary>Bodies on this layer (the player's own machine) are neither thrown nor killed.</summary>
-    public const int SparedLayer = 8;
+    public const int SparedLayer = Content.MachineLayers.Machine;
 
     public static void Explode(Vector3 centre, float radius, float power, bool collidersBecomeTriggers)
     {

@@ -16,7 +16,7 @@ namespace Ironshift.Game.Gameplay;
 /// start point, sets the clock, shows the target and starts the level when the player
 /// dismisses the level message.
 /// </summary>
-public sealed class LevelHandler : Script
+public sealed partial class LevelHandler : Script
 {
     public static LevelHandler? instance;
 

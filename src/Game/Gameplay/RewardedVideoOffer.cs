@@ -5,8 +5,9 @@ namespace Ironshift.Game.Gameplay;
 
 /// <summary>
 /// Shows the controls that start a rewarded video only while one is ready, and a notice in
-/// their place while none is, so no button waits on an advert that cannot come. Asks for a
-/// video when it shows and none has been requested.
+/// their place while none is, so no button waits on an advert that cannot come. While it
+/// shows it asks for a video whenever none is loaded or on its way (also after a video was
+/// closed early), so the offer comes back without a press on a hidden button.
 /// </summary>
 public sealed class RewardedVideoOffer : Script
 {
@@ -17,17 +18,14 @@ public sealed class RewardedVideoOffer : Script
 
     public static bool VideoReady => Ads_Manager_Admob.instance.IsAlive() && Ads_Manager_Admob.instance!.rewardedAd is { IsReady: true };
 
-    protected override void OnEnable()
-    {
-        if (Ads_Manager_Admob.instance.IsAlive() && Ads_Manager_Admob.instance!.rewardedAd == null)
-            Ads_Manager_Admob.instance.RequestRewardedAd();
-        Refresh();
-    }
+    protected override void OnEnable() => Refresh();
 
     protected override void Update() => Refresh();
 
     private void Refresh()
     {
+        if (Ads_Manager_Admob.instance.IsAlive() && Ads_Manager_Admob.instance!.RewardedUsedUp)
+            Ads_Manager_Admob.instance.RequestRewardedAd();
         bool ready = VideoReady;
         foreach (var o in showWhenReady)
             if (o.IsAlive() && o.activeSelf != ready) o.SetActive(ready);

@@ -16,8 +16,6 @@ namespace Ironshift.Game.Scenes;
 /// </summary>
 public static class HudBuilder
 {
-    public const int MagicButtonCount = 4;
-
     public static void Build(UImanager ui, LevelHandler level)
     {
         var hud = Canvas("HUD", 0);
@@ -82,9 +80,7 @@ public static class HudBuilder
         ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), ui.ShotGunFire, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
         ui.MissleBtn = Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), ui.MissileFire, MachineControlsBuilder.MissileKey, KeyCode.JoystickButton3, Palette.ControlFace);
         MachineControlsBuilder.HandGunButton(p);
-        level.MagicButtons = new Button[MagicButtonCount];
-        for (int i = 0; i < MagicButtonCount; i++)
-            level.MagicButtons[i] = Button(p, "MagicButton" + i, (i + 1).ToString(), new UiRect(1, 0, -380 + i * 0f, 60 + i * 95, 80, 80), null, KeyCode.Alpha1 + i, KeyCode.None, Palette.ControlFace, 28);
+        level.MagicButtons = AttackButtonsBuilder.Build(p, level, GameProgress.SelectedMachine());
 
         // Form switching (robot / car / drone); the faces change with the form.
         level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), level.PlayerRobotTransform, KeyCode.C, KeyCode.JoystickButton8, Palette.ButtonFaceQuiet, 22);

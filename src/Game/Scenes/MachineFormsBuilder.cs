@@ -5,6 +5,7 @@ using Ironshift.Engine.Kit;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Attacks;
 using Ironshift.Game.Content.Models;
 using Ironshift.Game.Content.Models.Machines;
 using Ironshift.Game.Content.Models.Shots;
@@ -39,7 +40,7 @@ public static class MachineFormsBuilder
         level.Player = new SceneObject[count];
         level.TransformPlayer = new SceneObject[count];
         level.Drone = new SceneObject[count];
-        var effects = new ParticleSystem[AttackEffects.All.Count][];
+        var effects = new ParticleSystem[EffectFields.Length][];
         for (int e = 0; e < effects.Length; e++) effects[e] = new ParticleSystem[count];
 
         var parked = new Vector3(0, 0, -400f);
@@ -66,12 +67,10 @@ public static class MachineFormsBuilder
         level.MagicAttack = effects[Index("MagicAttack")];
     }
 
-    private static int Index(string field)
-    {
-        for (int i = 0; i < AttackEffects.All.Count; i++)
-            if (AttackEffects.All[i].Field == field) return i;
-        throw new InvalidOperationException($"No effect colour for {field}.");
-    }
+    /// <summary>The level controller's effect arrays, one per attack that has an effect (the beam has its own object).</summary>
+    private static readonly string[] EffectFields = SpecialAttacks.All.Where(a => a.EffectField != null).Select(a => a.EffectField!).ToArray();
+
+    private static int Index(string field) => Array.IndexOf(EffectFields, field) is var i and >= 0 ? i : throw new InvalidOperationException($"No attack plays {field}.");
 
     // Children: 0 model, 1 attack effects, 2 hand gun, 3 shotgun, 4 missile pods, 5 wreck smoke, 6 switch effect.
     private static SceneObject Robot(int machine, MachineBuild build, Vector3 parked, ParticleSystem[][] effects)
@@ -88,16 +87,15 @@ public static class MachineFormsBuilder
         var r = robot.transform;
 
         var attacks = new SceneObject("AttackEffects", r).transform;
-        for (int e = 0; e < AttackEffects.All.Count; e++)
+        var chestPoint = new SceneObject("AttackOrigin", attacks).transform;
+        chestPoint.localPosition = new Vector3(0, height * 0.62f, 0.6f);
+        for (int e = 0; e < SpecialAttacks.All.Count; e++)
         {
-            var (field, color) = AttackEffects.All[e];
-            var fx = new SceneObject(field + machine, attacks);
-            fx.transform.localPosition = new Vector3(0, 1.6f * build.Height, 0.8f);
-            var particles = fx.AddComponent<ParticleSystem>();
-            particles.startColor = color;
-            particles.playOnAwake = false; // an attack plays it
-            effects[e][machine] = particles;
+            var attack = SpecialAttacks.All[e];
+            if (attack.EffectField == null) continue;
+            effects[Index(attack.EffectField)][machine] = AttackEffectModels.Build(attack, attacks, chestPoint, machine, GameSounds.Attack(e));
         }
+        AttackEffectModels.Beam(attacks, machine, height * 0.62f, SpecialAttacks.ParticleTwo.Color);
 
         float chest = height * 0.62f;
         float side = capsule.radius + 0.15f;

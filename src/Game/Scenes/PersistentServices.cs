@@ -14,7 +14,7 @@ public static class PersistentServices
     public static void Ensure()
     {
         if (!Ads_Manager_Admob.instance.IsAlive() && Component.FindObjectOfType<Ads_Manager_Admob>(true) == null)
-            new SceneObject("Ads_Manager_Admob").AddComponent<Ads_Manager_Admob>();
+            AdUnitBinding.Apply(new SceneObject("Ads_Manager_Admob").AddComponent<Ads_Manager_Admob>());
         if (!FirebaseInitializer.instance.IsAlive() && Component.FindObjectOfType<FirebaseInitializer>(true) == null)
             new SceneObject("FirebaseInitializer").AddComponent<FirebaseInitializer>();
         if (Component.FindObjectOfType<RewardedData>(true) == null)

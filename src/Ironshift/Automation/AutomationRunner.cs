@@ -22,6 +22,9 @@ public static class AutomationRunner
             Console.Error.WriteLine($"ironshift: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", runtime.Scenes.Catalog.Names.Order())}");
             return WindowLauncher.ExitUnknownScene;
         }
+        string dataDir = Engine.Platform.DataFolder.Resolve(options.DataDir);
+        var settings = Window.DesktopSettings.Load(Path.Combine(dataDir, Window.DesktopSettings.FileName), runtime.Log);
+        DesktopServices.InstallHeadless(runtime, settings, dataDir);
         var host = new HeadlessHost(runtime);
         if (options.Scene != null || options.Mode != null || options.Level != null)
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));

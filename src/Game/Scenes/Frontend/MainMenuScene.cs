@@ -49,6 +49,10 @@ public static class MainMenuScene
             if (names[i] == "Quit") b.gameObject.AddComponent<Gameplay.ButtonHotkey>().key = BackKey;
         }
 
+        CrossPromoBanner.EnsureFeeds();
+        CrossPromoBanner.Add<Kettlewing.CPAdView>(canvas, "CPAdView",
+            new UiRect(1, 0, -CrossPromoBanner.Width / 2 - 30, CrossPromoBanner.Height / 2 + 30, CrossPromoBanner.Width, CrossPromoBanner.Height));
+
         SoundDialog(canvas, menu);
         ControlDialog(canvas, menu);
         QuitDialog(canvas, menu);

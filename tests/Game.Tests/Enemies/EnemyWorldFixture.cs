@@ -8,7 +8,8 @@ namespace Ironshift.Game.Tests.Enemies;
 
 /// <summary>
 /// A small headless world for the enemy tests: a fresh runtime with navigation, the
-/// game's statics reset, flat ground baked into the mesh and a player standing on it.
+/// game's statics reset, flat ground (baked into the mesh unless the test has no agent)
+/// and a player standing on it.
 /// Frames last one physics step, so "the next physics step" is "the next frame".
 /// </summary>
 /// <summary>Counts the physics steps simulated so far.</summary>
@@ -21,7 +22,7 @@ public sealed class PhysicsStepCounter : IEngineModule
 
 public sealed class EnemyWorld : IDisposable
 {
-    public EnemyWorld(float groundSize = 200f, Vector3? playerAt = null, int seed = 11)
+    public EnemyWorld(float groundSize = 200f, Vector3? playerAt = null, int seed = 11, bool bakeNavigation = true)
     {
         GameStatics.ResetForTests();
         Runtime = new EngineRuntime(new EngineOptions { EchoLogToConsole = false, RandomSeed = seed });
@@ -29,7 +30,7 @@ public sealed class EnemyWorld : IDisposable
         Runtime.AddPhysics(new PhysicsSettings { multiThreaded = false });
         Runtime.AddModule(new PhysicsStepCounter());
         Host = new HeadlessHost(Runtime, Runtime.Time.FixedDeltaTime);
-        NavMesh.Bake([NavObstacleBox.Axis(new Vector3(0, -0.5f, 0), new Vector3(groundSize, 1f, groundSize))]);
+        if (bakeNavigation) NavMesh.Bake([NavObstacleBox.Axis(new Vector3(0, -0.5f, 0), new Vector3(groundSize, 1f, groundSize))]);
         Runtime.Build(() =>
         {
             var ground = new SceneObject("Ground");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
@@ -25,11 +26,13 @@ public sealed class EnemyWorld : IDisposable
     public EnemyWorld(float groundSize = 200f, Vector3? playerAt = null, int seed = 11, bool bakeNavigation = true)
     {
         GameStatics.ResetForTests();
-        Runtime = new EngineRuntime(new EngineOptions { EchoLogToConsole = false, RandomSeed = seed });
-        Runtime.AddNavigation();
-        Runtime.AddPhysics(new PhysicsSettings { multiThreaded = false });
-        Runtime.AddModule(new PhysicsStepCounter());
-        Host = new HeadlessHost(Runtime, Runtime.Time.FixedDeltaTime);
+        // The game's modules, but one physics thread, so every run of a test steps alike.
+        Host = new RuntimeBuilder(new EngineOptions { EchoLogToConsole = false, RandomSeed = seed })
+            .Use(rt => rt.AddPhysics(new PhysicsSettings { multiThreaded = false }))
+            .Use(GameModules.Install)
+            .Use(rt => rt.AddModule(new PhysicsStepCounter()))
+            .BuildHeadless(new TimeState().FixedDeltaTime);
+        Runtime = Host.Runtime;
         if (bakeNavigation) NavMesh.Bake([NavObstacleBox.Axis(new Vector3(0, -0.5f, 0), new Vector3(groundSize, 1f, groundSize))]);
         Runtime.Build(() =>
         {

@@ -6,7 +6,6 @@ using Ironshift.Engine.Services.Adverts;
 using Ironshift.Engine.Services.Analytics;
 using Ironshift.Engine.Services.RemoteConfig;
 using Ironshift.Window;
-using Ironshift.Engine.Rendering;
 
 namespace Ironshift;
 

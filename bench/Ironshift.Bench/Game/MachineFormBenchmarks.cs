@@ -11,7 +11,6 @@ using Ironshift.Game.Content.Models.Shots;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Scenes;
-using Ironshift.Engine.Input;
 
 namespace Ironshift.Bench.Game;
 

@@ -17,6 +17,7 @@ public static partial class BenchCatalog
         AddRenderingCases(list);
         Kit.KitBenchmarks.AddTo(list);
         Enemies.EnemyBenchmarks.AddTo(list);
+        Window.WindowFrameBench.AddTo(list);
         return list;
     }
 

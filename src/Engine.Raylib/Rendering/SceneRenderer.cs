@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     public TextureCache Textures { get; }
     public CameraShake Shake { get; } = new();
     public RenderStats Stats { get; private set; }
+    internal MeshBatcher Batcher => _batcher;
 
     public void Render(EngineRuntime runtime, int screenWidth, int screenHeight)
     {
@@ -80,7 +81,8 @@ internal sealed class SceneRenderer : IDisposable
 
         var shadows = quality.Shadows ? _blobs : null;
         _blobs.Begin(atmosphere?.groundHeight ?? 0f, atmosphere?.shadowStrength ?? 0.45f, atmosphere?.shadowMaxSize ?? 6f);
-        _batcher.Collect(world, culler, shadows);
+        _batcher.Collect(world, culler, shadows, th);
+        _batcher.Upload();
         _batcher.DrawOpaque(_shader, _meshes);
         if (shadows != null) _blobs.Draw(Textures.SoftDot);
         _batcher.DrawTransparent(_shader, _meshes);
@@ -88,7 +90,7 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Draw(world, Textures, Convert.Mirror(right), Convert.Mirror(up), culler);
         _debug.DrawAll(DebugDrawList.Of(runtime), runtime.Log);
         EndMode3D();
-        Stats = new RenderStats(_batcher.DrawCalls, _batcher.Instances, _particles.Drawn, shadows?.Count ?? 0, tw, th);
+        Stats = new RenderStats(_batcher.DrawCalls, _batcher.Instances, _particles.Drawn, shadows?.Count ?? 0, tw, th, _batcher.Triangles);
     }
 
     private void SetLighting(RenderWorld world, Atmosphere? atmosphere, Vector3 viewPos)
@@ -170,6 +172,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
+        _batcher.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -76,7 +76,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Milliseconds of every frame, when recording (benchmarks).</summary>
     public List<double> FrameTimes { get; } = new();
+    /// <summary>Each recorded frame split by phase (benchmarks).</summary>
+    public FramePhases Phases { get; } = new();
+    private long _frameStart;
     public RenderStats LastStats => _scene.Stats;
+    /// <summary>The heaviest mesh groups of the last frame (benchmarks).</summary>
+    public IEnumerable<string> DescribeBatches() => _scene.Batcher.Describe();
     public int FramesRun => _frame;
 
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; the process exit code.</summary>
@@ -101,6 +106,7 @@ public sealed class DesktopHost : IDisposable
 
             _frame++;
             _lastFrame = _options.Frames is int n && _frame >= n;
+            _frameStart = Stopwatch.GetTimestamp();
             _runtime.Frame(dt);
             _audio?.Update();
             if (_options.RecordFrameTimes)
@@ -177,21 +183,34 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame()
     {
         int w = _window.Width, h = _window.Height;
+        long t0 = Stopwatch.GetTimestamp();
         _scene.Render(_runtime, w, h);
+        long t1 = Stopwatch.GetTimestamp(), t2 = t1, tp = t1;
         BeginDrawing();
         try
         {
             _scene.Present(w, h);
+            tp = Stopwatch.GetTimestamp();
             // Laid out again here: scripts may have shown or hidden widgets since the input pass.
             _drawLayout.Build(RenderWorld.Of(_runtime).Canvases.Items, w, h);
             _ui.Draw(_drawLayout);
             if (_showStats) DrawStats();
             if (_lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+            t2 = Stopwatch.GetTimestamp();
         }
         finally
         {
             EndDrawing();
             _textures.EndFrame();
+        }
+        if (_options.RecordFrameTimes)
+        {
+            long t3 = Stopwatch.GetTimestamp();
+            Phases.Simulation.Add(Stopwatch.GetElapsedTime(_frameStart, t0).TotalMilliseconds);
+            Phases.Scene.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+            Phases.Present.Add(Stopwatch.GetElapsedTime(t1, tp).TotalMilliseconds);
+            Phases.Ui.Add(Stopwatch.GetElapsedTime(tp, t2).TotalMilliseconds);
+            Phases.Swap.Add(Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
         }
     }
 

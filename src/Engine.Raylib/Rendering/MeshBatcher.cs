@@ -142,6 +142,19 @@ internal sealed class MeshBatcher : IDisposable
 
     public void Dispose() => _instances.Dispose();
 
+    /// <summary>Copies this frame's groups for the bare comparison program (benchmarks).</summary>
+    public void Snapshot(Bench.BareFrame frame)
+    {
+        foreach (var b in _opaque.Concat(_transparent))
+        {
+            var m = b.Material;
+            var mats = new Matrix4x4[b.Count];
+            for (int i = 0; i < b.Count; i++) mats[i] = Matrix4x4.Transpose(b.Transforms[i]);
+            frame.Batches.Add(new Bench.BareBatch(b.Mesh.Vertices, b.Mesh.Normals, b.Mesh.Indices,
+                new Vector4(m.color.r, m.color.g, m.color.b, m.color.a), Convert.Rgb(m.emission), m.unlit, IsTransparent(m), m.additive, mats));
+        }
+    }
+
     /// <summary>The heaviest groups of the last frame (benchmarks): mesh triangles, instances, material colour.</summary>
     public IEnumerable<string> Describe() =>
         _opaque.Concat(_transparent).OrderByDescending(b => b.Mesh.Indices.Length / 3 * b.Count)

@@ -83,6 +83,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The heaviest mesh groups of the last frame (benchmarks).</summary>
     public IEnumerable<string> DescribeBatches() => _scene.Batcher.Describe();
     public int FramesRun => _frame;
+    /// <summary>The last frame's content, when <see cref="HostOptions.CaptureLastFrame"/> asked for it.</summary>
+    public Bench.BareFrame? CapturedFrame { get; private set; }
 
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; the process exit code.</summary>
     public int Run()
@@ -109,6 +111,7 @@ public sealed class DesktopHost : IDisposable
             _frameStart = Stopwatch.GetTimestamp();
             _runtime.Frame(dt);
             _audio?.Update();
+            if (_frame == 1) ReportFirstFrame();
             if (_options.RecordFrameTimes)
             {
                 long now = Stopwatch.GetTimestamp();
@@ -141,6 +144,13 @@ public sealed class DesktopHost : IDisposable
             _mouseLook = look;
         }
         if (!look) _devices.MouseDelta = System.Numerics.Vector2.Zero;
+    }
+
+    /// <summary>Start-up time as a player feels it: from the process starting to the first frame on screen.</summary>
+    private void ReportFirstFrame()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        _runtime.Log.Info(FormattableString.Invariant($"First frame shown {ms:F0} ms after the process started."));
     }
 
     private void TrackFocus()
@@ -183,6 +193,12 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame()
     {
         int w = _window.Width, h = _window.Height;
+        if (_lastFrame && _options.CaptureLastFrame)
+        {
+            CapturedFrame = new Bench.BareFrame { WindowWidth = w, WindowHeight = h };
+            _scene.Capture = CapturedFrame;
+            _ui.Capture = CapturedFrame.Ui;
+        }
         long t0 = Stopwatch.GetTimestamp();
         _scene.Render(_runtime, w, h);
         long t1 = Stopwatch.GetTimestamp(), t2 = t1, tp = t1;
@@ -203,6 +219,7 @@ public sealed class DesktopHost : IDisposable
             EndDrawing();
             _textures.EndFrame();
         }
+        _ui.Capture = null;
         if (_options.RecordFrameTimes)
         {
             long t3 = Stopwatch.GetTimestamp();

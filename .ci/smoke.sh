@@ -55,7 +55,8 @@ check_scene() {
     fi
 }
 
-# The showcase, and the game as a plain launch opens it (the gameplay scene and its HUD).
+# The showcase, and the game as a plain launch opens it (the splash: the title art, lit
+# models of the three forms, and the loader).
 check_scene Showcase
 check_scene default
 echo "smoke: ok"

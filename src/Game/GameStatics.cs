@@ -21,17 +21,30 @@ public static class GameStatics
         UImanager.LevelSceneCounter = 0;
         LevelHandler.instance = null;
         RandomPointOnNavMesh.instance = null;
+        Enemies.ExpolisionParticle.instance = null;
+        Enemies.ExpolisionParticle1.instance = null;
+        Enemies.ParticleMoveForward.instance = null;
+        Enemies.EnemyBarCanvas.instance = null;
+        Enemies.EffectsManager.ResetForTests();
         LevelSelection.RescueGamePlay = false;
         LevelSelection.MissionGamePlay = false;
         LevelSelection.SurvivalGamePlay = false;
+        LevelSelection.instance = null;
+        LoadingScene.instance = null;
+        MainMenus.WebLink = MainMenus.DefaultWebLink;
         RewardedData.RewardedIndex = 0;
         RemoteConfigManager.instance = null;
+        RemoteConfigManager.FetchedThisRun = false;
         Ads_Manager_Admob.instance = null;
         Ads_Manager_Admob.OneTimeAppOpen = false;
         FirebaseInitializer.instance = null;
+        Kettlewing.CPAdsManager.Instance = null;
+        Kettlewing.KWAdsManager.Instance = null;
+        Kettlewing.PromoFeedSettings.Reset();
         ButtonHotkey.ResetUsedKeys();
         // The listener is the engine's, but the HUD sets it.
         AudioListener.volume = 1f;
         AudioListener.pause = false;
+        AudioListener.held = false;
     }
 }

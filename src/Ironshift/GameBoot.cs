@@ -7,10 +7,13 @@ namespace Ironshift;
 /// <summary>Builds the runtime the game runs in: data folder, log, saved store, scenes and modules.</summary>
 public static class GameBoot
 {
+    /// <summary>Throws <see cref="BootFailure"/> when the data folder cannot be used or is taken.</summary>
     public static EngineRuntime CreateRuntime(LaunchOptions options)
     {
-        string dataDir = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
+        if (!DataFolder.TryPrepare(options.DataDir, out var dataDir, out var folderError))
+            throw new BootFailure($"{folderError}. Pass another folder with --data-dir DIR.", BootFailure.ExitDataFolder);
+        var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockError)
+            ?? throw new BootFailure($"{lockError}. Close the other copy first, or pass another folder with --data-dir DIR.", BootFailure.ExitAlreadyRunning);
         var log = new GameLog();
         log.OpenFile(DataFolder.LogPath(dataDir));
         var store = new SqlitePrefsStore(DataFolder.StorePath(dataDir), log);
@@ -21,6 +24,8 @@ public static class GameBoot
             Log = log,
             RandomSeed = options.Seed,
         });
+        runtime.Application.persistentDataPath = dataDir;
+        runtime.AddModule(new SavedProgressKeeper(runtime, folderLock));
         GameModules.Install(runtime);
         return runtime;
     }

@@ -16,7 +16,16 @@ public static class Program
             Console.Error.WriteLine("Try --help.");
             return 2;
         }
-        if (options.Headless) return Automation.AutomationRunner.RunFile(options);
-        return WindowLauncher.Run(options);
+        if (options.AnalyticsTail is int tail) return AnalyticsTail.Print(options.DataDir, tail, Console.Out);
+        try
+        {
+            if (options.Headless) return Automation.AutomationRunner.RunFile(options);
+            return WindowLauncher.Run(options);
+        }
+        catch (BootFailure e)
+        {
+            Console.Error.WriteLine($"ironshift: {e.Message}");
+            return e.ExitCode;
+        }
     }
 }

@@ -6,18 +6,24 @@ using Ironshift.Game.Gameplay;
 namespace Ironshift;
 
 /// <summary>
-/// Chooses the first scene and, for the gameplay scene, the mode and level to play, the way
-/// the selection screen would. Without --level the player's saved level of the mode is
-/// kept, so launching the game never throws progress away.
+/// Chooses the first scene: the splash for a plain launch, the named scene for --scene,
+/// the gameplay scene for --mode / --level, which set the mode and level the way the
+/// selection screen would. Without --level the player's saved level of the mode is kept,
+/// so launching the game never throws progress away.
 /// </summary>
 public static class StartSelection
 {
     public const string GameplayScene = "MissionGamePlay";
+    public const string FirstScene = "Splash";
+
+    /// <summary>The scene a launch with these options opens.</summary>
+    public static string SceneFor(LaunchOptions options) =>
+        options.Scene ?? (options.Mode != null || options.Level != null ? GameplayScene : FirstScene);
     private const int FirstLevel = 1;
 
     public static string Apply(EngineRuntime runtime, LaunchOptions options)
     {
-        string scene = options.Scene ?? GameplayScene;
+        string scene = SceneFor(options);
         if (scene != GameplayScene && options.Mode == null && options.Level == null) return scene;
 
         int mode = options.Mode ?? GameKeys.MissionMode;

@@ -27,8 +27,10 @@ public static class WindowLauncher
         }
 
         using var runtime = GameBoot.CreateRuntime(options);
+        // The window keeps drawing while a background load does its work on a worker.
+        runtime.Scenes.PrepareOnWorker = true;
         var catalog = runtime.Scenes.Catalog;
-        string scene = options.Scene ?? StartSelection.GameplayScene;
+        string scene = StartSelection.SceneFor(options);
         if (!catalog.Contains(scene))
         {
             Console.Error.WriteLine($"ironshift: there is no scene '{scene}'. Scenes: {string.Join(", ", catalog.Names.Order())}");
@@ -38,7 +40,9 @@ public static class WindowLauncher
         string dataDir = DataFolder.Resolve(options.DataDir);
         var log = runtime.Log;
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
+        DesktopServices.Install(runtime, settings, dataDir);
         var bindings = InputBindings.Load(Path.Combine(dataDir, "input.json"), log);
+        settings.ApplyCrossPromotion(runtime);
         var hostOptions = new HostOptions
         {
             Title = "Ironshift",
@@ -49,6 +53,7 @@ public static class WindowLauncher
             Audio = settings.sound,
             Bindings = bindings,
             Links = new LinkOpener(log, settings.linkSchemes),
+            RecordFrameTimes = options.FrameTimesFile != null,
         };
 
         using var window = GameWindow.Open(hostOptions, log, out var error);
@@ -61,13 +66,22 @@ public static class WindowLauncher
         if (QualitySettings.TryParse(settings.quality, out var level)) quality.Set(level);
         else log.Warn($"Unknown quality level '{settings.quality}' in {settings.Path}; using {QualitySettings.names[(int)quality.Level]}.");
         int qualityRevision = quality.Revision;
+        // Saved the moment it changes, so a crash or a killed window keeps the choice.
+        quality.Changed += chosen =>
+        {
+            settings.quality = QualitySettings.names[(int)chosen];
+            settings.Save(log);
+        };
 
         int code;
         using (var host = new DesktopHost(runtime, window, hostOptions))
         {
             Automation.DebugConsole.Create(runtime);
+            var loads = new List<(int Frame, string Scene)>();
+            runtime.Scenes.Loaded += name => loads.Add((host.FramesRun, name));
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
             code = host.Run();
+            if (options.FrameTimesFile != null) FrameTimesReport.Write(options.FrameTimesFile, host.FrameTimes, loads, log);
         }
 
         bool changed = false;

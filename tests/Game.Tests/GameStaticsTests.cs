@@ -10,8 +10,11 @@ public sealed class GameStaticsTests
     [Fact]
     public void ResetPutsEveryWritableStaticBack()
     {
+        // A generic base's statics exist once per class that closes it (each feed manager has its own instance).
         var fields = typeof(UImanager).Assembly.GetTypes()
-            .Where(t => !t.Name.Contains('<'))
+            .Where(t => !t.Name.Contains('<') && !t.ContainsGenericParameters)
+            .SelectMany(t => t.BaseType is { IsConstructedGenericType: true } b && b.Assembly == t.Assembly ? new[] { t, b } : new[] { t })
+            .Distinct()
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             .Where(f => !f.IsLiteral && !f.IsInitOnly && !f.Name.Contains('<'))
             .ToArray();

@@ -95,7 +95,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Update()
     {
-        bool pause = AudioListener.pause;
+        bool pause = AudioListener.Silenced;
         _gone.Clear();
         foreach (var (source, voice) in _sources)
         {

@@ -25,9 +25,23 @@ internal sealed class RaylibInput
 
     private readonly Dictionary<RlKey, PhysicalKey> _byRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
     private int _ignoreMouseDelta = 2;
+    private X11ClickWatcher? _clicks;
 
-    /// <summary>The next frames' mouse delta is garbage (the first frames, after the cursor was shown again).</summary>
-    public void IgnoreMouseDelta() => _ignoreMouseDelta = 2;
+    /// <summary>Where clicks too short for raylib's state are counted; none leaves raylib's state alone.</summary>
+    public void WatchClicks(X11ClickWatcher? watcher) => _clicks = watcher;
+
+    // After the pointer is locked or freed the X server warps it; that warp can reach us a few
+    // frames late as one huge step (worse while the mouse moves), which would whip the view.
+    private const int WarpWatchFrames = 20;
+    private const float WarpStepPixels = 120f;
+    private int _warpWatch;
+
+    /// <summary>The next frames' mouse delta is garbage (the first frames, after the cursor was shown again or locked).</summary>
+    public void IgnoreMouseDelta()
+    {
+        _ignoreMouseDelta = 2;
+        _warpWatch = WarpWatchFrames;
+    }
 
     public void Poll(DeviceSnapshot d, int screenHeight)
     {
@@ -46,9 +60,22 @@ internal sealed class RaylibInput
         var delta = GetMouseDelta();
         d.MouseDelta = _ignoreMouseDelta > 0 ? Vector2.Zero : new Vector2(delta.X, -delta.Y);
         if (_ignoreMouseDelta > 0) _ignoreMouseDelta--;
+        if (_warpWatch > 0)
+        {
+            _warpWatch--;
+            if (d.MouseDelta.Length() > WarpStepPixels) d.MouseDelta = Vector2.Zero;
+        }
         d.Wheel = GetMouseWheelMove();
+        _clicks?.Drain();
+        bool overWindow = IsCursorOnScreen();
         for (int b = 0; b < 3; b++)
-            d.MouseButtons[b] = IsMouseButtonDown((MouseButton)b) || IsMouseButtonPressed((MouseButton)b);
+        {
+            bool down = IsMouseButtonDown((MouseButton)b) || IsMouseButtonPressed((MouseButton)b);
+            d.MouseButtons[b] = down;
+            // A press raylib shows as held is already counted; the others came and went.
+            int presses = _clicks?.PressesOf(b) ?? 0;
+            if (overWindow && presses > 0) d.MouseClicks[b] = down ? presses - 1 : presses;
+        }
 
         d.GamepadConnected = IsGamepadAvailable(0);
         if (!d.GamepadConnected) return;

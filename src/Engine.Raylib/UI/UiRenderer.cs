@@ -43,7 +43,7 @@ internal sealed class UiRenderer
                 switch (g)
                 {
                     case EngineImage img: DrawImage(img, r, node.Object.GetComponent<Selectable>()); break;
-                    case Text text: DrawText(text, r, s); break;
+                    case Text text: DrawText(text, r, s * node.Scale); break;
                     case Slider slider: DrawSlider(slider, r); break;
                     case Button button when node.Object.GetComponent<EngineImage>() == null:
                         DrawRectangleRounded(Rect(r), 0.25f, 6, Convert.ToRaylib(button.CurrentColor));
@@ -139,10 +139,16 @@ internal sealed class UiRenderer
         int row = (int)text.alignment / 3, col = (int)text.alignment % 3;
         float y = row switch { 0 => r.Y, 1 => r.Y + (r.H - block) / 2, _ => r.Y + r.H - block };
         var tint = Convert.ToRaylib(text.color);
+        // Light text gets a dark drop shadow so it reads over bright pavement and sky.
+        var c = text.color;
+        bool shadow = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b > 0.5f;
+        var shadowTint = new Color(0, 0, 0, (int)(190 * c.a));
+        float offset = MathF.Max(1f, MathF.Round(2f * scale));
         foreach (var line in lines)
         {
             float w = MeasureTextEx(font, line, size, 0f).X;
             float x = col switch { 0 => r.X, 1 => r.X + (r.W - w) / 2, _ => r.X + r.W - w };
+            if (shadow) DrawTextEx(font, line, new Vector2(MathF.Round(x) + offset, MathF.Round(y) + offset), size, 0f, shadowTint);
             DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, tint);
             Note(Bench.BareUiKind.Text, new Rectangle(MathF.Round(x), MathF.Round(y), w, size), tint, line, size, text.bold);
             y += lineHeight;

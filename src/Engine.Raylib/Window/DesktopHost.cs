@@ -6,8 +6,10 @@ using Ironshift.Engine.Raylib.Audio;
 using Ironshift.Engine.Raylib.Debug;
 using Ironshift.Engine.Raylib.Input;
 using Ironshift.Engine.Raylib.Rendering;
+using Ironshift.Engine.Raylib.Services;
 using Ironshift.Engine.Raylib.UI;
 using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Services.Adverts;
 using Ironshift.Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -34,8 +36,12 @@ public sealed class DesktopHost : IDisposable
     private readonly FontSet _fonts;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly AdvertOverlayRenderer _adverts;
+    private bool _advertOwnsPress;
     private readonly UiLayout _drawLayout = new();
     private readonly RaylibInput _input = new();
+    private readonly X11ClickWatcher? _clickWatcher;
+    private readonly HostKeyFilter _hostKeys = new();
     private readonly DeviceSnapshot _devices = new();
     private const int MouseLookButton = 1;
     private bool _mouseLook;
@@ -55,7 +61,12 @@ public sealed class DesktopHost : IDisposable
         _fonts = new FontSet(runtime.Log);
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_fonts, _textures);
+        _adverts = new AdvertOverlayRenderer(_fonts);
         _mapper = new InputMapper(options.Bindings);
+        runtime.Input.Bindings = options.Bindings;
+        _clickWatcher = X11ClickWatcher.TryCreate(out string noWatcher);
+        if (_clickWatcher == null) runtime.Log.Info($"Short clicks rely on raylib's button state alone ({noWatcher}).");
+        _input.WatchClicks(_clickWatcher);
         _uiInput = UiInputModule.Of(runtime);
         RenderWorld.Of(runtime);
         QualitySettings.Of(runtime);
@@ -100,6 +111,7 @@ public sealed class DesktopHost : IDisposable
                 _capNextFrame = false;
             }
             _input.Poll(_devices, _window.Height);
+            RouteAdvertInput();
             ApplyMouseLook();
             HandleHostKeys();
             _mapper.Apply(_devices, _runtime.Input);
@@ -153,6 +165,35 @@ public sealed class DesktopHost : IDisposable
         _runtime.Log.Info(FormattableString.Invariant($"First frame shown {ms:F0} ms after the process started."));
     }
 
+    /// <summary>
+    /// A full-screen advert takes every key and press; a press that lands on a banner is
+    /// the banner's until the button is let go. Neither reaches the game.
+    /// </summary>
+    private void RouteAdvertInput()
+    {
+        if (LocalAdvertNetwork.Of(_runtime)?.Screen is not { } screen) return;
+        screen.ScreenWidth = _window.Width;
+        screen.ScreenHeight = _window.Height;
+        bool down = _devices.MouseButtons[0];
+        if (IsMouseButtonPressed(MouseButton.Left))
+        {
+            var p = _devices.MousePosition;
+            _advertOwnsPress = screen.Press(new System.Numerics.Vector2(p.X, _window.Height - p.Y));
+        }
+        if (screen.TakesInput)
+        {
+            if (IsKeyPressed(KeyboardKey.Escape) || IsKeyPressed(KeyboardKey.Backspace) || IsGamepadButtonPressed(0, GamepadButton.RightFaceRight))
+                screen.Back();
+            _devices.Clear();
+            return;
+        }
+        if (_advertOwnsPress)
+        {
+            if (down) _devices.MouseButtons[0] = false;
+            else _advertOwnsPress = false;
+        }
+    }
+
     private void TrackFocus()
     {
         bool focused = _window.IsFocused;
@@ -170,17 +211,17 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleHostKeys()
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        switch (_hostKeys.Filter(_devices))
         {
-            _window.ToggleFullscreen();
-            _capNextFrame = true;
-        }
-        if (IsKeyPressed(KeyboardKey.F3))
-        {
-            var debug = DebugDrawList.Of(_runtime);
-            debug.Visible = !debug.Visible;
-            _showStats = debug.Visible;
+            case HostKeyAction.ToggleFullscreen:
+                _window.ToggleFullscreen();
+                _capNextFrame = true;
+                break;
+            case HostKeyAction.ToggleStatistics:
+                var debug = DebugDrawList.Of(_runtime);
+                debug.Visible = !debug.Visible;
+                _showStats = debug.Visible;
+                break;
         }
     }
 
@@ -210,6 +251,7 @@ public sealed class DesktopHost : IDisposable
             // Laid out again here: scripts may have shown or hidden widgets since the input pass.
             _drawLayout.Build(RenderWorld.Of(_runtime).Canvases.Items, w, h);
             _ui.Draw(_drawLayout);
+            if (LocalAdvertNetwork.Of(_runtime)?.Screen is { } adverts) _adverts.Draw(adverts);
             if (_showStats) DrawStats();
             if (_lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
             t2 = Stopwatch.GetTimestamp();
@@ -235,8 +277,10 @@ public sealed class DesktopHost : IDisposable
     {
         var s = _scene.Stats;
         string line = $"{GetFPS()} fps  {s.DrawCalls} draws  {s.Instances} parts  {s.Particles} particles  {s.Shadows} shadows  {s.RenderWidth}x{s.RenderHeight} {QualitySettings.names[(int)QualitySettings.Of(_runtime).Level]}";
-        DrawRectangle(8, 8, 16 + line.Length * 9, 30, new Color(0, 0, 0, 160));
-        DrawTextEx(_fonts.Regular, line, new System.Numerics.Vector2(16, 12), 20, 0, Color.White);
+        // Above the bottom-left hint line, clear of the power bar, the clock and the buttons.
+        int y = _window.Height - 78;
+        DrawRectangle(8, y, 16 + line.Length * 9, 30, new Color(0, 0, 0, 160));
+        DrawTextEx(_fonts.Regular, line, new System.Numerics.Vector2(16, y + 4), 20, 0, Color.White);
     }
 
     private void SaveScreenshot(string path)
@@ -267,6 +311,7 @@ public sealed class DesktopHost : IDisposable
         _runtime.Application.QuitHandler = null;
         AudioListener.Backend = _previousAudio;
         _audio?.Dispose();
+        _clickWatcher?.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

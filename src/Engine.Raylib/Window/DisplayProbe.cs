@@ -4,7 +4,8 @@ namespace Ironshift.Engine.Raylib.Window;
 
 /// <summary>
 /// Checks that an X display can be opened before raylib tries: raylib's window creation
-/// goes on after a failed display connection and crashes the process where .NET cannot catch it.
+/// goes on after a failed display connection, or on a display without OpenGL, and crashes the
+/// process where .NET cannot catch it.
 /// </summary>
 public static partial class DisplayProbe
 {
@@ -13,6 +14,18 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    private static readonly string[] OpenGlLibraries = { "libGL.so.1", "libGL.so", "libGLX.so.0" };
+
+    private static bool HasLibrary(string name)
+    {
+        if (!NativeLibrary.TryLoad(name, out var handle)) return false;
+        NativeLibrary.Free(handle);
+        return true;
+    }
 
     /// <summary>True when a window can be opened; on Linux the reason it cannot otherwise.</summary>
     public static bool CanOpenWindow(out string reason)
@@ -34,7 +47,20 @@ public static partial class DisplayProbe
                 reason = $"no display: cannot connect to X display '{display}'";
                 return false;
             }
+            // GLFW goes on without GLX and crashes in the driver: ask the server and the
+            // system first, both without touching OpenGL itself.
+            bool glx = XQueryExtension(d, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(d);
+            if (!glx)
+            {
+                reason = $"the X display '{display}' has no OpenGL support (no GLX extension)";
+                return false;
+            }
+            if (!OpenGlLibraries.Any(HasLibrary))
+            {
+                reason = "no OpenGL library (libGL.so.1) is installed";
+                return false;
+            }
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -13,6 +13,11 @@ public static class AudioListener
 
     public static bool pause { get; set; }
 
+    /// <summary>Sound stands still while held (a full-screen advert is up), leaving the game's own pause as it set it.</summary>
+    public static bool held { get; set; }
+
+    public static bool Silenced => pause || held;
+
     /// <summary>The backend every source plays through; the host replaces the silent default.</summary>
     public static IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 }

@@ -11,4 +11,6 @@ public sealed class EngineOptions
     public GameLog? Log { get; init; }
     public int? RandomSeed { get; init; }
     public bool EchoLogToConsole { get; init; } = true;
+    /// <summary>A private runtime (a dormant copy built off the main thread): only its own thread ever sees it as current.</summary>
+    public bool Isolated { get; init; }
 }

@@ -44,7 +44,15 @@ public sealed class EngineRuntime : IDisposable
     public void MakeCurrent()
     {
         _threadCurrent = this;
-        _lastCreated = this;
+        if (!Options.Isolated) _lastCreated = this;
+    }
+
+    /// <summary>Sets this thread's runtime and returns the one it had (a preparation step borrows the thread).</summary>
+    internal static EngineRuntime? SwapThreadCurrent(EngineRuntime? runtime)
+    {
+        var previous = _threadCurrent;
+        _threadCurrent = runtime;
+        return previous;
     }
 
     public EngineOptions Options { get; }
@@ -82,6 +90,8 @@ public sealed class EngineRuntime : IDisposable
 
     public void AddModule(IEngineModule module) => _modules.Add(module);
 
+    internal IReadOnlyList<IEngineModule> Modules => _modules;
+
     public T? GetModule<T>() where T : class, IEngineModule
     {
         foreach (var m in _modules)
@@ -98,7 +108,7 @@ public sealed class EngineRuntime : IDisposable
         Time.FrameCount++;
         Time.UnscaledDeltaTime = capped;
         Time.UnscaledTime += capped;
-        Time.DeltaTime = capped * Time.TimeScale;
+        Time.DeltaTime = capped * Time.EffectiveTimeScale;
 
         Input.BeginFrame();
         Dispatcher.Drain();
@@ -122,7 +132,7 @@ public sealed class EngineRuntime : IDisposable
 
     private void RunFixedSteps(float scaledDelta)
     {
-        if (Time.TimeScale <= 0f) return;
+        if (Time.EffectiveTimeScale <= 0f) return;
         _fixedAccumulator += scaledDelta;
         float step = Time.FixedDeltaTime;
         // A stalled frame cannot queue an unbounded number of steps.
@@ -150,6 +160,14 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle.BeginBuild();
         try { build(); }
         finally { Lifecycle.EndBuild(); }
+    }
+
+    /// <summary>Builds objects whose scripts never wake: a copy of a scene to read, not to run.</summary>
+    internal void BuildDormant(Action build)
+    {
+        MakeCurrent();
+        Lifecycle.BeginBuild();
+        build();
     }
 
     internal void ObjectActivationChanged(SceneObject obj, bool active)

@@ -18,6 +18,12 @@ public sealed class TimeState
     public int FixedStepCount { get; internal set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Scaled time stands still while held (a full-screen advert is up), whatever the time scale the game set.</summary>
+    public bool Held { get; set; }
+
+    /// <summary>The scale the frame actually runs at.</summary>
+    public float EffectiveTimeScale => Held ? 0f : _timeScale;
+
     public float TimeScale
     {
         get => _timeScale;

@@ -11,6 +11,11 @@ public sealed class DeviceSnapshot
 {
     public readonly HashSet<PhysicalKey> Keys = new();
     public readonly bool[] MouseButtons = new bool[3];
+    /// <summary>
+    /// Clicks of each mouse button that went down and up again since the last poll and so
+    /// do not show in <see cref="MouseButtons"/>.
+    /// </summary>
+    public readonly int[] MouseClicks = new int[3];
     public Vector2 MousePosition;
     public Vector2 MouseDelta;
     public float Wheel;
@@ -24,6 +29,7 @@ public sealed class DeviceSnapshot
     {
         Keys.Clear();
         Array.Clear(MouseButtons);
+        Array.Clear(MouseClicks);
         MouseDelta = Vector2.Zero;
         Wheel = 0f;
         PadButtons.Clear();

@@ -8,4 +8,6 @@ public static class InputAxes
     public const string MouseX = "Mouse X";
     public const string MouseY = "Mouse Y";
     public const string MouseScrollWheel = "Mouse ScrollWheel";
+    public const string Accelerate = "Accelerate";
+    public const string Brake = "Brake";
 }

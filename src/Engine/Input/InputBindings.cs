@@ -84,6 +84,9 @@ public sealed class InputBindings
         b.axes.Add(AxisBinding.Analog(InputAxes.MouseY, InputDevice.Mouse, nameof(MouseControl.DeltaY), 0.1f));
         b.axes.Add(AxisBinding.Analog(InputAxes.MouseY, InputDevice.Gamepad, nameof(PadAxis.RightY), 1f, 0.2f));
         b.axes.Add(AxisBinding.Analog(InputAxes.MouseScrollWheel, InputDevice.Mouse, nameof(MouseControl.Wheel), 0.1f));
+        // The triggers: a car's throttle and brake.
+        b.axes.Add(AxisBinding.Analog(InputAxes.Accelerate, InputDevice.Gamepad, nameof(PadAxis.RightTrigger), 1f, 0.05f));
+        b.axes.Add(AxisBinding.Analog(InputAxes.Brake, InputDevice.Gamepad, nameof(PadAxis.LeftTrigger), 1f, 0.05f));
         return b;
     }
 
@@ -102,7 +105,8 @@ public sealed class InputBindings
     /// <summary>
     /// Reads the bindings file. A missing file gives the defaults (and writes them, so a
     /// player can see what to edit); an unreadable one is kept beside as ".bad" and the
-    /// defaults are used; bindings naming unknown controls are dropped with a log line.
+    /// defaults are used; bindings naming unknown controls are dropped with one summary line,
+    /// and actions the file leaves unbound get their defaults.
     /// </summary>
     public static InputBindings Load(string path, GameLog log)
     {
@@ -133,24 +137,52 @@ public sealed class InputBindings
             return Defaults();
         }
         loaded.DropUnknown(log, path);
+        loaded.FillMissingActions(log, path);
         return loaded;
     }
 
+    private const int ShownProblems = 5;
+
+    // One summary line, whatever the file holds: a broken or hostile file must not flood the log.
     private void DropUnknown(GameLog log, string path)
     {
-        foreach (var k in keys.ToArray())
-            if (k == null || !Enum.IsDefined(k.key) || !InputMapper.IsKnownControl(k.device, k.control, analog: false))
-            {
-                keys.Remove(k!);
-                log.Warn($"Input bindings file {path}: ignoring the key binding '{k?.device} {k?.control}'.");
-            }
-        foreach (var a in axes.ToArray())
-            if (a == null || string.IsNullOrEmpty(a.axis) || !IsUsableAxis(a))
-            {
-                axes.Remove(a!);
-                log.Warn($"Input bindings file {path}: ignoring the axis binding '{a?.axis}'.");
-            }
+        var shown = new List<string>();
+        int droppedKeys = keys.RemoveAll(k =>
+        {
+            bool bad = k == null || !Enum.IsDefined(k.key) || !InputMapper.IsKnownControl(k.device, k.control, analog: false);
+            if (bad && shown.Count < ShownProblems) shown.Add($"key '{k?.device} {Clip(k?.control)}'");
+            return bad;
+        });
+        int droppedAxes = axes.RemoveAll(a =>
+        {
+            bool bad = a == null || string.IsNullOrEmpty(a.axis) || !IsUsableAxis(a);
+            if (bad && shown.Count < ShownProblems) shown.Add($"axis '{Clip(a?.axis)}'");
+            return bad;
+        });
+        if (droppedKeys + droppedAxes == 0) return;
+        string more = droppedKeys + droppedAxes > shown.Count ? ", ..." : "";
+        log.Warn($"Input bindings file {path}: ignoring {droppedKeys} key and {droppedAxes} axis binding(s) that name no known control ({string.Join(", ", shown)}{more}).");
     }
+
+    /// <summary>
+    /// Every action (a virtual key or an axis, on one device) the file leaves without a binding
+    /// gets its default ones, so an empty or partial file never leaves the game without controls.
+    /// </summary>
+    private void FillMissingActions(GameLog log, string path)
+    {
+        var defaults = Defaults();
+        var boundKeys = keys.Select(k => (k.key, k.device)).ToHashSet();
+        var boundAxes = axes.Select(a => (a.axis, a.device)).ToHashSet();
+        var missingKeys = defaults.keys.Where(k => !boundKeys.Contains((k.key, k.device))).ToList();
+        var missingAxes = defaults.axes.Where(a => !boundAxes.Contains((a.axis, a.device))).ToList();
+        if (missingKeys.Count + missingAxes.Count == 0) return;
+        keys.AddRange(missingKeys);
+        axes.AddRange(missingAxes);
+        int actions = missingKeys.Select(k => (k.key, k.device)).Distinct().Count() + missingAxes.Select(a => (a.axis, a.device)).Distinct().Count();
+        log.Warn($"Input bindings file {path} leaves {actions} action(s) unbound; they use their default bindings.");
+    }
+
+    private static string Clip(string? text) => text == null ? "" : text.Length <= 40 ? text : text[..40] + "...";
 
     private static bool IsUsableAxis(AxisBinding a)
     {

@@ -31,6 +31,9 @@ public sealed class InputMapper
         foreach (var (key, device, code) in _keys)
             if (IsHeld(d, device, code)) _heldNow.Add(key);
         foreach (var key in _boundKeys) state.SetKey(key, _heldNow.Contains(key));
+        foreach (var (key, device, code) in _keys)
+            if (device == InputDevice.Mouse && code <= (int)MouseControl.Middle && d.MouseClicks[code] > 0)
+                state.Tap(key, d.MouseClicks[code]);
 
         foreach (var name in _axisNames)
         {

@@ -12,7 +12,10 @@ namespace Ironshift.Engine.Input;
 public sealed class InputState
 {
     private readonly HashSet<KeyCode> _held = new(), _wasHeld = new(), _down = new(), _up = new();
-    private readonly HashSet<KeyCode> _tapped = new();
+    // Presses that came and went between two polls, replayed one frame down and one frame up each.
+    private readonly int[] _tapsPending = new int[KeyCodeSlots];
+    private readonly List<KeyCode> _tappedKeys = new();
+    private const int KeyCodeSlots = 512;
     private readonly HashSet<KeyCode> _heldByControls = new();
     private readonly HashSet<KeyCode> _current = new();
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
@@ -20,6 +23,9 @@ public sealed class InputState
 
     /// <summary>Pointer position in window pixels from the bottom-left corner.</summary>
     public Vector2 MousePosition { get; set; }
+
+    /// <summary>The player's bindings as the host maps them, for texts that name the controls; none when headless.</summary>
+    public InputBindings? Bindings { get; set; }
 
     /// <summary>Text typed since the last frame, in the order typed.</summary>
     public string InputString { get; private set; } = "";
@@ -37,8 +43,18 @@ public sealed class InputState
         else _held.Remove(key);
     }
 
-    /// <summary>A press that lasts one frame even if the key is released before the frame runs.</summary>
-    public void Tap(KeyCode key) => _tapped.Add(key);
+    /// <summary>
+    /// Presses that went down and up again before the frame ran (a fast click, a touchpad
+    /// tap, a key tap at a low frame rate). Each is held for one frame and released the
+    /// next, so a script sees every down and up edge, however short the press was.
+    /// </summary>
+    public void Tap(KeyCode key, int presses = 1)
+    {
+        int slot = (int)key;
+        if (presses <= 0 || slot <= 0 || slot >= KeyCodeSlots) return;
+        if (_tapsPending[slot] == 0) _tappedKeys.Add(key);
+        _tapsPending[slot] += presses;
+    }
 
     /// <summary>
     /// Holds a key on behalf of an on-screen control until the next frame's latch; a
@@ -69,8 +85,8 @@ public sealed class InputState
         _up.Clear();
         _current.Clear();
         _current.UnionWith(_held);
-        _current.UnionWith(_tapped);
         _current.UnionWith(_heldByControls);
+        ReplayTaps();
         foreach (var k in _current)
             if (!_wasHeld.Contains(k)) _down.Add(k);
         foreach (var k in _wasHeld)
@@ -79,9 +95,29 @@ public sealed class InputState
         _wasHeld.UnionWith(_current);
         InputString = _typedPending.ToString();
         _typedPending.Clear();
-        _tapped.Clear(); // a tap is released next frame
         _heldByControls.Clear();
         _controlAxes.Clear();
+    }
+
+    private void ReplayTaps()
+    {
+        for (int i = _tappedKeys.Count - 1; i >= 0; i--)
+        {
+            var key = _tappedKeys[i];
+            int slot = (int)key;
+            if (_current.Contains(key))
+            {
+                // Held by a device now: that hold shows the press.
+                _tapsPending[slot] = 0;
+            }
+            else if (!_wasHeld.Contains(key))
+            {
+                _current.Add(key);
+                _tapsPending[slot]--;
+            }
+            // else: it was down last frame; this frame releases it before the next press.
+            if (_tapsPending[slot] == 0) _tappedKeys.RemoveAt(i);
+        }
     }
 
     public bool GetKey(KeyCode key) => !KeyboardCaptured && _wasHeld.Contains(key);

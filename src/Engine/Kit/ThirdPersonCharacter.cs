@@ -15,7 +15,7 @@ namespace Ironshift.Engine.Kit;
 /// takes the death pose and ignores input; raising the health again revives it.
 /// The object's position is the character's feet.
 /// </summary>
-public sealed class ThirdPersonCharacter : Script
+public sealed class ThirdPersonCharacter : Script, Navigation.INavMovingBody
 {
     public float health = 100f;
     public bool inputEnabled = true;

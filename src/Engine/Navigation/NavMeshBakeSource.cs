@@ -37,12 +37,12 @@ public static class NavMeshBakeSource
         }
     }
 
-    /// <summary>Static means nothing up the hierarchy moves it: no rigid body (by name, physics lives apart) and no agent.</summary>
+    /// <summary>Static means nothing up the hierarchy moves it: no rigid body (by name, physics lives apart), no agent, no self-moving body.</summary>
     private static bool IsStatic(Component c)
     {
         for (var t = c.transform; t != null; t = t.parent)
             foreach (var other in t.gameObject.AllComponents)
-                if (other.GetType().Name == "Rigidbody" || other is NavMeshAgent) return false;
+                if (other.GetType().Name == "Rigidbody" || other is NavMeshAgent or INavMovingBody) return false;
         return true;
     }
 

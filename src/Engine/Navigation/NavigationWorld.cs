@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Navigation;
 
@@ -9,7 +10,7 @@ namespace Ironshift.Engine.Navigation;
 /// has loaded (or on demand), answers mesh queries, and drives every agent once per frame
 /// before the scripts' Update, so scripts see this frame's positions.
 /// </summary>
-public sealed class NavigationWorld : IEngineModule
+public sealed class NavigationWorld : IEngineModule, IScenePreparer
 {
     private readonly EngineRuntime _runtime;
     private readonly List<NavMeshAgent> _agents = new();
@@ -19,6 +20,7 @@ public sealed class NavigationWorld : IEngineModule
     private NavPathfinder? _finder;
     private NavDebugView? _debugView;
     private int _registrations;
+    private NavPrebake? _prebake;
 
     public NavigationWorld(EngineRuntime runtime, NavBakeSettings? settings = null)
     {
@@ -57,11 +59,47 @@ public sealed class NavigationWorld : IEngineModule
         var obstacles = new List<NavObstacleBox>();
         var areas = new List<NavAreaBox>();
         NavMeshBakeSource.Collect(_runtime, obstacles, areas);
+        var prebake = _prebake;
+        _prebake = null;
+        if (prebake != null)
+        {
+            if (prebake.Matches(_runtime.Scenes.ActiveSceneName, Settings, obstacles, areas)) return Adopt(prebake);
+            _runtime.Log.Warn($"The navigation prepared for '{prebake.SceneName}' does not match the scene as built ({prebake.Difference(obstacles, areas)}); baking it again.");
+        }
         return Bake(obstacles, areas);
     }
 
+    /// <summary>True when the last bake was the one prepared ahead by a background load.</summary>
+    public bool LastBakeWasPrepared { get; private set; }
+
+    private NavBakeReport Adopt(NavPrebake prebake)
+    {
+        Install(prebake.Mesh);
+        WarmUp(prebake.Mesh.Settings.WarmUpQueries);
+        var mesh = prebake.Mesh;
+        LastBakeWasPrepared = true;
+        LastBake = new NavBakeReport(prebake.Obstacles.Count, mesh.Grid.Width, mesh.Grid.Height, mesh.Grid.CellSize,
+            mesh.WalkableCells, mesh.Rects.Length, mesh.Portals.Length, mesh.ComponentCells.Length, prebake.Milliseconds);
+        return LastBake;
+    }
+
+    object? IScenePreparer.PrepareScene(string sceneName, EngineRuntime dormantCopy)
+    {
+        if (!BakeOnSceneLoad) return null;
+        var obstacles = new List<NavObstacleBox>();
+        var areas = new List<NavAreaBox>();
+        NavMeshBakeSource.Collect(dormantCopy, obstacles, areas);
+        var settings = Settings;
+        long start = Stopwatch.GetTimestamp();
+        var mesh = NavGridBaker.Bake(obstacles, areas, settings, dormantCopy.Log);
+        return new NavPrebake(sceneName, settings, obstacles, areas, mesh, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    void IScenePreparer.AdoptPrepared(string sceneName, object prepared) => _prebake = prepared as NavPrebake;
+
     public NavBakeReport Bake(IReadOnlyList<NavObstacleBox> obstacles, IReadOnlyList<NavAreaBox>? areas = null)
     {
+        LastBakeWasPrepared = false;
         long start = Stopwatch.GetTimestamp();
         var mesh = NavGridBaker.Bake(obstacles, areas ?? Array.Empty<NavAreaBox>(), Settings, _runtime.Log);
         double bakeMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

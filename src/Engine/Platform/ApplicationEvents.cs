@@ -11,7 +11,17 @@ public sealed class ApplicationEvents
 {
     private readonly GameLog _log;
 
-    public ApplicationEvents(GameLog log) => _log = log;
+    public ApplicationEvents(GameLog log)
+    {
+        _log = log;
+        Apps = new AppLauncher(log);
+    }
+
+    /// <summary>Other installed apps, launched by package name (none unless the host's settings name some).</summary>
+    public AppLauncher Apps { get; set; }
+
+    /// <summary>The persistent data folder (the store, caches); empty when the runtime keeps no files.</summary>
+    public string persistentDataPath { get; set; } = "";
 
     public bool isFocused { get; private set; } = true;
 

@@ -10,13 +10,68 @@ public static class DataFolder
 
     public static string Resolve(string? overrideDir)
     {
-        if (!string.IsNullOrWhiteSpace(overrideDir)) return Path.GetFullPath(overrideDir);
+        if (overrideDir != null) return Path.GetFullPath(overrideDir);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
         var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         if (string.IsNullOrEmpty(local))
             local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(local, AppFolderName);
+    }
+
+    /// <summary>
+    /// Makes sure the folder exists and is a folder. Returns false with a reason a player can act
+    /// on (it is a file, no permission, the path is too long) instead of throwing.
+    /// </summary>
+    public static bool TryPrepare(string? overrideDir, out string dataDir, out string error)
+    {
+        dataDir = "";
+        error = "";
+        try
+        {
+            if (overrideDir != null && string.IsNullOrWhiteSpace(overrideDir))
+            {
+                error = "the data folder is an empty name";
+                return false;
+            }
+            dataDir = Resolve(overrideDir);
+            if (File.Exists(dataDir) || (!Directory.Exists(dataDir) && IsDevice(dataDir)))
+            {
+                error = $"the data folder {dataDir} is a file, not a folder";
+                return false;
+            }
+            Directory.CreateDirectory(dataDir);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            error = $"no permission to create the data folder {Shown(dataDir, overrideDir)}";
+        }
+        catch (PathTooLongException)
+        {
+            error = $"the path of the data folder is too long";
+        }
+        catch (IOException e)
+        {
+            error = $"the data folder {Shown(dataDir, overrideDir)} cannot be made ({e.Message})";
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            error = $"the data folder '{overrideDir}' is not a usable path ({e.Message})";
+        }
+        return false;
+    }
+
+    private static bool IsDevice(string path)
+    {
+        try { return (File.GetAttributes(path) & FileAttributes.Device) != 0; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
+    private static string Shown(string dataDir, string? overrideDir)
+    {
+        string path = dataDir.Length > 0 ? dataDir : overrideDir ?? "";
+        return path.Length <= 200 ? path : path[..100] + "..." + path[^60..];
     }
 
     public static string StorePath(string dataDir) => Path.Combine(dataDir, "progress.db");

@@ -16,4 +16,13 @@ public interface IPrefsStore
     void SetString(string key, string value);
     bool HasKey(string key);
     IReadOnlyDictionary<string, (PrefKind Kind, object Value)> Snapshot();
+
+    /// <summary>Why progress is not being saved right now, for the player; empty while every write lands.</summary>
+    string SaveProblem => "";
+
+    /// <summary>What happened to the saved progress when it was opened (a restore, copies kept), for the player; empty when nothing did.</summary>
+    string OpenReport => "";
+
+    /// <summary>A calm moment (a level just ended, a scene is loading): retry unsaved writes and refresh the backup.</summary>
+    void Checkpoint() { }
 }

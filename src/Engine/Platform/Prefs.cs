@@ -17,4 +17,13 @@ public static class Prefs
 
     /// <summary>Kept for scripts that ask for it; writes are already committed one by one.</summary>
     public static void Save() { }
+
+    /// <summary>A level has just ended: a good moment to refresh the backup and retry writes that waited.</summary>
+    public static void Checkpoint() => S.Checkpoint();
+
+    /// <summary>"progress cannot be saved: ..." while writes only reach memory; empty otherwise.</summary>
+    public static string SaveProblem => S.SaveProblem;
+
+    /// <summary>What recovery did when the store was opened (restored, copies kept and where); empty when nothing.</summary>
+    public static string OpenReport => S.OpenReport;
 }

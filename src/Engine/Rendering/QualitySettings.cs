@@ -26,7 +26,11 @@ public sealed class QualitySettings : IEngineModule
         if (!Enum.IsDefined(level) || level == Level) return;
         Level = level;
         Revision++;
+        Changed?.Invoke(level);
     }
+
+    /// <summary>Raised on every change, so the host saves the choice at once.</summary>
+    public event Action<QualityLevel>? Changed;
 
     public static QualitySettings Of(EngineRuntime runtime)
     {

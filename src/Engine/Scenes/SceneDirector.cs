@@ -9,7 +9,6 @@ namespace Ironshift.Engine.Scenes;
 /// </summary>
 public sealed class SceneDirector
 {
-    private const int FramesToPrepare = 3;
     private readonly EngineRuntime _rt;
     private string? _pendingLoad;
     private readonly List<SceneLoadOperation> _background = new();
@@ -24,6 +23,12 @@ public sealed class SceneDirector
     public string ActiveSceneName { get; private set; } = "";
     internal string? BuildingSceneName { get; private set; }
     public int LoadCount { get; private set; }
+
+    /// <summary>
+    /// Background loads prepare on a worker thread (the window, so it keeps drawing);
+    /// otherwise one preparation step runs per frame, which keeps simulated runs repeatable.
+    /// </summary>
+    public bool PrepareOnWorker { get; set; }
 
     /// <summary>Raised after a scene has been built (host resets cameras, tests count loads).</summary>
     public event Action<string>? Loaded;
@@ -44,6 +49,11 @@ public sealed class SceneDirector
             op.isDone = true; // nothing to wait for: the caller goes on in the current scene
             return op;
         }
+        var preparers = new List<IScenePreparer>();
+        foreach (var m in _rt.Modules)
+            if (m is IScenePreparer p) preparers.Add(p);
+        op.Preparation = new ScenePreparation(name, Catalog.Get(name)!, _rt.Store.Snapshot(), preparers);
+        if (PrepareOnWorker) op.Preparation.StartOnWorker();
         _background.Add(op);
         return op;
     }
@@ -67,11 +77,14 @@ public sealed class SceneDirector
         for (int i = 0; i < _background.Count; i++)
         {
             var op = _background[i];
-            if (op.PreparedFrames < FramesToPrepare) op.PreparedFrames++;
-            op.progress = 0.9f * op.PreparedFrames / FramesToPrepare;
-            if (op.PreparedFrames >= FramesToPrepare && op.allowSceneActivation && _pendingLoad == null)
+            var prep = op.Preparation!;
+            if (!prep.OnWorker) prep.RunStep();
+            op.progress = prep.IsComplete ? 0.9f : 0.9f * prep.Progress;
+            if (prep.IsComplete && op.allowSceneActivation && _pendingLoad == null)
             {
                 _background.RemoveAt(i);
+                if (prep.Failure != null) _rt.Log.Warn(prep.Failure);
+                prep.Adopt();
                 Replace(op.SceneName);
                 op.progress = 1f;
                 op.isDone = true;
@@ -88,6 +101,8 @@ public sealed class SceneDirector
     private void Replace(string name)
     {
         var build = Catalog.Get(name)!;
+        // Loads held back by the outgoing scene die with it; nobody is left to let them in.
+        _background.RemoveAll(op => !op.allowSceneActivation);
         _rt.SceneUnloading(ActiveSceneName);
         foreach (var obj in _rt.Registry.ObjectsInCreationOrder())
             if (!obj.IsDestroyed && obj.transform.parent == null && !obj.Persistent)

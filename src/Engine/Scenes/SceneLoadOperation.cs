@@ -3,8 +3,9 @@ using Ironshift.Engine.Core;
 namespace Ironshift.Engine.Scenes;
 
 /// <summary>
-/// A background scene load: progress climbs to 0.9 and holds there while activation is
-/// not allowed; once allowed the scene replaces the current one at the end of a frame.
+/// A background scene load: progress follows the preparation up to 0.9 and holds there
+/// while activation is not allowed; once allowed the scene replaces the current one at
+/// the end of a frame.
 /// </summary>
 public sealed class SceneLoadOperation : IAsyncWait
 {
@@ -16,6 +17,6 @@ public sealed class SceneLoadOperation : IAsyncWait
     public bool allowSceneActivation { get; set; } = true;
     bool IAsyncWait.IsDone => isDone;
 
-    /// <summary>Frames the load has been preparing; progress reaches 0.9 after a few.</summary>
-    internal int PreparedFrames;
+    /// <summary>The real work behind the progress: the scene built dormant and its modules' share done ahead.</summary>
+    public ScenePreparation? Preparation { get; internal set; }
 }

@@ -12,6 +12,8 @@ public interface IAdvertNetwork
     IFullScreenAdvert CreateInterstitial(string adUnitId);
     IRewardedAdvert CreateRewarded(string adUnitId);
     IFullScreenAdvert CreateAppOpen(string adUnitId);
+
+    /// <summary>An adaptive banner takes the full screen width and the height the network picks for it.</summary>
     IBannerAdvert CreateBanner(string adUnitId, BannerFormat format, BannerAnchor anchor);
 
     /// <summary>Raised with true when the application comes to the foreground, false when it leaves it.</summary>

@@ -13,9 +13,12 @@ public interface IFullScreenAdvert
 
     event Action? Loaded;
     event Action<string>? FailedToLoad;
+    /// <summary>The advert is on screen (for an app-open advert: presented).</summary>
     event Action? Opening;
+    /// <summary>The viewer closed the advert (for an app-open advert: dismissed).</summary>
     event Action? Closed;
     event Action<string>? FailedToShow;
+    event Action? ImpressionRecorded;
     event Action<AdValue>? Paid;
 
     /// <summary>Loads with a plain request: no keywords, extras or targeting.</summary>

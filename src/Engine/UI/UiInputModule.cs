@@ -56,6 +56,13 @@ public sealed class UiInputModule : IEngineModule
     /// <summary>True while a pointer is over a widget that catches it (the game should not treat that click as aiming or firing).</summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>
+    /// True while the mouse press now held began over a widget that catches the pointer:
+    /// that press belongs to the widget, so game bindings of the mouse button (firing)
+    /// leave it alone until it is released.
+    /// </summary>
+    public bool MousePressOwnedByUi { get; private set; }
+
     /// <summary>Esc or gamepad B went down this frame.</summary>
     public event Action? BackPressed;
 
@@ -81,6 +88,8 @@ public sealed class UiInputModule : IEngineModule
         else _pointers.Add(new PointerInput(0, input.MousePosition, input.GetMouseButton(0)));
 
         PointerOverUi = false;
+        if (!input.GetMouseButton(0)) MousePressOwnedByUi = false;
+        else if (input.GetMouseButtonDown(0)) MousePressOwnedByUi = Layout.HitTest(Layout.ScreenToCanvas(input.MousePosition)) != null;
         foreach (var p in _pointers)
         {
             var pos = Layout.ScreenToCanvas(p.Position);

@@ -43,7 +43,7 @@ public sealed class UiLayout
         foreach (var c in _roots)
         {
             Nodes.Add(new UiNode(c.gameObject, root, c));
-            foreach (var child in c.transform.Children) Visit(child.gameObject, root, c);
+            foreach (var child in c.transform.Children) Visit(child.gameObject, root, c, 1f);
         }
     }
 
@@ -54,18 +54,28 @@ public sealed class UiLayout
         return false;
     }
 
-    private void Visit(SceneObject obj, UiRect parent, Canvas canvas)
+    private void Visit(SceneObject obj, UiRect parent, Canvas canvas, float parentScale)
     {
         if (!obj.activeInHierarchy) return;
         var rt = obj.GetComponent<RectTransform>();
         var rect = parent;
+        float scale = parentScale;
         if (rt != null)
         {
             var (x, y, w, h) = rt.Resolve(parent.X, parent.Y, parent.W, parent.H);
             rect = new UiRect(x, y, w, h);
+            // A widget's own scale shrinks it about its pivot (a panel growing in, say).
+            var local = obj.transform.localScale;
+            if (local.X != 1f || local.Y != 1f)
+            {
+                float sx = Math.Max(0f, local.X), sy = Math.Max(0f, local.Y);
+                float px = x + rt.pivot.X * w, py = y + rt.pivot.Y * h;
+                rect = new UiRect(px - rt.pivot.X * w * sx, py - rt.pivot.Y * h * sy, w * sx, h * sy);
+                scale *= Math.Min(sx, sy);
+            }
         }
-        Nodes.Add(new UiNode(obj, rect, canvas));
-        foreach (var child in obj.transform.Children) Visit(child.gameObject, rect, canvas);
+        Nodes.Add(new UiNode(obj, rect, canvas, scale));
+        foreach (var child in obj.transform.Children) Visit(child.gameObject, rect, canvas, scale);
     }
 
     /// <summary>Window pixels (origin bottom-left) to canvas units.</summary>

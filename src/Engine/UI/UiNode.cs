@@ -2,5 +2,8 @@ using Ironshift.Engine.Core;
 
 namespace Ironshift.Engine.UI;
 
-/// <summary>One object of a UI tree with its laid-out rectangle, in drawing order.</summary>
-public readonly record struct UiNode(SceneObject Object, UiRect Rect, Canvas Canvas);
+/// <summary>
+/// One object of a UI tree with its laid-out rectangle, in drawing order, and the product
+/// of its and its parents' transform scales (text is drawn that much smaller).
+/// </summary>
+public readonly record struct UiNode(SceneObject Object, UiRect Rect, Canvas Canvas, float Scale = 1f);

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Services;
 
 namespace Ironshift.Game.Ads;
 
@@ -18,8 +19,68 @@ public sealed class RemoteConfigManager : Script
         Inter_Lose, Inter_BikeSel, Inter_Garage, Inter_Store;
     public bool Banner_Menu, Banner_GamePlay, Banner_Splash;
 
+    /// <summary>A fetch has completed in this run, so the client holds this run's switches.</summary>
+    public static bool FetchedThisRun;
+
+    private static readonly Dictionary<string, string> NoAttributes = new();
+    private IRemoteConfigClient? _client;
+
     // Each new copy becomes the current one.
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        _client = PlatformServices.Current?.RemoteConfig;
+        if (_client == null) return;
+        // A copy made in a later scene starts from the switches this run already fetched,
+        // so the placements of the scene's first frames follow them; its own fetch follows.
+        if (FetchedThisRun) ReadSwitches(_client);
+        _client.FetchCompleted += Intialize_Ads;
+        _client.Fetch(NoAttributes, NoAttributes);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_client != null) _client.FetchCompleted -= Intialize_Ads;
+    }
+
+    /// <summary>Reads every switch from the configuration the client holds now, whatever the fetch's outcome; a missing key is off.</summary>
+    public void Intialize_Ads(RemoteConfigFetchResponse response)
+    {
+        Debug.Log("Sub");
+        FetchedThisRun = true;
+        if (_client is { } c) ReadSwitches(c);
+    }
+
+    private void ReadSwitches(IRemoteConfigClient c)
+    {
+        Rect_Pause = c.GetBool("Rec_OnPause", false);
+        Rect_Comp = c.GetBool("Rec_OnComplete", false);
+        Rect_Fail = c.GetBool("Rec_OnFail", false);
+        Rect_Setting = c.GetBool("Rec_OnSetting", false);
+        Rect_Loading = c.GetBool("Rec_OnLoading", false);
+        Rect_Exit = c.GetBool("Rec_OnExit", false);
+        Rect_RateUs = c.GetBool("Rec_OnRateUs", false);
+        Inter_Restart = c.GetBool("Int_Restart", false);
+        Inter_Home = c.GetBool("Int_Home", false);
+        Inter_Next = c.GetBool("Int_Next", false);
+        Inter_Pause = c.GetBool("Int_Pause", false);
+        Inter_Exit = c.GetBool("Int_Exit", false);
+        Inter_RateUs = c.GetBool("Int_RateUs", false);
+        Inter_MainMenu = c.GetBool("Int_MainMenu", false);
+        Inter_ModeSel = c.GetBool("Int_ModeSelection", false);
+        Inter_LevelSel = c.GetBool("Int_LevelsSelection", false);
+        Inter_BikeSel = c.GetBool("Int_BikeSelection", false);
+        Inter_Garage = c.GetBool("Int_Garage", false);
+        Inter_Store = c.GetBool("Int_Store", false);
+        Inter_PlayerSel = c.GetBool("Int_PlayerSelection", false);
+        Inter_Setting = c.GetBool("Int_Setting", false);
+        Inter_Comp = c.GetBool("Int_Complete", false);
+        Inter_Lose = c.GetBool("Int_Lose", false);
+        Inter_MainMenu_Gameplay = c.GetBool("Int_MainMenu_GamePlay", false);
+        Banner_Menu = c.GetBool("Banner_Menu", false);
+        Banner_GamePlay = c.GetBool("Banner_Gameplay", false);
+        Banner_Splash = c.GetBool("Banner_Splash", false);
+    }
 
     private static Ads_Manager_Admob? Ads => Ads_Manager_Admob.instance.IsAlive() ? Ads_Manager_Admob.instance : null;
 

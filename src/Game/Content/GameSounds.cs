@@ -12,9 +12,19 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> TransformClip = new(() => Sweep("Transform", 180f, 720f, 0.6f));
     private static readonly Lazy<AudioClip[]> BlastClips = new(() => new[] { Blast("Blast0", 0.7f, 11), Blast("Blast1", 0.9f, 23), Blast("Blast2", 1.1f, 37) });
 
+    private static readonly Lazy<AudioClip[]> AttackClips = new(() => new[]
+    {
+        Sweep("AttackRise", 220f, 1400f, 0.7f), Sweep("AttackFall", 1600f, 200f, 0.6f),
+        Blast("AttackThunder", 1.2f, 51), Sweep("AttackChime", 880f, 1320f, 0.9f),
+    });
+    private static readonly Lazy<AudioClip> MenuMusicClip = new(AudioSynth.MusicLoop);
+
+    public static AudioClip MenuMusic => MenuMusicClip.Value;
     public static AudioClip Complete => CompleteClip.Value;
     public static AudioClip Fail => FailClip.Value;
     public static AudioClip Transform => TransformClip.Value;
+    /// <summary>The special attacks' sounds, one picked per attack.</summary>
+    public static AudioClip Attack(int index) => AttackClips.Value[((index % AttackClips.Value.Length) + AttackClips.Value.Length) % AttackClips.Value.Length];
     public static AudioClip[] Blasts => (AudioClip[])BlastClips.Value.Clone();
 
     private static AudioClip Notes(string name, float[] pitches, float noteLength)

@@ -36,7 +36,7 @@ public static class Palette
         new(new Color(0.45f, 0.47f, 0.5f), "FacadeConcrete"),
     };
 
-    public static readonly Color PanelBackground = new(0.05f, 0.07f, 0.1f, 0.82f);
+    public static readonly Color PanelBackground = new(0.05f, 0.07f, 0.1f, 1f);
     public static readonly Color ScreenDim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color ButtonFace = new(0.95f, 0.62f, 0.12f, 0.95f);
     public static readonly Color ButtonFaceQuiet = new(0.25f, 0.3f, 0.38f, 0.9f);

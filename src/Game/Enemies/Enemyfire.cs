@@ -1,6 +1,7 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Ironshift.Game.Gameplay;
+using Ironshift.Game.Machine;
 
 namespace Ironshift.Game.Enemies;
 
@@ -38,7 +39,8 @@ public sealed class Enemyfire : Script
     {
         if (spent) return;
         spent = true;
-        if (other.CompareTag("Player") || (other.attachedRigidbody?.CompareTag("Player") ?? false))
+        if (other.CompareTag("Player") || (other.attachedRigidbody?.CompareTag("Player") ?? false)
+            || other.GetComponentInParent<DroneControlC>() != null)
         {
             if (flareparticle.IsAlive())
             {

@@ -19,6 +19,8 @@ public static class GameKeys
     public const string WVRMUL_Resuce = "WVRMUL_Resuce";
     public const string WVRMUL_Survival = "WVRMUL_Survival";
     public const string RateGame = "RateGame";
+    // Our own: the longest a Survival level was held, in seconds, per level.
+    public const string SurvivalBestPrefix = "SurvivalBestTime";
 
     // Settings
     public const string MusicOn = "MusicOn";
@@ -54,6 +56,7 @@ public static class GameKeys
     public static string LevelNo(int mode) => LevelNoPrefix + Digits(mode);
     public static string LevelUnlockNo(int mode) => LevelUnlockNoPrefix + Digits(mode);
     public static string PlayerPurchased(int machine) => PlayerPurchasedPrefix + Digits(machine);
+    public static string SurvivalBest(int level) => SurvivalBestPrefix + Digits(level);
     public static string WatchVRPP(int machine) => WatchVRPPPrefix + Digits(machine);
 
     private static string Digits(int n) => n.ToString(CultureInfo.InvariantCulture);

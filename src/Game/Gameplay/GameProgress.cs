@@ -16,13 +16,18 @@ public static class GameProgress
 
     public static int CurrentLevel() => Prefs.GetInt(CurrentLevelKey(), 0);
 
-    /// <summary>Next level of the current mode, wrapping to 0 once it reaches the number of levels.</summary>
+    /// <summary>
+    /// Next level of the current mode, wrapping to 0 once it reaches the number of levels. A
+    /// stored level already past the last one wraps too, rather than counting on toward overflow.
+    /// </summary>
     public static void AdvanceLevel(int levelCount)
     {
         string key = CurrentLevelKey();
-        Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
-        if (Prefs.GetInt(key, 0) == levelCount) Prefs.SetInt(key, 0);
+        long next = (long)Prefs.GetInt(key, 0) + 1;
+        Prefs.SetInt(key, levelCount > 0 && next >= levelCount ? 0 : Saturate(next));
     }
+
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>Records the level just completed as the highest completed one of its mode (never lowers it).</summary>
     public static void UnlockCompletedLevel()
@@ -38,10 +43,10 @@ public static class GameProgress
 
     public static int Cash() => Prefs.GetInt(Earning, 0);
 
-    /// <summary>One read and one write of the balance; returns the new balance.</summary>
+    /// <summary>One read and one write of the balance; returns the new balance, held within the range of the key.</summary>
     public static int AddCash(int amount)
     {
-        int balance = Prefs.GetInt(Earning, 0) + amount;
+        int balance = Saturate((long)Prefs.GetInt(Earning, 0) + amount);
         Prefs.SetInt(Earning, balance);
         return balance;
     }

@@ -38,5 +38,11 @@ public sealed class HoldButton : Script
         onRelease.Invoke();
     }
 
-    private static bool Held(KeyCode k) => k != KeyCode.None && Input.GetKey(k);
+    private bool Held(KeyCode k)
+    {
+        if (k == KeyCode.None || !Input.GetKey(k)) return false;
+        // A mouse press that began on a widget (CAR, a weapon button, pause) is that widget's click.
+        bool mouse = k is >= KeyCode.Mouse0 and <= KeyCode.Mouse2;
+        return !mouse || EngineRuntime.Current.GetModule<UiInputModule>() is not { MousePressOwnedByUi: true };
+    }
 }

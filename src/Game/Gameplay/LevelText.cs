@@ -12,6 +12,10 @@ public sealed class LevelText : Script
     private bool isMissionTyping;
     private int l;
     public Text missionText;
+    /// <summary>The message of each level, level 1 first; a level without one types the default.</summary>
+    public string[] messages = Array.Empty<string>();
+
+    public const string DefaultMessage = "Take it to Drug shop";
 
     /// <summary>
     /// "Levelno" mirrors the level being played, written as the gameplay scene wakes so the
@@ -27,7 +31,9 @@ public sealed class LevelText : Script
     public void MissionText()
     {
         int level = Prefs.GetInt(GameKeys.Levelno, 0);
-        if (level >= 1 && level <= 30) StartMissionMessage(0.2f, "Take it to Drug shop");
+        if (level < 1 || level > 30) return;
+        var message = level <= messages.Length && !string.IsNullOrEmpty(messages[level - 1]) ? messages[level - 1] : DefaultMessage;
+        StartMissionMessage(0.2f, message);
     }
 
     public void StartMissionMessage(float showtime, string str)

@@ -29,14 +29,13 @@ public sealed class RandomPointOnNavMesh : Script
 
     private bool RandomPoint(Vector3 center, float range, out Vector3 result)
     {
-        // Every area counts, but only the streets' connected ground: roofs bake as islands
-        // of their own, and an enemy placed there could never reach the player.
-        var streets = new NavMeshQueryFilter(NavMesh.AllAreas, NavMesh.LargestComponent);
+        // The nearest point over the whole mesh: ground no enemy should stand on (roofs, the
+        // lake) is kept off the mesh by the scene itself.
         if (!player.IsAlive()) player = SceneObject.FindWithTag("Player")!;
         for (int i = 0; i < SampleAttempts; i++)
         {
             var randomPoint = center + Rand.insideUnitSphere * range;
-            if (!NavMesh.SamplePosition(randomPoint, out NavMeshHit hit, 1.0f, streets)) continue;
+            if (!NavMesh.SamplePosition(randomPoint, out NavMeshHit hit, 1.0f, NavMesh.AllAreas)) continue;
             // Without a player there is no one to keep the enemies away from.
             if (!player.IsAlive() || Vector3.Distance(player.transform.position, hit.position) > Minrange)
             {

@@ -8,6 +8,7 @@ using Ironshift.Engine.Scenes;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Ads;
 using Ironshift.Game.Frontend;
+using Ironshift.Game.Machine;
 
 namespace Ironshift.Game.Gameplay;
 
@@ -72,6 +73,7 @@ public sealed class UImanager : Script
     public string ad_name;
     private int RandomCage;
     private bool machineActive;
+    private bool nextTaken;
 
     /// <summary>Cash paid by the last completion of this scene (0 before one).</summary>
     public int LastCompletionReward => RewardedMoney;
@@ -236,6 +238,7 @@ public sealed class UImanager : Script
         RateUsPanel.SetActive(Prefs.GetInt(GameKeys.Levelno, 0) == 1 && Prefs.GetInt(GameKeys.RateGame, 0) != 1);
         Placements?.ShowRectangle_Complete();
         ReportLevel(Analytics.Complete);
+        Prefs.Checkpoint();
     }
 
     private void ShowCash(int balance)
@@ -249,9 +252,15 @@ public sealed class UImanager : Script
     {
         power -= demageVlaue;
         PowerBar.value = power;
-        if (power >= 0f) return;
+        // One outcome per level run: hits after a win, a clock failure or an earlier
+        // destruction change nothing more than the bar.
+        if (power >= 0f || completeBool || Failecheck) return;
+        Failecheck = true;
         Handheld.Vibrate();
-        PlayerCharacter?.SetHealth(0f);
+        // A flying drone cannot be knocked down by health: it gets too heavy to hover.
+        var flyer = FindObjectOfType<DroneControlC>();
+        if (flyer != null && flyer.Drone != null) flyer.Drone.mass = DroneControlC.DestroyedMass;
+        else PlayerCharacter?.SetHealth(0f);
         FailureSequence(offerRevive: false);
         PlayerDie = true;
     }
@@ -339,10 +348,15 @@ public sealed class UImanager : Script
 
     public void Next()
     {
+        // One advance and one load per completion screen: a second press (a double click)
+        // must never skip a level nor turn the way back to the selection into a replay.
+        if (nextTaken) return;
         GameProgress.AdvanceLevel(LevelHandler.instance.IsAlive() ? LevelHandler.instance!.LevelScore.Length : 0);
+        nextTaken = true;
         if (LevelSceneCounter == NextsBeforeSelection)
         {
-            SceneManager.LoadScene(LevelSelectionScene);
+            // Where the selection screen is missing, the next level plays instead of leaving the player on this screen.
+            if (!EngineRuntime.Current.Scenes.Load(LevelSelectionScene)) SceneManager.LoadScene(SceneManager.GetActiveScene().name);
             LevelSceneCounter = 0;
         }
         else
@@ -381,6 +395,12 @@ public sealed class UImanager : Script
     public void AdloadingPanel() => AdLoading.SetActive(true);
 
     public void AdloadingPanelOff() => AdLoading.SetActive(false);
+
+    public void ShotGunFire() => FindObjectOfType<ShotGun>()?.Shoot();
+
+    public void NewMachineShoot() => FindObjectOfType<MachineGun>()?.Shoot();
+
+    public void MissileFire() => FindObjectOfType<MachineGun>()?.Shoot();
 
     public void MachineGunFireDown() => machineActive = true;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
@@ -65,8 +66,21 @@ public static class CityBuilder
             float depth = LotSize - ((row + lot) % 2) * 2f;
             var facade = Palette.Facades[(column * 3 + row * 2 + lot) % Palette.Facades.Length];
             var building = Solid(block, $"Building{lot}", facade, centre + new Vector3(0, SidewalkHeight + height / 2, 0), new Vector3(width, height, depth));
+            RoofOffTheMesh(building);
             ModelParts.Box(building.transform.parent!, $"Roof{lot}", centre + new Vector3(0, SidewalkHeight + height + 0.3f, 0), new Vector3(width - 1f, 0.6f, depth - 1f), Palette.Roof);
         }
+    }
+
+    /// <summary>
+    /// Roofs bake as walkable islands no soldier could leave: a not-walkable volume over the
+    /// top (in the building's own unit-box space, so it follows its size) takes them off the mesh.
+    /// </summary>
+    private static void RoofOffTheMesh(SceneObject building)
+    {
+        var roof = building.AddComponent<NavArea>();
+        roof.center = new Vector3(0, 0.5f, 0);
+        roof.size = new Vector3(1.1f, 0.1f, 1.1f);
+        roof.area = NavAreaKind.NotWalkable;
     }
 
     private static void Square(Transform block, int column, int row)

@@ -16,8 +16,6 @@ namespace Ironshift.Game.Scenes;
 /// </summary>
 public static class HudBuilder
 {
-    public const int MagicButtonCount = 4;
-
     public static void Build(UImanager ui, LevelHandler level)
     {
         var hud = Canvas("HUD", 0);
@@ -39,13 +37,16 @@ public static class HudBuilder
         var panel = FullPanel(screens, "messagePanel", Palette.ScreenDim);
         var box = Panel(panel.transform, "MessageBox", UiRect.Centre(0, 0, 640, 380), Palette.PanelBackground);
         var b = box.transform;
-        Label(b, "Title", "MISSION", UiRect.Centre(0, 140, 600, 60), 44, bold: true, color: Palette.Gold);
-        Label(b, "Briefing", "Destroy enemies to reach the target score before the clock runs out.", UiRect.Centre(0, 70, 580, 60), 24);
-        Label(b, "TargetCaption", "TARGET", UiRect.Centre(-140, 0, 200, 36), 24);
+        var briefing = panel.AddComponent<LevelBriefing>();
+        briefing.title = Label(b, "Title", Briefings.Mission.Title, UiRect.Centre(0, 140, 600, 60), 44, bold: true, color: Palette.Gold);
+        briefing.text = Label(b, "Briefing", Briefings.Mission.Text, UiRect.Centre(0, 70, 580, 60), 24);
+        briefing.goalCaption = Label(b, "TargetCaption", Briefings.Mission.GoalCaption, UiRect.Centre(-140, 0, 200, 36), 24);
         level.LevelScoreTxt = Label(b, "LevelScoreTxt", "0", UiRect.Centre(-140, -40, 200, 50), 40, bold: true, color: Palette.Gold);
+        briefing.goalValue = level.LevelScoreTxt;
         Label(b, "TimeCaption", "SECONDS", UiRect.Centre(140, 0, 200, 36), 24);
         level.timingtxt = Label(b, "timingtxt", "600", UiRect.Centre(140, -40, 200, 50), 40, bold: true);
         Button(b, "messagedialogOk", "START", UiRect.Centre(0, -135, 240, 64), level.messagedialogOk, KeyCode.Return, KeyCode.JoystickButton0);
+        Button(b, "MessageBack", "MENU", UiRect.Centre(-250, -135, 110, 50), () => UImanager.instance?.MainMenu(), KeyCode.Escape, KeyCode.None, Palette.ButtonFaceQuiet, 20);
         level.messagePanel = panel;
         return panel;
     }
@@ -63,26 +64,27 @@ public static class HudBuilder
         ui.TimerText = Label(c, "TimerText", "10:00", new UiRect(0.5f, 1, 0, -34, 220, 56), 44, bold: true);
         ui.CurrentTargetTxt = Label(c, "CurrentTargetTxt", "0/0", new UiRect(0.5f, 1, 0, -80, 260, 34), 28, color: Palette.Gold);
 
-        var cash = Label(c, "CashText", "0", new UiRect(1, 1, -200, -34, 180, 40), 30, TextAnchor.MiddleRight, Palette.Gold, bold: true);
+        Label(c, "CashCaption", "CASH", new UiRect(1, 1, -330, -34, 80, 40), 22, TextAnchor.MiddleRight);
+        var cash = Label(c, "CashText", "0", new UiRect(1, 1, -185, -34, 190, 40), 30, TextAnchor.MiddleLeft, Palette.Gold, bold: true);
+        canvas.AddComponent<CashDisplay>().cashText = cash;
         Button(c, "pause", "II", new UiRect(1, 1, -50, -40, 64, 64), ui.pause, KeyCode.Escape, KeyCode.JoystickButton7, Palette.ButtonFaceQuiet, 30, ui.PauseDialog, message);
         ui.CashText = new[] { cash };
 
         var playerControls = FullPanel(c, "PlayerControls");
         level.PlayerControls = playerControls;
         var p = playerControls.transform;
-        Label(p, "ControlsHint", "WASD move   Shift run   Space jump   Right-drag look   F2 console", new UiRect(0, 0, 330, 24, 620, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.7f));
+        var hint = Label(p, "ControlsHint", "", new UiRect(0, 0, 400, 24, 760, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.85f));
+        playerControls.AddComponent<ControlsHint>().hintText = hint;
         var machineGun = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), ui.MachineGunFireDown, ui.MachineGunFireUp, KeyCode.Mouse0, KeyCode.JoystickButton5);
         ui.MachineGunBtn = machineGun.GetComponent<Button>()!;
-        // The shotgun and missile fire with their weapons; their buttons are placed now.
-        ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), null, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
-        ui.MissleBtn = Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), null, KeyCode.T, KeyCode.JoystickButton3, Palette.ControlFace);
-        level.MagicButtons = new Button[MagicButtonCount];
-        for (int i = 0; i < MagicButtonCount; i++)
-            level.MagicButtons[i] = Button(p, "MagicButton" + i, (i + 1).ToString(), new UiRect(1, 0, -380 + i * 0f, 60 + i * 95, 80, 80), null, KeyCode.Alpha1 + i, KeyCode.None, Palette.ControlFace, 28);
+        ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), ui.ShotGunFire, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
+        ui.MissleBtn = Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), ui.MissileFire, MachineControlsBuilder.MissileKey, KeyCode.JoystickButton3, Palette.ControlFace);
+        MachineControlsBuilder.HandGunButton(p);
+        level.MagicButtons = AttackButtonsBuilder.Build(p, level, GameProgress.SelectedMachine());
 
         // Form switching (robot / car / drone); the faces change with the form.
-        level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), null, KeyCode.C, KeyCode.JoystickButton8, Palette.ButtonFaceQuiet, 22);
-        level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), null, KeyCode.Z, KeyCode.JoystickButton9, Palette.ButtonFaceQuiet, 22);
+        level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), level.PlayerRobotTransform, KeyCode.C, KeyCode.JoystickButton8, Palette.ButtonFaceQuiet, 22);
+        level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), level.PlayerDroneTransform, KeyCode.Z, KeyCode.JoystickButton9, Palette.ButtonFaceQuiet, 22);
         level.ButtonTexture = level.car.GetComponent<Image>()!;
         level.ButtonTexture1 = level.drone.GetComponent<Image>()!;
         level.PlayerTexture = FormIcons.Robot;
@@ -90,14 +92,15 @@ public static class HudBuilder
         level.DroneTexture = FormIcons.Drone;
 
         var carControls = FullPanel(c, "TransformerControls");
-        Label(carControls.transform, "CarHint", "W/S drive   A/D steer   Space brake", new UiRect(0, 0, 260, 24, 480, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.7f));
+        MachineControlsBuilder.CarControls(carControls.transform, ui);
         carControls.SetActive(false);
         level.TransformerControls = carControls;
 
         var dronePanel = FullPanel(c, "DronePanel");
         var d = dronePanel.transform;
-        HoldButton(d, "DroneMoveUpPressDown", "UP", new UiRect(0, 0, 110, 250, 110, 90), ui.DroneMoveUpPressDown, ui.DroneMoveUpPressUp, KeyCode.E, KeyCode.JoystickButton3);
-        HoldButton(d, "DroneMoveDownPressDown", "DOWN", new UiRect(0, 0, 110, 140, 110, 90), ui.DroneMoveDownPressDown, ui.DroneMoveDownPressUp, KeyCode.Q, KeyCode.JoystickButton2);
+        var up = HoldButton(d, "DroneMoveUpPressDown", "UP", new UiRect(0, 0, 110, 250, 110, 90), ui.DroneMoveUpPressDown, ui.DroneMoveUpPressUp, KeyCode.E, KeyCode.JoystickButton3);
+        var down = HoldButton(d, "DroneMoveDownPressDown", "DOWN", new UiRect(0, 0, 110, 140, 110, 90), ui.DroneMoveDownPressDown, ui.DroneMoveDownPressUp, KeyCode.Q, KeyCode.JoystickButton2);
+        MachineControlsBuilder.DroneControls(d, ui, up, down);
         dronePanel.SetActive(false);
         level.DronePanel = dronePanel;
     }
@@ -111,8 +114,13 @@ public static class HudBuilder
         Button(b, "Reply", "RESTART", UiRect.Centre(0, 0, 300, 60), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
         Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -75, 300, 60), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
         Label(b, "MusicCaption", "MUSIC", UiRect.Centre(-150, -160, 100, 50), 24);
-        Button(b, "MusicMethodOn", "ON", UiRect.Centre(-20, -160, 110, 50), () => ui.MusicMethod(true), KeyCode.F9, KeyCode.None, Palette.ButtonFaceQuiet, 22);
-        Button(b, "MusicMethodOff", "OFF", UiRect.Centre(110, -160, 110, 50), () => ui.MusicMethod(false), KeyCode.F8, KeyCode.None, Palette.ButtonFaceQuiet, 22);
+        var on = Button(b, "MusicMethodOn", "ON", UiRect.Centre(-20, -160, 110, 50), () => ui.MusicMethod(true), KeyCode.F9, KeyCode.None, Palette.ButtonFaceQuiet, 22);
+        var off = Button(b, "MusicMethodOff", "OFF", UiRect.Centre(110, -160, 110, 50), () => ui.MusicMethod(false), KeyCode.F8, KeyCode.None, Palette.ButtonFaceQuiet, 22);
+        var faces = box.AddComponent<MusicSwitchFaces>();
+        faces.onFace = on.GetComponent<Image>();
+        faces.offFace = off.GetComponent<Image>();
+        faces.activeColor = Palette.ButtonFace;
+        faces.idleColor = Palette.ButtonFaceQuiet;
         ui.PauseDialog.SetActive(false);
     }
 
@@ -127,19 +135,49 @@ public static class HudBuilder
         var panel = FullPanel(screens, "levelfailed", Palette.ScreenDim);
         var box = Panel(panel.transform, "FailBox", UiRect.Centre(0, 0, 560, 440), Palette.PanelBackground);
         var b = box.transform;
-        Label(b, "Title", "MISSION FAILED", UiRect.Centre(0, 170, 520, 60), 44, bold: true, color: new Color(1f, 0.35f, 0.3f));
-        ui.ReviveBtn = Button(b, "ReviveBtn", "REVIVE +30s", UiRect.Centre(0, 70, 320, 64), ui.PlayerRevivePanelShow, KeyCode.V, KeyCode.JoystickButton2).gameObject;
-        Button(b, "Reply", "RESTART", UiRect.Centre(0, -20, 320, 60), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
-        Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -100, 320, 60), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
+        Label(b, "Title", "LEVEL FAILED", UiRect.Centre(0, 170, 520, 60), 44, bold: true, color: new Color(1f, 0.35f, 0.3f));
+        var revive = Button(b, "ReviveBtn", "REVIVE +30s", UiRect.Centre(0, 70, 320, 64), ui.PlayerRevivePanelShow, KeyCode.V, KeyCode.JoystickButton2);
+        ui.ReviveBtn = revive.gameObject;
+        var offer = ReviveOffer(panel.transform, ui);
+        var reply = Button(b, "Reply", "RESTART", UiRect.Centre(0, -20, 320, 60), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
+        var menu = Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -100, 320, 60), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
+        BackKey(menu, offer);
+        // After a destruction the revive offer is hidden and the buttons close up under the title.
+        var stack = box.AddComponent<StackActiveChildren>();
+        stack.top = 110f;
+        stack.spacing = 26f;
+        stack.items = new[] { revive, reply, menu }.Select(x => x.gameObject.GetComponent<RectTransform>()!).ToArray();
+        panel.AddComponent<PanelOpensFresh>().hideOnShow = new[] { offer };
 
-        var revive = Panel(panel.transform, "PlayerRevivePanel", UiRect.Centre(0, 0, 520, 300), Palette.PanelBackground);
-        Label(revive.transform, "Offer", "Watch a video to revive with 30 more seconds.", UiRect.Centre(0, 60, 480, 80), 26);
-        Button(revive.transform, "reviveClick", "WATCH VIDEO", UiRect.Centre(0, -60, 300, 64), ui.reviveClick, KeyCode.Return, KeyCode.JoystickButton0);
-        revive.SetActive(false);
-        ui.PlayerRevivePanel = revive;
+        screens.gameObject.AddComponent<SurvivalRecord>().failureScreen = panel;
 
         panel.SetActive(false);
         ui.levelfailed = panel;
+    }
+
+    /// <summary>The revive offer, over the failure box: a video when one is ready, a notice when not, and a way back.</summary>
+    private static SceneObject ReviveOffer(Transform failure, UImanager ui)
+    {
+        var revive = FullPanel(failure, "PlayerRevivePanel", Palette.ScreenDim);
+        var box = Panel(revive.transform, "ReviveBox", UiRect.Centre(0, 0, 520, 320), Palette.PanelBackground).transform;
+        Label(box, "Offer", "Watch a video to revive with 30 more seconds.", UiRect.Centre(0, 80, 480, 80), 26);
+        var watch = Button(box, "reviveClick", "WATCH VIDEO", UiRect.Centre(0, -10, 300, 64), ui.reviveClick, KeyCode.Return, KeyCode.JoystickButton0);
+        var none = Label(box, "NoVideo", RewardedVideoOffer.NoVideoText, UiRect.Centre(0, -10, 480, 50), 26, color: Palette.Gold);
+        var offer = revive.AddComponent<RewardedVideoOffer>();
+        offer.showWhenReady = new[] { watch.gameObject };
+        offer.noVideoNotice = none.gameObject;
+        Button(box, "ReviveBack", "BACK", UiRect.Centre(0, -105, 220, 56), () => revive.SetActive(false), KeyCode.Escape, KeyCode.None, Palette.ButtonFaceQuiet);
+        revive.SetActive(false);
+        ui.PlayerRevivePanel = revive;
+        return revive;
+    }
+
+    /// <summary>Esc (and gamepad B, which the bindings turn into Esc) presses the button, unless one of the covers shows.</summary>
+    private static void BackKey(Button button, params SceneObject[] ignoredWhileShown)
+    {
+        var hotkey = button.gameObject.AddComponent<ButtonHotkey>();
+        hotkey.key = KeyCode.Escape;
+        hotkey.ignoredWhileShown = ignoredWhileShown;
     }
 
     private static void DoubleCoinsOffer(Transform screens, UImanager ui)
@@ -148,7 +186,8 @@ public static class HudBuilder
         var box = Panel(panel.transform, "OfferBox", UiRect.Centre(0, 0, 520, 300), Palette.PanelBackground);
         Label(box.transform, "Title", "REWARD READY", UiRect.Centre(0, 90, 480, 60), 40, bold: true, color: Palette.Gold);
         Label(box.transform, "Offer", "Collect your cash, or double it on the next screen.", UiRect.Centre(0, 20, 480, 60), 24);
-        Button(box.transform, "LevelCompletedialog", "COLLECT", UiRect.Centre(0, -80, 280, 64), ui.LevelCompletedialog, KeyCode.Return, KeyCode.JoystickButton0);
+        var collect = Button(box.transform, "LevelCompletedialog", "COLLECT", UiRect.Centre(0, -80, 280, 64), ui.LevelCompletedialog, KeyCode.Return, KeyCode.JoystickButton0);
+        BackKey(collect);
         panel.SetActive(false);
         ui.DoubleCoinsPanel = panel;
     }
@@ -165,11 +204,15 @@ public static class HudBuilder
         var cash = Label(b, "CashText", "0", UiRect.Centre(150, 120, 220, 50), 40, bold: true);
         ui.CashText = ui.CashText.Append(cash).ToArray();
         ui.DoubleText = Label(b, "DoubleText", "", UiRect.Centre(0, 70, 400, 40), 28, color: Palette.Gold);
-        Button(b, "DoubleCoinsClick", "DOUBLE COINS", UiRect.Centre(-140, 5, 250, 60), ui.DoubleCoinsClick, KeyCode.V, KeyCode.JoystickButton2);
-        Button(b, "WatchVideoToUnlockNextRobot", "UNLOCK ROBOT", UiRect.Centre(140, 5, 250, 60), ui.WatchVideoToUnlockNextRobot, KeyCode.U, KeyCode.None, Palette.ButtonFaceQuiet);
+        var doubleCoins = Button(b, "DoubleCoinsClick", "DOUBLE COINS", UiRect.Centre(-140, 5, 250, 60), ui.DoubleCoinsClick, KeyCode.V, KeyCode.JoystickButton2);
+        var unlock = Button(b, "WatchVideoToUnlockNextRobot", "UNLOCK ROBOT", UiRect.Centre(140, 5, 250, 60), ui.WatchVideoToUnlockNextRobot, KeyCode.U, KeyCode.None, Palette.ButtonFaceQuiet);
+        var noVideo = Label(b, "NoVideo", RewardedVideoOffer.NoVideoText, UiRect.Centre(0, 5, 560, 50), 24, color: new Color(1, 1, 1, 0.7f));
+        var videoOffer = box.AddComponent<RewardedVideoOffer>();
+        videoOffer.showWhenReady = new[] { doubleCoins.gameObject, unlock.gameObject };
+        videoOffer.noVideoNotice = noVideo.gameObject;
         Button(b, "Next", "NEXT", UiRect.Centre(0, -80, 300, 64), ui.Next, KeyCode.Return, KeyCode.JoystickButton0);
         Button(b, "Reply", "RESTART", UiRect.Centre(-140, -165, 250, 56), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
-        Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(140, -165, 250, 56), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
+        BackKey(Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(140, -165, 250, 56), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet));
 
         var rate = Panel(b, "RateUsPanel", UiRect.Centre(0, -240, 560, 50));
         Label(rate.transform, "Ask", "Enjoying the game?", UiRect.Centre(-110, 0, 300, 40), 22);

@@ -1,31 +1,46 @@
 using System.Numerics;
+using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Kit;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Attacks;
 using Ironshift.Game.Content.Models;
 using Ironshift.Game.Content.Models.Machines;
+using Ironshift.Game.Content.Models.Shots;
 using Ironshift.Game.Gameplay;
+using Ironshift.Game.Machine;
+using static Ironshift.Game.Content.Models.ModelParts;
 
 namespace Ironshift.Game.Scenes;
 
 /// <summary>
 /// Builds every machine's robot, car and drone forms (all hidden: the level controller
-/// shows the selected robot) and the robot's special-attack effects, and wires them into
-/// the level controller's per-machine arrays.
+/// shows the selected robot) with their weapons, switch effects and wreck smoke, and
+/// wires them into the level controller's per-machine arrays. The switch effect sits at
+/// the child position the level controller reads: the robot's seventh child, the car's
+/// and the drone's fourth.
 /// </summary>
 public static class MachineFormsBuilder
 {
     public const string PlayerTag = "Player";
+    public const float CarMass = 1200f;
+    public const float DroneMass = 1f;
+    /// <summary>The drone's body and model ride this high above its origin, so placed at the robot's feet it clears the street.</summary>
+    public const float DroneRideHeight = 0.6f;
+
+    private static readonly Material SwitchShell = new(new Color(0.45f, 0.85f, 1f, 0.5f), "SwitchShell") { emission = new Color(0.3f, 0.7f, 1f), unlit = true, additive = true };
+    private static readonly Material Metal = new(new Color(0.3f, 0.32f, 0.35f), "GunMetal");
 
     public static void Build(LevelHandler level)
     {
+        MachineLayers.Apply();
         int count = MachineBuilds.All.Count;
         level.Player = new SceneObject[count];
         level.TransformPlayer = new SceneObject[count];
         level.Drone = new SceneObject[count];
-        var effects = new ParticleSystem[AttackEffects.All.Count][];
+        var effects = new ParticleSystem[EffectFields.Length][];
         for (int e = 0; e < effects.Length; e++) effects[e] = new ParticleSystem[count];
 
         var parked = new Vector3(0, 0, -400f);
@@ -33,8 +48,8 @@ public static class MachineFormsBuilder
         {
             var build = MachineBuilds.All[m];
             level.Player[m] = Robot(m, build, parked, effects);
-            level.TransformPlayer[m] = Form("TransformPlayer" + m, parked, t => MachineModels.BuildCar(m, t), new Vector3(0, 0.75f, 0), new Vector3(2f, 1.5f, 4.2f));
-            level.Drone[m] = Form("Drone" + m, parked, t => MachineModels.BuildDrone(m, t), new Vector3(0, 0.45f, 0), new Vector3(2.4f, 0.6f, 2.4f));
+            level.TransformPlayer[m] = Car(m, parked);
+            level.Drone[m] = Flyer(m, parked);
         }
 
         level.Particle1 = effects[Index("Particle1")];
@@ -52,46 +67,319 @@ public static class MachineFormsBuilder
         level.MagicAttack = effects[Index("MagicAttack")];
     }
 
-    private static int Index(string field)
-    {
-        for (int i = 0; i < AttackEffects.All.Count; i++)
-            if (AttackEffects.All[i].Field == field) return i;
-        throw new InvalidOperationException($"No effect colour for {field}.");
-    }
+    /// <summary>The level controller's effect arrays, one per attack that has an effect (the beam has its own object).</summary>
+    private static readonly string[] EffectFields = SpecialAttacks.All.Where(a => a.EffectField != null).Select(a => a.EffectField!).ToArray();
 
+    private static int Index(string field) => Array.IndexOf(EffectFields, field) is var i and >= 0 ? i : throw new InvalidOperationException($"No attack plays {field}.");
+
+    // Children: 0 model, 1 attack effects, 2 hand gun, 3 shotgun, 4 missile pods, 5 wreck smoke, 6 switch effect.
     private static SceneObject Robot(int machine, MachineBuild build, Vector3 parked, ParticleSystem[][] effects)
     {
-        var robot = new SceneObject("Player" + machine) { tag = PlayerTag };
+        var robot = new SceneObject("Player" + machine) { tag = PlayerTag, layer = MachineLayers.Machine };
         robot.transform.position = parked;
         robot.AddComponent<ThirdPersonCharacter>();
         var model = MachineModels.BuildRobot(machine, robot.transform);
+        float height = Math.Max(1.2f, ModelBounds.HeightAbove(model.transform));
         var capsule = robot.AddComponent<CapsuleCollider>();
-        capsule.height = Math.Max(1.2f, ModelBounds.HeightAbove(model.transform));
+        capsule.height = height;
         capsule.radius = 0.55f * build.Bulk;
         capsule.center = new Vector3(0, capsule.height / 2f, 0);
-        for (int e = 0; e < AttackEffects.All.Count; e++)
+        var r = robot.transform;
+
+        var attacks = new SceneObject("AttackEffects", r).transform;
+        var chestPoint = new SceneObject("AttackOrigin", attacks).transform;
+        chestPoint.localPosition = new Vector3(0, height * 0.62f, 0.6f);
+        for (int e = 0; e < SpecialAttacks.All.Count; e++)
         {
-            var (field, color) = AttackEffects.All[e];
-            var fx = new SceneObject(field + machine, robot.transform);
-            fx.transform.localPosition = new Vector3(0, 1.6f * build.Height, 0.8f);
-            var particles = fx.AddComponent<ParticleSystem>();
-            particles.startColor = color;
-            particles.playOnAwake = false; // an attack plays it
-            effects[e][machine] = particles;
+            var attack = SpecialAttacks.All[e];
+            if (attack.EffectField == null) continue;
+            effects[Index(attack.EffectField)][machine] = AttackEffectModels.Build(attack, attacks, chestPoint, machine, GameSounds.Attack(e));
         }
+        AttackEffectModels.Beam(attacks, machine, height * 0.62f, SpecialAttacks.ParticleTwo.Color);
+
+        float chest = height * 0.62f;
+        float side = capsule.radius + 0.15f;
+        var hand = Weapon(r, "HandGun", new Vector3(side, chest, 0.35f), Vector2.Zero);
+        ModelParts.Box(hand.transform, "Barrel", new Vector3(0, 0, 0.25f), new Vector3(0.14f, 0.14f, 0.6f), Metal);
+        var gun = hand.AddComponent<GunController>();
+        gun.bulletPrefab = ShotTemplates.HandGunBullet();
+        gun.bulletSpawn = Joint(hand.transform, "GunSpawn", new Vector3(0, 0, 0.7f));
+        gun.shootPartical = MuzzleFlash(gun.bulletSpawn);
+        var voice = robot.AddComponent<AudioSource>();
+        voice.clip = WeaponSounds.Gun;
+
+        var spread = Weapon(r, "ShotGun", new Vector3(-side, chest, 0.35f), Vector2.Zero);
+        ModelParts.Box(spread.transform, "Barrel", new Vector3(0, 0, 0.25f), new Vector3(0.26f, 0.18f, 0.6f), Metal);
+        var shotgun = spread.AddComponent<ShotGun>();
+        shotgun.Bullet = ShotTemplates.Pellet();
+        shotgun.forwardforce = WeaponTuning.PelletForce;
+        shotgun.spawnPoint = Muzzles(spread.transform, "Pellet", 0.7f, new Vector2(-0.3f, 0.12f), new Vector2(0f, -0.12f), new Vector2(0.3f, 0.12f), new Vector2(-0.15f, -0.05f), new Vector2(0.15f, -0.05f));
+        shotgun.ShootPartical = MuzzleFlash(shotgun.spawnPoint[0].parent!);
+        Sound(spread, WeaponSounds.ShotGun);
+
+        var pods = Weapon(r, "MissilePods", new Vector3(0, height * 0.85f, -0.1f), new Vector2(-4f, 0f));
+        var podGun = pods.AddComponent<MachineGun>();
+        podGun.Bullet = ShotTemplates.Missile(kinematic: false);
+        podGun.forwardforce = WeaponTuning.MissileForce;
+        podGun.spawnPoint = new[] { Pod(pods.transform, "PodL", -side - 0.1f), Pod(pods.transform, "PodR", side + 0.1f) };
+        pods.GetComponent<MuzzleAim>()!.converging = podGun.spawnPoint;
+        Sound(pods, WeaponSounds.Missile);
+
+        var smoke = WreckFire(r, "WreckSmoke", new Vector3(0, chest, 0), fire: false);
+        SwitchEffect(r, model.transform, 3.2f * build.Height, new Vector3(0, height / 2f, 0));
+
+        robot.AddComponent<FormArrival>().model = model.transform;
+        robot.AddComponent<MachineWreck>().fire = smoke;
         robot.SetActive(false);
         return robot;
     }
 
-    private static SceneObject Form(string name, Vector3 parked, Func<Transform, SceneObject> model, Vector3 colliderCentre, Vector3 colliderSize)
+    // Children: 0 model, 1 twin gun, 2 missile launcher, 3 switch effect, 4 ram zone, 5 wreck fire.
+    private static SceneObject Car(int machine, Vector3 parked)
     {
-        var form = new SceneObject(name) { tag = PlayerTag };
-        form.transform.position = parked;
-        model(form.transform);
-        var box = form.AddComponent<BoxCollider>();
-        box.center = colliderCentre;
-        box.size = colliderSize;
-        form.SetActive(false);
-        return form;
+        var car = new SceneObject("TransformPlayer" + machine) { tag = PlayerTag, layer = MachineLayers.Machine };
+        car.transform.position = parked;
+        var model = MachineModels.BuildCar(machine, car.transform);
+        var c = car.transform;
+        var bounds = ModelBounds.Of(model.transform);
+        float length = MathF.Max(3f, bounds.Max.Z - bounds.Min.Z);
+        float width = MathF.Max(1.3f, bounds.Max.X - bounds.Min.X);
+        float top = MathF.Max(1.1f, bounds.Max.Y);
+        float nose = bounds.Max.Z;
+
+        var box = car.AddComponent<BoxCollider>();
+        const float floor = 0.35f;
+        box.center = new Vector3(0, (floor + top) / 2f, (bounds.Max.Z + bounds.Min.Z) / 2f);
+        box.size = new Vector3(width, top - floor, length);
+        var body = car.AddComponent<Rigidbody>();
+        body.mass = CarMass;
+        body.angularDrag = 1.5f;
+        body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        var driver = car.AddComponent<ArcadeCar>();
+        driver.groundMask = MachineLayers.Solid;
+        Wheels(driver, model.transform);
+
+        var twin = Weapon(c, "MachineGun", new Vector3(0, MathF.Min(top, 1.2f), nose - 0.2f), Vector2.Zero);
+        var machineGun = twin.AddComponent<MachineGun>();
+        machineGun.Bullet = ShotTemplates.TwinGunBullet();
+        machineGun.forwardforce = WeaponTuning.TwinGunForce;
+        machineGun.spawnPoint = new[] { Barrel(twin.transform, "GunL", -0.45f), Barrel(twin.transform, "GunR", 0.45f) };
+        twin.GetComponent<MuzzleAim>()!.converging = machineGun.spawnPoint;
+        Sound(twin, WeaponSounds.Gun);
+
+        var launcher = Weapon(c, "MissileLauncher", new Vector3(0, top + 0.15f, -0.3f), new Vector2(-3f, 0f));
+        ModelParts.Box(launcher.transform, "Rack", Vector3.Zero, new Vector3(0.9f, 0.25f, 0.8f), Metal);
+        var salvo = launcher.AddComponent<MissileController>();
+        salvo.Bullet = ShotTemplates.Missile(kinematic: true);
+        salvo.forwardforce = WeaponTuning.MissileForce;
+        salvo.spawnPoint = Muzzles(launcher.transform, "Tube", 0.5f, new Vector2(-0.3f, 0.06f), new Vector2(0.3f, 0.06f), new Vector2(-0.1f, -0.06f), new Vector2(0.1f, -0.06f));
+        Sound(launcher, WeaponSounds.Missile);
+
+        SwitchEffect(c, model.transform, 5.5f, new Vector3(0, 0.8f, 0));
+
+        var ram = new SceneObject("RamZone", c) { tag = ShotTemplates.FireTag, layer = MachineLayers.Machine };
+        ram.transform.localPosition = new Vector3(0, (floor + top) / 2f, nose + 0.7f);
+        var zone = ram.AddComponent<BoxCollider>();
+        zone.isTrigger = true;
+        zone.size = new Vector3(width + 0.3f, top - floor + 0.4f, 1.6f);
+        ram.AddComponent<FireDemageValue>().demagevalue = WeaponTuning.RamDamage;
+        ram.AddComponent<RamTrigger>().ramSpeed = WeaponTuning.RamSpeed;
+
+        var burning = WreckFire(c, "WreckFire", new Vector3(0, top, 0.6f), fire: true);
+        car.AddComponent<FormArrival>().model = model.transform;
+        car.AddComponent<MachineWreck>().fire = burning;
+        car.SetActive(false);
+        return car;
+    }
+
+    // Children: 0 model, 1 twin gun, 2 bomb bay, 3 switch effect, 4 wreck smoke, 5 tail fan.
+    private static SceneObject Flyer(int machine, Vector3 parked)
+    {
+        var drone = new SceneObject("Drone" + machine) { tag = PlayerTag, layer = MachineLayers.Machine };
+        drone.transform.position = parked;
+        var model = MachineModels.BuildDrone(machine, drone.transform);
+        model.transform.localPosition = new Vector3(0, DroneRideHeight, 0);
+        var d = drone.transform;
+
+        var box = drone.AddComponent<BoxCollider>();
+        box.center = new Vector3(0, DroneRideHeight, 0);
+        box.size = new Vector3(2.2f, 0.5f, 2.2f);
+        var body = drone.AddComponent<Rigidbody>();
+        body.mass = DroneMass;
+        body.drag = 2f;
+        body.angularDrag = 4f;
+        body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        drone.AddComponent<DroneControlC>();
+
+        var twin = Weapon(d, "MachineGun", new Vector3(0, DroneRideHeight - 0.3f, 0.8f), new Vector2(30f, 0f));
+        var machineGun = twin.AddComponent<MachineGun>();
+        machineGun.Bullet = ShotTemplates.TwinGunBullet();
+        machineGun.forwardforce = WeaponTuning.TwinGunForce;
+        machineGun.spawnPoint = new[] { Barrel(twin.transform, "GunL", -0.3f), Barrel(twin.transform, "GunR", 0.3f) };
+        twin.GetComponent<MuzzleAim>()!.converging = machineGun.spawnPoint;
+        twin.GetComponent<MuzzleAim>()!.maxTurn = 85f;
+        Sound(twin, WeaponSounds.Gun);
+
+        var bay = Weapon(d, "BombBay", new Vector3(0, DroneRideHeight - 0.35f, 0.2f), new Vector2(65f, 0f));
+        var bombs = bay.AddComponent<ShotGun>();
+        bombs.Bullet = ShotTemplates.Pellet();
+        bombs.forwardforce = WeaponTuning.PelletForce;
+        bombs.spawnPoint = Muzzles(bay.transform, "Drop", 0.3f, new Vector2(-0.35f, 0f), new Vector2(0.35f, 0f), new Vector2(0f, 0.25f), new Vector2(0f, -0.25f));
+        bombs.ShootPartical = MuzzleFlash(bay.transform);
+        bay.GetComponent<MuzzleAim>()!.maxTurn = 60f;
+        Sound(bay, WeaponSounds.ShotGun);
+
+        SwitchEffect(d, model.transform, 4f, new Vector3(0, DroneRideHeight, 0));
+        var smoke = WreckFire(d, "WreckSmoke", new Vector3(0, DroneRideHeight, 0), fire: true);
+
+        var fan = new SceneObject("Fan", d);
+        fan.transform.localPosition = new Vector3(0, DroneRideHeight + 0.05f, -0.95f);
+        fan.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        ModelParts.Box(fan.transform, "BladeA", Vector3.Zero, new Vector3(0.6f, 0.02f, 0.07f), Metal);
+        ModelParts.Box(fan.transform, "BladeB", Vector3.Zero, new Vector3(0.07f, 0.02f, 0.6f), Metal);
+        fan.AddComponent<DroneWindRotate>().Speed = 100;
+
+        drone.AddComponent<FormArrival>().model = model.transform;
+        var wreck = drone.AddComponent<MachineWreck>();
+        wreck.fire = smoke;
+        wreck.flyingMass = DroneMass;
+        drone.SetActive(false);
+        return drone;
+    }
+
+    private static void Wheels(ArcadeCar driver, Transform model)
+    {
+        string[] names = { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };
+        var mounts = new Vector3[4];
+        var wheels = new Transform?[4];
+        float radius = 0.4f;
+        for (int i = 0; i < 4; i++)
+        {
+            var wheel = model.Find(names[i]);
+            wheels[i] = wheel;
+            var at = wheel?.localPosition ?? driver.wheelMounts[i];
+            radius = wheel != null ? at.Y : radius;
+            mounts[i] = new Vector3(at.X, radius + 0.1f, at.Z);
+        }
+        driver.wheels = wheels;
+        driver.wheelMounts = mounts;
+        driver.wheelRadius = radius;
+        // At rest the springs carry the car with its wheels on the ground.
+        driver.suspensionRest = radius + 0.1f + 9.81f / (4f * driver.springPerMass);
+        driver.wheelBase = MathF.Max(1.5f, mounts[0].Z - mounts[2].Z);
+    }
+
+    private static SceneObject Weapon(Transform form, string name, Vector3 at, Vector2 restAim)
+    {
+        var weapon = new SceneObject(name, form);
+        weapon.transform.localPosition = at;
+        weapon.transform.localRotation = MathHelpers.Euler(restAim.X, restAim.Y, 0f);
+        weapon.AddComponent<MuzzleAim>().restAim = restAim;
+        return weapon;
+    }
+
+    private static Transform[] Muzzles(Transform weapon, string name, float ahead, params Vector2[] offsets)
+    {
+        var points = new Transform[offsets.Length];
+        for (int i = 0; i < offsets.Length; i++)
+            points[i] = Joint(weapon, name + i, new Vector3(offsets[i].X, offsets[i].Y, ahead));
+        return points;
+    }
+
+    private static Transform Barrel(Transform weapon, string name, float x)
+    {
+        ModelParts.Box(weapon, name + "Barrel", new Vector3(x, 0, 0.1f), new Vector3(0.1f, 0.1f, 0.5f), Metal);
+        return Joint(weapon, name, new Vector3(x, 0, 0.45f));
+    }
+
+    private static Transform Pod(Transform weapon, string name, float x)
+    {
+        ModelParts.Box(weapon, name + "Case", new Vector3(x, 0, 0f), new Vector3(0.3f, 0.3f, 0.7f), Metal);
+        return Joint(weapon, name, new Vector3(x, 0, 0.5f));
+    }
+
+    private static void Sound(SceneObject weapon, AudioClip clip) => weapon.AddComponent<AudioSource>().clip = clip;
+
+    private static ParticleSystem MuzzleFlash(Transform at)
+    {
+        var flash = new SceneObject("MuzzleFlash", at);
+        var p = flash.AddComponent<ParticleSystem>();
+        p.playOnAwake = false;
+        p.loop = false;
+        p.duration = 0.1f;
+        p.rateOverTime = 0f;
+        p.bursts.Add(new ParticleBurst(0f, 8));
+        p.startLifetime = 0.1f;
+        p.startSpeed = 5f;
+        p.startSize = 0.4f;
+        p.endSizeMultiplier = 0.2f;
+        p.startColor = new Color(1f, 0.85f, 0.45f);
+        p.endColor = new Color(1f, 0.4f, 0f, 0f);
+        p.shapeAngle = 25f;
+        p.simulationSpace = ParticleSimulationSpace.Local;
+        p.maxParticles = 10;
+        return p;
+    }
+
+    /// <summary>The switch burst and glowing shell, hidden until a switch shows them.</summary>
+    private static void SwitchEffect(Transform form, Transform model, float size, Vector3 centre)
+    {
+        var fx = new SceneObject("SwitchEffect", form);
+        fx.transform.localPosition = centre;
+        var p = fx.AddComponent<ParticleSystem>();
+        p.loop = false;
+        p.duration = 0.5f;
+        p.rateOverTime = 0f;
+        p.bursts.Add(new ParticleBurst(0f, 60));
+        p.bursts.Add(new ParticleBurst(0.3f, 40));
+        p.startLifetime = 0.6f;
+        p.startSpeed = 7f;
+        p.startSize = 0.35f;
+        p.endSizeMultiplier = 0.2f;
+        p.startColor = new Color(0.6f, 0.9f, 1f);
+        p.endColor = new Color(0.2f, 0.5f, 1f, 0f);
+        p.shape = ParticleShape.Sphere;
+        p.damping = 3f;
+        p.maxParticles = 100;
+        var shell = ModelParts.Sphere(fx.transform, "Shell", Vector3.Zero, Vector3.One, SwitchShell);
+        shell.GetComponent<MeshRenderer>()!.castShadows = false;
+        var morph = fx.AddComponent<FormSwitchEffect>();
+        morph.model = model;
+        morph.shell = shell.transform;
+        morph.shellSize = size;
+        fx.SetActive(false);
+    }
+
+    private static SceneObject WreckFire(Transform form, string name, Vector3 at, bool fire)
+    {
+        var wreck = new SceneObject(name, form);
+        wreck.transform.localPosition = at;
+        wreck.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+        var smoke = wreck.AddComponent<ParticleSystem>();
+        smoke.rateOverTime = 25f;
+        smoke.startLifetime = 2.2f;
+        smoke.startSpeed = 2f;
+        smoke.startSize = 0.8f;
+        smoke.endSizeMultiplier = 3.5f;
+        smoke.startColor = new Color(0.18f, 0.17f, 0.16f, 0.8f);
+        smoke.endColor = new Color(0.3f, 0.3f, 0.3f, 0f);
+        smoke.additive = false;
+        smoke.shapeAngle = 15f;
+        smoke.maxParticles = 70;
+        if (fire)
+        {
+            var flames = new SceneObject("Flames", wreck.transform).AddComponent<ParticleSystem>();
+            flames.rateOverTime = 40f;
+            flames.startLifetime = 0.5f;
+            flames.startSpeed = 2.5f;
+            flames.startSize = 0.6f;
+            flames.endSizeMultiplier = 0.3f;
+            flames.startColor = new Color(1f, 0.65f, 0.2f);
+            flames.endColor = new Color(1f, 0.2f, 0f, 0f);
+            flames.shapeAngle = 20f;
+            flames.maxParticles = 30;
+        }
+        wreck.SetActive(false);
+        return wreck;
     }
 }

@@ -5,6 +5,7 @@ using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Scenes;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Levels;
 using Ironshift.Game.Content.Models.Pickups;
 using Ironshift.Game.Content.Models.Soldiers;
 using Ironshift.Game.Gameplay;
@@ -24,10 +25,20 @@ public static class MissionGamePlayEnemies
 
     public static void Build(UImanager ui)
     {
+        var plan = LevelTables.Plan(GameProgress.CurrentMode(), GameProgress.CurrentLevel());
         WaterOffTheMesh();
         PickupAudio();
-        Spawner(GameProgress.CurrentLevel());
-        Objective(ui.MyCanvas.transform);
+        BlastEffectsBuilder.Build();
+        var patrol = EnemyForcesBuilder.PatrolPoints();
+        var kinds = EnemyForcesBuilder.Kinds(patrol);
+        Spawner(EnemyForcesBuilder.Slots(plan, kinds));
+        EnemyForcesBuilder.Turrets(plan.Turrets, kinds.Shell);
+        EnemyForcesBuilder.Flyer(patrol);
+        EnemyForcesBuilder.RouteWalker(new Vector3(-81f, 0.05f, -108f), new Vector3(81f, 0.05f, 108f));
+        if (GameProgress.CurrentMode() == GameKeys.RescueMode) EnemyForcesBuilder.Cages(plan.Cages);
+        if (GameProgress.CurrentMode() == GameKeys.SurvivalMode) EnemyForcesBuilder.Waves(plan, kinds);
+        StreetLifeBuilder.Build(plan.Traffic);
+        Objective(ui.MyCanvas.transform, GameProgress.CurrentMode());
     }
 
     /// <summary>Soldiers neither wade into the lake nor appear in it: its surface leaves the navigation mesh.</summary>
@@ -50,32 +61,26 @@ public static class MissionGamePlayEnemies
         audio.AddComponent<AudioSource>();
     }
 
-    /// <summary>The enemy templates of a level, the three kinds in turn.</summary>
+    /// <summary>The soldier slots of a Mission level, the three kinds in turn.</summary>
     public static Template[] SoldierSlots(int level)
     {
-        var drops = PickupTemplates.Drops();
-        var shot = SoldierTemplates.Shot();
-        var kinds = new[]
-        {
-            SoldierTemplates.Rifleman(shot, SoldierTemplates.Body(SoldierLook.Rifleman, drops)),
-            SoldierTemplates.Heavy(shot, SoldierTemplates.Body(SoldierLook.Heavy, drops)),
-            SoldierTemplates.Raider(shot, SoldierTemplates.Body(SoldierLook.Raider, drops)),
-        };
-        var slots = new Template[SoldierTuning.SoldiersAtOnce(level)];
-        for (int i = 0; i < slots.Length; i++) slots[i] = kinds[i % kinds.Length];
+        var kinds = EnemyForcesBuilder.Kinds(Array.Empty<Transform>());
+        var plan = LevelTables.Plan(GameKeys.MissionMode, level);
+        var slots = new Template[plan.Soldiers];
+        for (int i = 0; i < slots.Length; i++) slots[i] = kinds.Soldiers[i % kinds.Soldiers.Length];
         return slots;
     }
 
-    private static void Spawner(int level)
+    private static void Spawner(Template[] slots)
     {
         // The city is centred on the origin; the sphere reaches the ring road's outer edge.
         var spawner = new SceneObject(SpawnerName).AddComponent<RandomPointOnNavMesh>();
         spawner.Maxrange = CityLayout.Boundary;
         spawner.Minrange = SoldierTuning.SpawnMinRange;
-        spawner.Enimies = SoldierSlots(level);
+        spawner.Enimies = slots;
     }
 
-    private static void Objective(Transform canvas)
+    private static void Objective(Transform canvas, int mode)
     {
         var panel = new SceneObject(ObjectiveName, canvas);
         panel.AddComponent<RectTransform>().At(0.5f, 1f, 0f, -150f, 560f, 44f);
@@ -87,11 +92,16 @@ public static class MissionGamePlayEnemies
         text.fontSize = 26;
         text.bold = true;
         text.color = new Color(1f, 0.86f, 0.3f);
-        panel.AddComponent<LevelText>().missionText = text;
+        var typed = panel.AddComponent<LevelText>();
+        typed.missionText = text;
+        var table = LevelTables.ForMode(mode);
+        typed.messages = table.Select(p => p.Message).ToArray();
         var follow = panel.AddComponent<BackdropFollowsText>();
         follow.backdrop = backdrop;
         follow.text = text;
         backdrop.enabled = false;
-        panel.AddComponent<CloseObjective>().Closetime = ObjectiveShowSeconds;
+        // It stays up until the message has typed out (0.2 s a letter) and a few seconds more.
+        var plan = LevelTables.Plan(mode, GameProgress.CurrentLevel());
+        panel.AddComponent<CloseObjective>().Closetime = Math.Max(ObjectiveShowSeconds, plan.Message.Length * 0.2f + 4f);
     }
 }

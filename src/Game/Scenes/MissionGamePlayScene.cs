@@ -8,6 +8,7 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Ads;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Levels;
 using Ironshift.Game.Content.Models;
 using Ironshift.Game.Content.Models.Machines;
 using Ironshift.Game.Gameplay;
@@ -42,7 +43,7 @@ public static class MissionGamePlayScene
         var ui = hudObject.AddComponent<UImanager>();
         hudObject.AddComponent<PauseOnFocusLoss>();
 
-        level.LevelScore = LevelTargets.LevelScore();
+        level.LevelScore = LevelTables.LevelScore(GameProgress.CurrentMode());
         level.PlayerPositions = StartPoints();
         MachineFormsBuilder.Build(level);
         Cameras(level, ui);
@@ -83,20 +84,33 @@ public static class MissionGamePlayScene
     {
         var robotCamera = new SceneObject("PlayerCamera") { tag = "MainCamera" };
         robotCamera.transform.position = new Vector3(0, 4f, -8f);
-        robotCamera.AddComponent<Camera>().farClipPlane = 600f;
+        ShakingView(robotCamera.transform);
         robotCamera.AddComponent<ThirdPersonCamera>();
         robotCamera.AddComponent<PlayerCameraBinder>();
+        // The drone form's follow camera lives beside the orbit camera; the drone switch swaps them.
+        robotCamera.AddComponent<DroneCamera>().enabled = false;
         level.PlayerCamera = robotCamera;
         ui.Mycamera = robotCamera;
 
         var carCamera = new SceneObject("TransformCamera");
-        carCamera.AddComponent<Camera>().farClipPlane = 600f;
+        ShakingView(carCamera.transform);
+        carCamera.AddComponent<ChaseCamera>();
         carCamera.SetActive(false);
         level.TransformCamera = carCamera;
+
+        OutcomeView.Build(ui);
 
         var aim = new SceneObject("AimTarget");
         aim.SetActive(false);
         level.AimTarget = aim;
+    }
+
+    /// <summary>The lens sits on a child so a shake can move it about the rig that follows the machine.</summary>
+    private static void ShakingView(Transform rig)
+    {
+        var lens = new SceneObject("View", rig);
+        lens.AddComponent<Camera>().farClipPlane = 600f;
+        lens.AddComponent<CameraShake>();
     }
 
     /// <summary>A tenth of an enemy vehicle's health bar per launcher hit.</summary>
@@ -147,12 +161,14 @@ public static class MissionGamePlayScene
         var machine = Math.Clamp(GameProgress.SelectedMachine(), 0, MachineBuilds.All.Count - 1);
         MachineModels.BuildRobot(machine, robot.transform);
         robot.GetComponent<AnimationController>()!.playOnEnable = "Celebration";
+        robot.AddComponent<PlayerRotateWithTouch>().speed = 40f;
         var light = new SceneObject("StageLight", s);
         light.transform.localEulerAngles = new Vector3(40f, 160f, 0);
         light.AddComponent<Light>().intensity = 1.2f;
         var camera = new SceneObject("CelebrationCamera", s);
         camera.transform.localPosition = new Vector3(0, 2.6f, -9f);
         camera.transform.LookAt(s.position + new Vector3(0, 1.6f, 0));
+        camera.AddComponent<LookAtTarget>().Target = ModelParts.Joint(robot.transform, "LookPoint", new Vector3(0, 1.6f, 0));
         var cam = camera.AddComponent<Camera>();
         cam.depth = 10f;
         cam.backgroundColor = new Color(0.12f, 0.14f, 0.2f);

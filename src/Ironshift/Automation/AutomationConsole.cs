@@ -29,6 +29,10 @@ public sealed class AutomationConsole
 
     public const string Commands = "scene frames wait click key hold axis print prefs setpref get set call state count expect";
 
+    /// <summary>Longest a single stepping command may run: an hour of play (six level clocks).</summary>
+    public const float MaxSeconds = 3600f;
+    public const int MaxFrames = 216_000;
+
     /// <summary>Runs one line. Failed is set when an expectation does not hold or the command cannot run.</summary>
     public (JsonObject Result, bool Failed) Execute(string line)
     {
@@ -40,10 +44,13 @@ public sealed class AutomationConsole
             bool ok = Run(words, result);
             return (result, !ok);
         }
-        catch (Exception e) when (e is ArgumentException or FormatException or InvalidOperationException or OverflowException or System.Reflection.TargetInvocationException or KeyNotFoundException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever a line does wrong, the answer is an error line and the run goes on to report it.
             var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
-            result["error"] = inner.Message;
+            result["error"] = inner is ArgumentException or FormatException or InvalidOperationException or OverflowException or KeyNotFoundException
+                ? inner.Message
+                : $"{inner.GetType().Name}: {inner.Message}";
             return (result, true);
         }
     }
@@ -60,12 +67,12 @@ public sealed class AutomationConsole
                 return true;
             case "frames":
                 Need(w, 2);
-                Host(w[0]).Step(Int(w[1]));
+                Host(w[0]).Step(Capped(Int(w[1]), MaxFrames, "frames"));
                 r["frame"] = _rt.Time.FrameCount;
                 return true;
             case "wait":
                 Need(w, 2);
-                Host(w[0]).Run(Float(w[1]));
+                Host(w[0]).Run(Capped(Float(w[1]), MaxSeconds, "seconds"));
                 r["time"] = _rt.Time.UnscaledTime;
                 return true;
             case "click":
@@ -80,8 +87,9 @@ public sealed class AutomationConsole
                 Need(w, 3);
                 var k = Key(w[1]);
                 var host = Host(w[0]);
+                float held = Capped(Float(w[2]), MaxSeconds, "seconds");
                 _rt.Input.SetKey(k, true);
-                host.Run(Float(w[2]));
+                host.Run(held);
                 _rt.Input.SetKey(k, false);
                 host.Step();
                 r["key"] = k.ToString();
@@ -242,7 +250,20 @@ public sealed class AutomationConsole
     }
 
     private static int Int(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
-    private static float Float(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static float Float(string s)
+    {
+        float value = float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (!float.IsFinite(value)) throw new ArgumentException($"'{s}' is not a finite number");
+        return value;
+    }
+
+    private static T Capped<T>(T value, T max, string unit) where T : System.Numerics.INumber<T>
+    {
+        if (value < T.Zero) throw new ArgumentException($"{value} {unit} is below zero");
+        if (value > max) throw new ArgumentException($"{value} {unit} is over the limit of {max} for one command; split it into several");
+        return value;
+    }
 
     private static void Need(List<string> w, int count)
     {

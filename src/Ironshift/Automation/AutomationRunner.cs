@@ -6,7 +6,7 @@ namespace Ironshift.Automation;
 /// <summary>Runs an automation script headless: one JSON object per command on stdout.</summary>
 public static class AutomationRunner
 {
-    /// <summary>Exit codes: 0 all held, 1 an expectation or command failed, 2 the script cannot be read.</summary>
+    /// <summary>Exit codes: 0 all held, 1 an expectation or command failed, 2 the script cannot be read or names no scene.</summary>
     public static int RunFile(LaunchOptions options)
     {
         string[] lines;
@@ -17,6 +17,14 @@ public static class AutomationRunner
             return 2;
         }
         using var runtime = GameBoot.CreateRuntime(options);
+        if (options.Scene != null && !runtime.Scenes.Catalog.Contains(options.Scene))
+        {
+            Console.Error.WriteLine($"ironshift: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", runtime.Scenes.Catalog.Names.Order())}");
+            return WindowLauncher.ExitUnknownScene;
+        }
+        string dataDir = Engine.Platform.DataFolder.Resolve(options.DataDir);
+        var settings = Window.DesktopSettings.Load(Path.Combine(dataDir, Window.DesktopSettings.FileName), runtime.Log);
+        DesktopServices.InstallHeadless(runtime, settings, dataDir);
         var host = new HeadlessHost(runtime);
         if (options.Scene != null || options.Mode != null || options.Level != null)
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));

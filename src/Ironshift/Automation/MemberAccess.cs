@@ -67,6 +67,8 @@ public sealed class MemberAccess
         var type = FindType(cls);
         if (type.GetField(member, Any) is { } f)
         {
+            if (f.IsLiteral) throw new ArgumentException($"{cls}.{member} is a constant and cannot be set");
+            if (f.IsInitOnly) throw new ArgumentException($"{cls}.{member} is read-only and cannot be set");
             var value = ValueText.Parse(text, f.FieldType);
             f.SetValue(f.IsStatic ? null : Target(type, dotted), value);
             return value;

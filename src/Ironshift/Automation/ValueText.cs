@@ -19,8 +19,13 @@ public static class ValueText
         if (t.IsEnum) return Enum.Parse(t, text, ignoreCase: true);
         if (t == typeof(int)) return int.Parse(text, CultureInfo.InvariantCulture);
         if (t == typeof(long)) return long.Parse(text, CultureInfo.InvariantCulture);
-        if (t == typeof(float)) return float.Parse(text, CultureInfo.InvariantCulture);
-        if (t == typeof(double)) return double.Parse(text, CultureInfo.InvariantCulture);
+        if (t == typeof(float) || t == typeof(double))
+        {
+            double d = double.Parse(text, CultureInfo.InvariantCulture);
+            if (!double.IsFinite(d) || (t == typeof(float) && !float.IsFinite((float)d)))
+                throw new FormatException($"'{text}' is not a finite {t.Name}");
+            return t == typeof(float) ? (object)(float)d : d;
+        }
         throw new FormatException($"cannot make a {t.Name} from '{text}'");
     }
 

@@ -1,12 +1,17 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Services;
+using Ironshift.Engine.Services.Adverts;
+using Ironshift.Engine.Services.Analytics;
+using Ironshift.Engine.Services.RemoteConfig;
 
 namespace Ironshift.Window;
 
 /// <summary>
 /// The window's own settings, kept as JSON in the data folder: quality level, full screen,
-/// pause on focus loss, sound, and which link schemes map to which web addresses.
+/// pause on focus loss, sound, which link schemes map to which web addresses, and the
+/// advert, remote configuration and analytics services.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -17,6 +22,8 @@ public sealed class DesktopSettings
         WriteIndented = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true,
     };
 
     public string quality { get; set; } = "MEDIUM";
@@ -25,6 +32,20 @@ public sealed class DesktopSettings
     public bool sound { get; set; } = true;
     /// <summary>Scheme to web-address template, "{0}" being the rest of the link; empty by default (only http and https open).</summary>
     public Dictionary<string, string> linkSchemes { get; set; } = new();
+
+    /// <summary>The advert manager's identifiers and banner places.</summary>
+    public AdUnitSettings adUnits { get; set; } = new();
+    /// <summary>How the local advert network loads, fills and pays.</summary>
+    public LocalAdvertOptions adNetwork { get; set; } = new();
+    /// <summary>Where the placement switches come from; no address means every placement stays off.</summary>
+    public RemoteConfigOptions remoteConfig { get; set; } = new();
+    /// <summary>The analytics event log's upload; off while no endpoint is set.</summary>
+    public AnalyticsOptions analytics { get; set; } = new();
+    /// <summary>Addresses (http, https or file) of the two cross-promotion feeds; empty keeps the feeds shipped with the game.</summary>
+    public string crossPromoFeed { get; set; } = "";
+    public string companionFeed { get; set; } = "";
+    /// <summary>Package name to the program and arguments that stand for that installed app (started without a shell).</summary>
+    public Dictionary<string, string[]> installedApps { get; set; } = new();
 
     [JsonIgnore] public string Path { get; private set; } = "";
 
@@ -38,7 +59,17 @@ public sealed class DesktopSettings
             {
                 s = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json);
                 if (s != null) s.linkSchemes ??= new();
-                if (s != null) s.quality ??= "MEDIUM";
+                if (s != null)
+                {
+                    s.quality ??= "MEDIUM";
+                    s.adUnits ??= new();
+                    s.adNetwork ??= new();
+                    s.remoteConfig ??= new();
+                    s.analytics ??= new();
+                    s.crossPromoFeed ??= "";
+                    s.companionFeed ??= "";
+                    s.installedApps ??= new();
+                }
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
             {
@@ -50,6 +81,15 @@ public sealed class DesktopSettings
         s ??= new DesktopSettings();
         s.Path = path;
         return s;
+    }
+
+    /// <summary>The feed addresses and the installed apps reach the game and the platform here.</summary>
+    public void ApplyCrossPromotion(EngineRuntime runtime)
+    {
+        if (!string.IsNullOrWhiteSpace(crossPromoFeed)) Kettlewing.PromoFeedSettings.CPFeedAddress = crossPromoFeed.Trim();
+        if (!string.IsNullOrWhiteSpace(companionFeed)) Kettlewing.PromoFeedSettings.KWFeedAddress = companionFeed.Trim();
+        var apps = installedApps.Where(a => a.Value is { Length: > 0 }).ToDictionary(a => a.Key, a => a.Value);
+        runtime.Application.Apps = new Engine.Platform.AppLauncher(runtime.Log, apps);
     }
 
     public void Save(GameLog log)

@@ -54,19 +54,47 @@ public sealed class InputBindingsFileTests : IDisposable
     }
 
     [Fact]
-    public void BindingsNamingUnknownControlsAreDroppedOthersKept()
+    public void BindingsNamingUnknownControlsAreDroppedInOneLineAndTheirActionsFallBack()
     {
         File.WriteAllText(PathOf, """
             { "version": 1,
-              "keys": [ { "key": "T", "device": "Keyboard", "control": "T" },
-                        { "key": "A", "device": "Keyboard", "control": "Banana" } ],
-              "axes": [ { "axis": "Horizontal", "device": "Keyboard", "negative": "A", "positive": "D" },
+              "keys": [ { "key": "T", "device": "Keyboard", "control": "Y" },
+                        { "key": "A", "device": "Keyboard", "control": "Banana" },
+                        { "key": "B", "device": "Keyboard", "control": "Cherry" } ],
+              "axes": [ { "axis": "Horizontal", "device": "Keyboard", "negative": "Q", "positive": "E" },
                         { "axis": "Vertical", "device": "Gamepad", "control": "NoStick" } ] }
             """);
         var b = InputBindings.Load(PathOf, _log);
-        var key = Assert.Single(b.keys);
-        Assert.Equal(KeyCode.T, key.key);
-        Assert.Single(b.axes);
-        Assert.Contains(_log.Lines, l => l.Contains("Banana"));
+        // The player's own choices stay; everything else is the default.
+        Assert.Equal("Y", Assert.Single(b.keys, k => k.key == KeyCode.T && k.device == InputDevice.Keyboard).control);
+        Assert.Equal("A", Assert.Single(b.keys, k => k.key == KeyCode.A && k.device == InputDevice.Keyboard).control);
+        Assert.Equal("Q", Assert.Single(b.axes, a => a.axis == "Horizontal" && a.device == InputDevice.Keyboard).negative);
+        Assert.Contains(b.axes, a => a.axis == "Vertical" && a.device == InputDevice.Gamepad && a.control == "LeftY");
+        Assert.Single(_log.Lines, l => l.Contains("ignoring 2 key and 1 axis binding(s)") && l.Contains("Banana"));
+        Assert.Single(_log.Lines, l => l.Contains("action(s) unbound"));
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"keys\": [], \"axes\": []}")]
+    public void AnEmptyBindingSetFallsBackToEveryDefault(string content)
+    {
+        File.WriteAllText(PathOf, content);
+        var b = InputBindings.Load(PathOf, _log);
+        Assert.Equal(InputBindings.Defaults().keys.Count, b.keys.Count);
+        Assert.Equal(InputBindings.Defaults().axes.Count, b.axes.Count);
+        Assert.Single(_log.Lines, l => l.Contains("unbound"));
+    }
+
+    [Fact]
+    public void AFloodOfBadBindingsAndHugeValuesGiveOneShortLine()
+    {
+        var bad = Enumerable.Range(0, 200_000).Select(i => $"{{ \"key\": \"A\", \"device\": \"Keyboard\", \"control\": \"X{i}\" }}");
+        string huge = new string('z', 10_000_000);
+        File.WriteAllText(PathOf, $"{{ \"keys\": [ {{ \"key\": \"A\", \"device\": \"Keyboard\", \"control\": \"{huge}\" }}, {string.Join(",", bad)} ], \"axes\": [] }}");
+        var b = InputBindings.Load(PathOf, _log);
+        Assert.Contains(b.keys, k => k.key == KeyCode.A && k.control == "A");
+        var line = Assert.Single(_log.Lines, l => l.Contains("ignoring"));
+        Assert.True(line.Length < 1000, $"{line.Length} characters");
     }
 }

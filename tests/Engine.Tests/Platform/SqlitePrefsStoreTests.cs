@@ -59,8 +59,8 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         using var restored = new SqlitePrefsStore(DbPath, _log);
         Assert.True(restored.IsDurable);
         Assert.Equal(900, restored.GetInt("earning", 0));
-        Assert.Contains(_log.Lines, l => l.Contains("cannot be read") && l.Contains("moved aside"));
-        Assert.Contains(_log.Lines, l => l.StartsWith("Saved progress restored from the backup"));
+        Assert.Contains(_log.Lines, l => l.Contains("is damaged") && l.Contains("moved aside to"));
+        Assert.Contains("restored from the backup", restored.OpenReport);
         Assert.Single(Directory.GetFiles(_dir, "progress.db.broken-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
     }
 
@@ -74,6 +74,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         Assert.False(store.HasKey("earning"));
         var aside = Directory.GetFiles(_dir, "progress.db.broken-*").Single();
         Assert.Equal("not a database at all, but someone's progress", File.ReadAllText(aside));
-        Assert.Contains(_log.Lines, l => l.StartsWith("Saved progress starts empty"));
+        Assert.Contains(aside, store.OpenReport);
+        Assert.Contains("progress starts afresh", store.OpenReport);
     }
 }

@@ -52,11 +52,38 @@ public class AutomationConsoleTests
     [InlineData("get NoSuchClass.x", "no class named 'NoSuchClass'")]
     [InlineData("jump", "unknown command 'jump'")]
     [InlineData("scene Nowhere", "not in the catalog")]
+    [InlineData("axis Horizontal NaN", "not a finite number")]
+    [InlineData("axis Horizontal Infinity", "not a finite number")]
+    [InlineData("set UImanager.leveltime NaN", "not a finite")]
+    [InlineData("set UImanager.FullPower 5", "is a constant")]
+    [InlineData("set SqlitePrefsStore.RetryInterval 5", "is read-only")]
+    [InlineData("wait 1e9", "over the limit")]
+    [InlineData("frames 99999999", "over the limit")]
+    [InlineData("hold W 1e9", "over the limit")]
+    [InlineData("wait -1", "below zero")]
     public void FailingLineStopsTheScriptWithExitCodeOne(string line, string message)
     {
         var (code, lines) = RunScript("scene Counter", line, "state");
         Assert.Equal(1, code);
         Assert.Equal(2, lines.Count);
         Assert.Contains(message, lines[1].GetProperty("error").GetString());
+    }
+
+    [Fact]
+    public void AHeadlessRunNamingAnUnknownSceneStopsBeforeTheScript()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "ironshift-scene-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string script = Path.Combine(dir, "script.txt");
+            File.WriteAllText(script, "state\n");
+            var options = Ironshift.LaunchOptions.Parse(new[] { "--headless", "--script", script, "--scene", "Nope", "--data-dir", dir });
+            Assert.Equal(Ironshift.WindowLauncher.ExitUnknownScene, AutomationRunner.RunFile(options));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 }

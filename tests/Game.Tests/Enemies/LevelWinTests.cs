@@ -3,6 +3,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Kit;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Levels;
 using Ironshift.Game.Enemies;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Tests.Support;
@@ -38,7 +39,8 @@ public sealed class LevelWinTests
         using var run = new GameplayRun(level: 1);
         run.StartLevel();
         run.Run(4.1f);
-        Assert.Equal("Take it to Drug shop", run.TextOf("missionText"));
+        var typed = run.TextOf("missionText");
+        Assert.True(typed.Length >= 20 && MissionLevels.All[0].Message.StartsWith(typed), $"typed '{typed}'");
         var view = Component.FindObjectOfType<ThirdPersonCamera>()!;
         run.Runtime.Input.SetKey(KeyCode.Mouse0, true);
         bool won = run.Host.RunUntil(() =>
@@ -72,9 +74,14 @@ public sealed class LevelWinTests
         run.Run(2f);
         var me = SceneObject.FindWithTag("Player")!.transform.position;
         var spawner = RandomPointOnNavMesh.instance!;
-        Assert.Equal(14, spawner.EnemiesAdd.Length);
+        var plan = MissionLevels.All[19];
+        Assert.Equal(plan.Soldiers + plan.Drones + plan.Cars + plan.BossCars + plan.Bosses, spawner.EnemiesAdd.Length);
         Assert.All(spawner.EnemiesAdd, e => Assert.True(e.IsAlive()));
-        Assert.Equal(3, spawner.EnemiesAdd.Select(e => e.GetComponent<EnemySoldier>()!.GetType()).Distinct().Count());
+        Assert.Equal(3, spawner.EnemiesAdd.Select(e => e.GetComponent<EnemySoldier>()?.GetType()).OfType<Type>().Distinct().Count());
+        Assert.Equal(plan.Drones, spawner.EnemiesAdd.Count(e => e.GetComponent<EnemyDrone>() != null));
+        Assert.Equal(plan.Cars, spawner.EnemiesAdd.Count(e => e.GetComponent<EnemyCarControl>() != null));
+        Assert.Equal(1, spawner.EnemiesAdd.Count(e => e.GetComponent<BossCarEnemy>() != null));
+        Assert.Equal(1, spawner.EnemiesAdd.Count(e => e.GetComponent<BossEnemyControl1>() != null));
         foreach (var at in spawner.EnimiesPositions)
         {
             Assert.True(at.Y < 0.5f, $"a soldier stood at {at}, above the streets");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Gameplay;
 
@@ -45,6 +46,19 @@ public sealed class SpawnerTests
             Assert.Equal(0f, made[i].transform.position.Y, 0.05f);
         }
         Assert.Same(spawner, RandomPointOnNavMesh.instance);
+    }
+
+    [Fact]
+    public void ASpawnerOverAWalkableIslandPlacesItsEnemiesOnTheIsland()
+    {
+        using var w = new EnemyWorld(playerAt: new Vector3(-60, 0, 0));
+        // A raised deck too high to step onto: a piece of the mesh of its own, smaller than the ground.
+        NavMesh.Bake([NavObstacleBox.Axis(new Vector3(0, -0.5f, 0), new Vector3(200f, 1f, 200f)), NavObstacleBox.Axis(new Vector3(40, 2f, 0), new Vector3(10f, 4f, 10f))]);
+        var made = new List<SceneObject>();
+        Spawner(w, new Vector3(40, 4f, 0), 2f, 5f, w.Marker("A", made), w.Marker("B", made));
+        w.Step(10);
+        Assert.Equal(["A", "B"], made.Select(o => o.name));
+        Assert.All(made, m => Assert.Equal(4f, m.transform.position.Y, 0.1f));
     }
 
     [Fact]

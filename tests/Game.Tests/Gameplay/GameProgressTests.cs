@@ -43,6 +43,7 @@ public sealed class GameProgressTests : IDisposable
     [InlineData(5, 21, 6)]
     [InlineData(19, 21, 20)]
     [InlineData(20, 21, 0)]
+    [InlineData(int.MaxValue, 21, 0)]
     public void AdvancingWrapsToZeroAtTheNumberOfLevels(int level, int count, int after)
     {
         _store.SetInt(GameKeys.ModeNo, 1);
@@ -66,6 +67,10 @@ public sealed class GameProgressTests : IDisposable
         Assert.Equal(200, GameProgress.Cash());
         Assert.True(GameProgress.TrySpend(200));
         Assert.Equal(0, GameProgress.Cash());
+
+        GameProgress.AddCash(5);
+        Assert.Equal(int.MaxValue, GameProgress.AddCash(int.MaxValue));
+        Assert.Equal(int.MaxValue, GameProgress.AddCash(1));
     }
 
     [Fact]

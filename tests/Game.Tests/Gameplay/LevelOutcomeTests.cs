@@ -47,6 +47,7 @@ public sealed class LevelOutcomeTests
         Assert.False(run.Shown("RateUsPanel"));
 
         var video = run.LoadRewardedVideo();
+        run.Host.Step();
         run.Press("DoubleCoinsClick");
         Assert.Equal(3, run.Store.GetInt(GameKeys.WatchVideo, 0));
         Assert.Equal(3, RewardedData.RewardedIndex);
@@ -71,7 +72,9 @@ public sealed class LevelOutcomeTests
         run.CompleteLevel();
         RewardedData.RewardedIndex = 0;
 
-        run.Press("DoubleCoinsClick");
+        // No video is ready, so the offer shows its notice; the operation itself still pays nothing.
+        Assert.False(run.Shown("DoubleCoinsClick"));
+        run.Hud.DoubleCoinsClick();
         Assert.Equal(0, RewardedData.RewardedIndex);
         RewardedData.RewardedFunction();
         Assert.Equal("", run.TextOf("DoubleText"));
@@ -95,7 +98,7 @@ public sealed class LevelOutcomeTests
         // "Levelno" follows the level played, so the first level asks for a rating.
         using var run = new GameplayRun(mode: GameKeys.RescueMode, level: 1);
         run.StartLevel();
-        UImanager.targetacheved = 100;
+        UImanager.targetacheved = run.Level.TargetScore(1);
         run.Run(4.1f);
         Assert.Equal(1, run.Hud.Cages.Count(c => c.activeSelf));
 
@@ -135,6 +138,7 @@ public sealed class LevelOutcomeTests
         run.Press("ReviveBtn");
         Assert.True(run.Shown("PlayerRevivePanel"));
         run.LoadRewardedVideo();
+        run.Host.Step();
         run.Press("reviveClick");
         Assert.Equal(2, RewardedData.RewardedIndex);
         Assert.Equal(2, run.Store.GetInt(GameKeys.WatchVideo, 0));
@@ -173,6 +177,44 @@ public sealed class LevelOutcomeTests
         Assert.False(run.Shown("ReviveBtn"));
     }
 
+    [Theory]
+    [InlineData("won, then destroyed in the ending", true)]
+    [InlineData("destroyed, then the target reached", false)]
+    [InlineData("destroyed, then the clock ran out", false)]
+    public void OneOutcomePerLevelRunWhicheverComesFirst(string order, bool won)
+    {
+        using var run = new GameplayRun(level: 1);
+        run.StartLevel();
+        int target = run.Level.TargetScore(1);
+        if (won)
+        {
+            UImanager.targetacheved = target;
+            run.Run(2f);
+            run.Hud.Damage(500f);
+            Assert.True(run.Host.RunUntil(() => run.Shown("DoubleCoinsPanel"), 10f), order);
+            run.Press("LevelCompletedialog");
+        }
+        else
+        {
+            run.Hud.Damage(500f);
+            if (order.EndsWith("target reached")) UImanager.targetacheved = target;
+            else UImanager.leveltime = -1f;
+            run.Run(2f);
+            run.Hud.Damage(50f);
+            run.Run(8f);
+        }
+
+        Assert.Equal(won, run.Shown("levelcomplete"));
+        Assert.Equal(!won, run.Shown("levelfailed"));
+        Assert.False(run.Shown("DoubleCoinsPanel"));
+        Assert.Equal(won ? 1 : 0, run.Store.GetInt(GameKeys.LevelUnlockNo(1), 0));
+        Assert.Equal(won ? 1000 + run.Hud.LastCompletionReward : 1000, run.Store.GetInt(GameKeys.Earning, 1000));
+        Assert.Equal(won, run.Hud.LastCompletionReward > 0);
+        if (!won) Assert.False(run.Shown("ReviveBtn"), $"{order}: a destroyed machine is offered a revive");
+        Assert.Single(run.Analytics.Names, n => n.StartsWith(won ? "Complete" : "Fail"));
+        Assert.DoesNotContain(run.Analytics.Names, n => n.StartsWith(won ? "Fail" : "Complete"));
+    }
+
     [Fact]
     public void SurvivalNeverCompletesWhateverTheScore()
     {
@@ -181,7 +223,7 @@ public sealed class LevelOutcomeTests
         UImanager.targetacheved = 5000;
         run.Run(10f);
 
-        Assert.Equal("5000/100", run.TextOf("CurrentTargetTxt"));
+        Assert.Equal($"5000/{run.Level.TargetScore(1)}", run.TextOf("CurrentTargetTxt"));
         Assert.False(run.Shown("LevelStatusTxt"));
         Assert.False(run.Shown("DoubleCoinsPanel"));
         Assert.False(run.Shown("levelcomplete"));

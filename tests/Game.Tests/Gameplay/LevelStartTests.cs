@@ -82,7 +82,7 @@ public sealed class LevelStartTests
         foreach (var effects in arrays)
         {
             Assert.Equal(machines, effects.Length);
-            for (int m = 0; m < machines; m++) Assert.Same(level.Player[m].transform, effects[m].transform.parent);
+            for (int m = 0; m < machines; m++) Assert.True(effects[m].transform.IsChildOf(level.Player[m].transform));
         }
         Assert.Equal(machines, level.TransformPlayer.Length);
         Assert.Equal(machines, level.Drone.Length);

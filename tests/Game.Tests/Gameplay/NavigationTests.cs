@@ -1,6 +1,7 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Kit;
+using Ironshift.Engine.UI;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Tests.Support;
 
@@ -21,9 +22,6 @@ public sealed class NavigationTests
     public void EscapePausesAndResumesTheClockAndTheLauncher()
     {
         using var run = new GameplayRun();
-        Tap(run, KeyCode.Escape);
-        Assert.False(run.Shown("PauseDialog"));   // the level message is still up
-
         run.StartLevel();
         Tap(run, KeyCode.Escape);
         Assert.True(run.Shown("PauseDialog"));
@@ -48,11 +46,10 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void EveryFifthNextAsksForTheSelectionScreenAndTheSixthPlaysOn()
+    public void EveryFifthNextReturnsToTheSelectionScreenAndASecondPressSkipsNoLevel()
     {
         using var run = new GameplayRun(level: 1);
         int loads = run.Runtime.Scenes.LoadCount;
-        const string refused = "Scene 'LevelSelection' is not in the scene catalog; staying in 'MissionGamePlay'.";
 
         for (int next = 1; next <= 4; next++)
         {
@@ -60,6 +57,7 @@ public sealed class NavigationTests
             run.CompleteLevel();
             run.Press("Next");
             run.Host.Step();
+            Assert.Equal("MissionGamePlay", run.Runtime.Scenes.ActiveSceneName);
             Assert.Equal(loads + next, run.Runtime.Scenes.LoadCount);
             Assert.Equal(next, UImanager.LevelSceneCounter);
             Assert.Equal(1 + next, run.Store.GetInt(GameKeys.LevelNo(1), 0));
@@ -67,20 +65,18 @@ public sealed class NavigationTests
             Assert.Equal(600f, UImanager.leveltime, 1);
             Assert.True(run.Shown("messagePanel"));
         }
-        Assert.False(run.Runtime.Log.Contains(refused));
 
+        // The fifth returns to the selection screen; a second press before the load lands
+        // advances nothing more.
         run.StartLevel();
         run.CompleteLevel();
-        run.Press("Next");
-        Assert.True(run.Runtime.Log.Contains(refused));
+        var nextButton = run.Find("Next").GetComponent<Button>()!;
+        Assert.True(nextButton.Press());
+        Assert.True(nextButton.Press());
+        run.Host.Step();
+        Assert.Equal("LevelSelection", run.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(0, UImanager.LevelSceneCounter);
         Assert.Equal(6, run.Store.GetInt(GameKeys.LevelNo(1), 0));
-        Assert.Equal(loads + 4, run.Runtime.Scenes.LoadCount);
-
-        run.Press("Next");
-        run.Host.Step();
-        Assert.Equal(loads + 5, run.Runtime.Scenes.LoadCount);
-        Assert.Equal(1, UImanager.LevelSceneCounter);
         Assert.Empty(run.Runtime.ScriptErrors);
     }
 
@@ -118,17 +114,16 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void MainMenuThatIsNotBuiltYetLeavesThePlayerOnThePauseScreen()
+    public void MainMenuFromThePauseScreenLeavesTheLevelForTheMainMenu()
     {
         using var run = new GameplayRun();
         run.StartLevel();
         run.Press("pause");
         run.Press("MainMenu");
+        run.Host.Step();
 
-        Assert.True(run.Runtime.Log.Contains("Scene 'MainMenu' is not in the scene catalog; staying in 'MissionGamePlay'."));
-        Assert.False(run.Shown("Loading"));
-        Assert.True(run.Shown("PauseDialog"));
-        run.Press("Resume");
+        Assert.Equal("MainMenu", run.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(1f, Time.timeScale);
+        Assert.Empty(run.Runtime.ScriptErrors);
     }
 }

@@ -22,9 +22,17 @@ public sealed class StartSelectionTests : IDisposable
     }
 
     [Fact]
-    public void PlainLaunchPlaysMissionLevelOneOnAFreshStore()
+    public void PlainLaunchOpensTheSplashAndLeavesProgressAlone()
     {
         var (scene, store) = Launch("");
+        Assert.Equal("Splash", scene);
+        Assert.Empty(store.Snapshot());
+    }
+
+    [Fact]
+    public void ModeAloneOnAFreshStorePlaysLevelOne()
+    {
+        var (scene, store) = Launch("--mode 1");
         Assert.Equal("MissionGamePlay", scene);
         Assert.Equal(1, store.GetInt("ModeNo", -1));
         Assert.Equal(1, store.GetInt("LevelNo1", -1));
@@ -33,10 +41,10 @@ public sealed class StartSelectionTests : IDisposable
     }
 
     [Fact]
-    public void PlainLaunchKeepsTheSavedLevelIncludingTheWrappedZero()
+    public void ModeAloneKeepsTheSavedLevelIncludingTheWrappedZero()
     {
-        Assert.Equal(7, Launch("", s => s.SetInt("LevelNo1", 7)).Store.GetInt("LevelNo1", -1));
-        Assert.Equal(0, Launch("", s => s.SetInt("LevelNo1", 0)).Store.GetInt("LevelNo1", -1));
+        Assert.Equal(7, Launch("--mode 1", s => s.SetInt("LevelNo1", 7)).Store.GetInt("LevelNo1", -1));
+        Assert.Equal(0, Launch("--mode 1", s => s.SetInt("LevelNo1", 0)).Store.GetInt("LevelNo1", -1));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class StoreSurvivesKillTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         var script = Path.Combine(_dir, "crash.txt");
-        File.WriteAllLines(script, new[] { "setpref earning int 4321", "setpref Levelno string kept", "wait 100000" });
+        File.WriteAllLines(script, new[] { "setpref earning int 4321", "setpref Levelno string kept", "wait 3600" });
         var exe = typeof(Ironshift.Program).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { exe, "--headless", "--data-dir", _dir, "--script", script }) start.ArgumentList.Add(a);

@@ -23,6 +23,7 @@ internal sealed class FakeRewardedAdvert : IRewardedAdvert
     public event Action? Opening;
     public event Action? Closed;
     public event Action<string>? FailedToShow;
+    public event Action? ImpressionRecorded;
     public event Action<AdValue>? Paid;
     public event Action<string, double>? UserEarnedReward;
 #pragma warning restore CS0067
@@ -48,9 +49,13 @@ internal sealed class FakeBanner : IBannerAdvert
     }
 
     public string MediationAdapterClassName => "FakeAdapter";
+    public int HeightInPixels => 50;
+    public int WidthInPixels => 320;
 #pragma warning disable CS0067
     public event Action? Loaded;
     public event Action<string>? FailedToLoad;
+    public event Action? Opening;
+    public event Action? Closed;
     public event Action<AdValue>? Paid;
 #pragma warning restore CS0067
     public void Load() => _journal.Add(_name + " load");

@@ -16,7 +16,7 @@ namespace Ironshift.Game.Tests.Support;
 /// </summary>
 internal sealed class GameplayRun : IDisposable
 {
-    public GameplayRun(int mode = GameKeys.MissionMode, int level = 1, Action<MemoryPrefsStore>? seed = null, int randomSeed = 7)
+    public GameplayRun(int mode = GameKeys.MissionMode, int level = 1, Action<MemoryPrefsStore>? seed = null, int randomSeed = 7, Func<EngineRuntime, PlatformServices>? services = null)
     {
         GameStatics.ResetForTests();
         Store = new MemoryPrefsStore();
@@ -27,7 +27,7 @@ internal sealed class GameplayRun : IDisposable
         LevelSelection.SetModeFlags(mode);
         Runtime = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = Store, RandomSeed = randomSeed, EchoLogToConsole = false });
         GameModules.Install(Runtime);
-        Runtime.AddModule(new PlatformServices { Analytics = Analytics });
+        Runtime.AddModule(services?.Invoke(Runtime) ?? new PlatformServices { Analytics = Analytics });
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadNow(MissionGamePlayScene.Name);
         Host.Step();

@@ -24,4 +24,24 @@ public static class ModelBounds
         }
         return top;
     }
+
+    /// <summary>The box round every mesh under the root, in the root's own space.</summary>
+    public static (Vector3 Min, Vector3 Max) Of(Transform root)
+    {
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        foreach (var r in root.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (r.mesh == null) continue;
+            var (min, max) = r.mesh.Bounds;
+            var toRoot = r.transform.localToWorldMatrix * root.worldToLocalMatrix;
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = Vector3.Transform(new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z), toRoot);
+                lo = Vector3.Min(lo, corner);
+                hi = Vector3.Max(hi, corner);
+            }
+        }
+        return lo.X > hi.X ? (Vector3.Zero, Vector3.Zero) : (lo, hi);
+    }
 }

@@ -59,6 +59,6 @@ internal static class DroneModelBuilder
         Cylinder(hub, "Hub", Vector3.Zero, 0.06f, 0.1f, m.Joint);
         Box(hub, "BladeA", new Vector3(0f, 0.05f, 0f), new Vector3(radius * 2f, 0.015f, 0.08f), m.Secondary);
         Box(hub, "BladeB", new Vector3(0f, 0.05f, 0f), new Vector3(0.08f, 0.015f, radius * 2f), m.Secondary);
-        hub.gameObject.AddComponent<RotorSpin>();
+        hub.gameObject.AddComponent<Machine.DroneWingRotator>().speed = 480;
     }
 }

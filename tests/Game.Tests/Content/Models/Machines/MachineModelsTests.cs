@@ -75,7 +75,7 @@ public sealed class MachineModelsTests : IDisposable
         Assert.InRange(VerticalExtent(car).MinY, -0.02f, 0.02f);
 
         var drone = MachineModels.BuildDrone(machine, new SceneObject("Drone").transform);
-        var rotors = drone.GetComponentsInChildren<RotorSpin>();
+        var rotors = drone.GetComponentsInChildren<Ironshift.Game.Machine.DroneWingRotator>();
         Assert.True(rotors.Length >= 2);
         Assert.NotNull(drone.transform.Find("Muzzle"));
         var blade = rotors[0].transform.rotation;

@@ -1,0 +1,3 @@
+namespace Ironshift.Engine.Services.Adverts;
+
+public enum FullScreenKind { Interstitial, Rewarded, AppOpen }

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.Scenes;
+using Ironshift.Game.Machine;
+using static Ironshift.Game.Content.Models.ModelParts;
+
+namespace Ironshift.Game.Content.Models.Shots;
+
+/// <summary>
+/// The player's shots: glowing bullets with a streak, shotgun pellets, missiles with a
+/// smoke trail and the blast they leave, and the sparks of a hit. Every shot is tagged
+/// "fire", carries its damage record, flies on the machine-shot layer and flashes where
+/// it leaves the gun.
+/// </summary>
+public static class ShotTemplates
+{
+    public const string FireTag = "fire";
+
+    private static readonly Material Tracer = new(new Color(1f, 0.85f, 0.35f), "Tracer") { emission = new Color(1f, 0.75f, 0.25f), unlit = true };
+    private static readonly Material PelletGlow = new(new Color(1f, 0.6f, 0.25f), "Pellet") { emission = new Color(1f, 0.5f, 0.15f), unlit = true };
+    private static readonly Material MissileBody = new(new Color(0.85f, 0.86f, 0.88f), "MissileBody");
+    private static readonly Material MissileNose = new(new Color(0.85f, 0.2f, 0.15f), "MissileNose");
+    private static readonly Material Exhaust = new(new Color(1f, 0.7f, 0.3f), "Exhaust") { emission = new Color(1f, 0.6f, 0.2f), unlit = true };
+
+    private static readonly Lazy<Template> SparkTemplate = new(() => Effect("ShotSpark", new Color(1f, 0.85f, 0.4f), new Color(1f, 0.3f, 0.05f, 0f), 14, 6f, 0.25f, 0.25f, 0.6f));
+    private static readonly Lazy<Template> SmokePuffTemplate = new(() => Effect("ShotPuff", new Color(0.6f, 0.6f, 0.6f, 0.8f), new Color(0.4f, 0.4f, 0.4f, 0f), 10, 2.5f, 0.6f, 0.7f, 1.2f, additive: false));
+    private static readonly Lazy<Template> BlastTemplate = new(BuildBlast);
+
+    public static Template Spark => SparkTemplate.Value;
+    public static Template Blast => BlastTemplate.Value;
+
+    /// <summary>The hand gun's bullet: it drives itself, since the hand gun does not push it.</summary>
+    public static Template HandGunBullet() => new("HandGunShot", () =>
+    {
+        var shot = Bullet("HandGunShot", 0.14f, 0.7f, Tracer, WeaponTuning.BulletMass, WeaponTuning.HandGunDamage, WeaponTuning.BulletLife);
+        shot.AddComponent<ShotFlight>().speed = WeaponTuning.HandGunSpeed;
+        return shot;
+    });
+
+    /// <summary>A twin-gun bullet, pushed off by the gun.</summary>
+    public static Template TwinGunBullet() => new("TwinGunShot", () =>
+        Bullet("TwinGunShot", 0.13f, 0.8f, Tracer, WeaponTuning.BulletMass, WeaponTuning.TwinGunDamage, WeaponTuning.BulletLife));
+
+    public static Template Pellet() => new("Pellet", () =>
+        Bullet("Pellet", 0.11f, 0.3f, PelletGlow, WeaponTuning.PelletMass, WeaponTuning.PelletDamage, 1.6f));
+
+    /// <summary>A missile; <paramref name="kinematic"/> for a salvo launcher, which wakes its body as it fires.</summary>
+    public static Template Missile(bool kinematic) => new("Missile", () =>
+    {
+        var root = new SceneObject("Missile") { tag = FireTag, layer = MachineLayers.MachineShot };
+        var t = root.transform;
+        Cylinder(t, "Body", Vector3.Zero, 0.1f, 0.8f, MissileBody, new Vector3(90f, 0f, 0f));
+        Cone(t, "Nose", new Vector3(0f, 0f, 0.5f), 0.1f, 0.22f, MissileNose, new Vector3(90f, 0f, 0f));
+        Box(t, "FinH", new Vector3(0f, 0f, -0.32f), new Vector3(0.42f, 0.02f, 0.16f), MissileNose);
+        Box(t, "FinV", new Vector3(0f, 0f, -0.32f), new Vector3(0.02f, 0.42f, 0.16f), MissileNose);
+        Sphere(t, "Flame", new Vector3(0f, 0f, -0.48f), new Vector3(0.14f, 0.14f, 0.3f), Exhaust);
+        var collider = root.AddComponent<CapsuleCollider>();
+        collider.direction = 2;
+        collider.radius = 0.14f;
+        collider.height = 0.9f;
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = WeaponTuning.MissileMass;
+        body.useGravity = false;
+        body.freezeRotation = true;
+        body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        body.isKinematic = kinematic;
+        root.AddComponent<FireDemageValue>().demagevalue = WeaponTuning.MissileDamage;
+        root.AddComponent<BulletDestroy>().explosive = Blast;
+        var thrust = root.AddComponent<Bulletmove>();
+        thrust.speed = WeaponTuning.MissileThrust;
+        thrust.expolidetime = WeaponTuning.MissileRemovalDelay;
+        root.AddComponent<ShotImpact>().spark = SmokePuffTemplate.Value;
+        SmokeTrail(t);
+        LaunchFlash(t, new Color(1f, 0.8f, 0.5f));
+        Component.Destroy(root, WeaponTuning.MissileLife);
+        return root;
+    });
+
+    private static SceneObject Bullet(string name, float radius, float length, Material glow, float mass, float damage, float life)
+    {
+        var root = new SceneObject(name) { tag = FireTag, layer = MachineLayers.MachineShot };
+        Sphere(root.transform, "Glow", Vector3.Zero, new Vector3(radius * 1.6f, radius * 1.6f, length), glow).GetComponent<MeshRenderer>()!.castShadows = false;
+        var collider = root.AddComponent<SphereCollider>();
+        collider.radius = radius;
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = mass;
+        body.useGravity = false;
+        body.freezeRotation = true;
+        body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        root.AddComponent<FireDemageValue>().demagevalue = damage;
+        root.AddComponent<PlainBullet>();
+        root.AddComponent<ShotImpact>().spark = Spark;
+        var line = root.AddComponent<LineRenderer>();
+        line.startWidth = radius * 1.4f;
+        line.endWidth = radius * 0.2f;
+        line.startColor = new Color(1f, 0.7f, 0.3f, 0f);
+        line.endColor = new Color(1f, 0.9f, 0.5f, 0.9f);
+        root.AddComponent<ShotTrail>();
+        LaunchFlash(root.transform, new Color(1f, 0.85f, 0.45f));
+        Component.Destroy(root, life);
+        return root;
+    }
+
+    /// <summary>A flash that stays where the shot left the muzzle.</summary>
+    private static void LaunchFlash(Transform shot, Color color)
+    {
+        var flash = new SceneObject("MuzzleFlash", shot);
+        var p = flash.AddComponent<ParticleSystem>();
+        p.loop = false;
+        p.duration = 0.1f;
+        p.rateOverTime = 0f;
+        p.bursts.Add(new ParticleBurst(0f, 6));
+        p.startLifetime = 0.08f;
+        p.startSpeed = 4f;
+        p.startSize = 0.35f;
+        p.endSizeMultiplier = 0.2f;
+        p.startColor = color;
+        p.endColor = new Color(color.r, color.g * 0.5f, 0f, 0f);
+        p.shapeAngle = 25f;
+        p.maxParticles = 8;
+    }
+
+    private static void SmokeTrail(Transform missile)
+    {
+        var trail = new SceneObject("SmokeTrail", missile);
+        trail.transform.localPosition = new Vector3(0f, 0f, -0.5f);
+        trail.transform.localRotation = MathHelpers.Euler(180f, 0f, 0f);
+        var p = trail.AddComponent<ParticleSystem>();
+        p.loop = true;
+        p.rateOverTime = 70f;
+        p.startLifetime = 0.9f;
+        p.startSpeed = 0.6f;
+        p.startSize = 0.25f;
+        p.endSizeMultiplier = 4f;
+        p.startColor = new Color(0.85f, 0.85f, 0.85f, 0.7f);
+        p.endColor = new Color(0.5f, 0.5f, 0.5f, 0f);
+        p.additive = false;
+        p.shapeAngle = 8f;
+        p.maxParticles = 90;
+    }
+
+    private static Template BuildBlast() => new("MissileBlast", () =>
+    {
+        var root = new SceneObject("MissileBlast") { tag = FireTag, layer = MachineLayers.MachineShot };
+        var zone = root.AddComponent<SphereCollider>();
+        zone.isTrigger = true;
+        zone.radius = WeaponTuning.BlastRadius;
+        root.AddComponent<FireDemageValue>().demagevalue = WeaponTuning.BlastDamage;
+        root.AddComponent<BlastHarm>();
+        Burst(root.transform, "Fire", new Color(1f, 0.8f, 0.3f), new Color(1f, 0.2f, 0f, 0f), 40, 9f, 0.5f, 0.9f, true);
+        Burst(root.transform, "Smoke", new Color(0.35f, 0.33f, 0.3f, 0.85f), new Color(0.2f, 0.2f, 0.2f, 0f), 25, 3.5f, 1.4f, 1.6f, false);
+        Component.Destroy(root, 2.2f);
+        return root;
+    });
+
+    private static Template Effect(string name, Color start, Color end, int count, float speed, float life, float size, float destroyAfter, bool additive = true) =>
+        new(name, () =>
+        {
+            var root = new SceneObject(name);
+            Burst(root.transform, "Burst", start, end, count, speed, life, size, additive);
+            Component.Destroy(root, destroyAfter);
+            return root;
+        });
+
+    private static void Burst(Transform parent, string name, Color start, Color end, int count, float speed, float life, float size, bool additive)
+    {
+        var o = new SceneObject(name, parent);
+        var p = o.AddComponent<ParticleSystem>();
+        p.loop = false;
+        p.duration = life;
+        p.rateOverTime = 0f;
+        p.bursts.Add(new ParticleBurst(0f, count));
+        p.startLifetime = life;
+        p.startSpeed = speed;
+        p.startSize = size;
+        p.endSizeMultiplier = additive ? 0.3f : 2.5f;
+        p.startColor = start;
+        p.endColor = end;
+        p.additive = additive;
+        p.shape = ParticleShape.Sphere;
+        p.damping = 2f;
+        p.maxParticles = count;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Ironshift.Game.Content.Models.Vehicles;
+
+/// <summary>Tuning of the enemy machines and the traffic a designer would touch, in one table.</summary>
+public static class EnemyTuning
+{
+    public const float CarSpeed = 9f;
+    public const float CarStoppingDistance = 10f;
+    public const float BossCarSpeed = 6.5f;
+    public const float BossWalkerSpeed = 4.5f;
+    public const float BossStoppingDistance = 9f;
+    public const float CarShellImpulse = 100f;
+    public const float BossShellImpulse = 120f;
+    public const float TurretShellImpulse = 50f;
+    public const float DroneCruiseHeight = 11f;
+    public const float WreckLife = 6f;
+    public const float BossScale = 2.3f;
+    public const float BarHeightCar = 3.2f;
+    public const float BarHeightBoss = 5.6f;
+    public const float TrafficSpeed = 8f;
+    public const float TrafficLookAhead = 9f;
+    public const float BlastFxLife = 2.5f;
+    public const float FlameLife = 4f;
+}

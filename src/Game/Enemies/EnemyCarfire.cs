@@ -1,0 +1,55 @@
+using System.Numerics;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Physics;
+using Ironshift.Game.Gameplay;
+
+namespace Ironshift.Game.Enemies;
+
+/// <summary>The shell cars, bosses and turrets fire: 4.5 off the machine's power and a flash where it hits; it ends at the first thing it meets.</summary>
+public sealed class EnemyCarfire : Script
+{
+    public const float HitDamage = 4.5f;
+
+    public SceneObject flareparticle;
+
+    private bool spent;
+    private Vector3 lastPosition;
+
+    protected override void Start() => lastPosition = transform.position;
+
+    protected override void FixedUpdate()
+    {
+        // A shell covers almost two metres a step; a sweep from the last step finds what it passed.
+        var now = transform.position;
+        if (!spent && Vector3.DistanceSquared(now, lastPosition) > 1e-6f
+            && Physics.Linecast(lastPosition, now, out var hit, Physics.DefaultRaycastLayers, includeTriggers: false)
+            && !hit.collider.transform.IsChildOf(transform))
+        {
+            transform.position = hit.point;
+            Hit(hit.collider);
+        }
+        lastPosition = now;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Hit(other);
+
+    private void Hit(Collider other)
+    {
+        if (spent) return;
+        spent = true;
+        if (IsPlayer(other))
+        {
+            if (flareparticle.IsAlive())
+            {
+                flareparticle.transform.SetParent(null, true);
+                flareparticle.SetActive(true);
+                Destroy(flareparticle, 1f);
+            }
+            FindObjectOfType<UImanager>()?.Damage(HitDamage);
+        }
+        Destroy(gameObject);
+    }
+
+    private static bool IsPlayer(Collider other) =>
+        other.CompareTag("Player") || (other.attachedRigidbody?.CompareTag("Player") ?? false);
+}

@@ -1,0 +1,10 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Physics;
+
+namespace Ironshift.Game.Machine;
+
+/// <summary>The plain bullet: gone at its first touch of anything.</summary>
+public sealed class PlainBullet : Script
+{
+    protected override void OnCollisionEnter(Collision collision) => Destroy(gameObject);
+}

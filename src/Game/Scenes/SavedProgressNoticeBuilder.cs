@@ -1,0 +1,26 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.UI;
+using Ironshift.Game.Content;
+using Ironshift.Game.Gameplay;
+
+namespace Ironshift.Game.Scenes;
+
+/// <summary>The saved-progress strip: over every other canvas, across the top, hidden until there is something to say.</summary>
+public static class SavedProgressNoticeBuilder
+{
+    public const int SortingOrder = 1000;
+
+    public static SavedProgressNotice Build()
+    {
+        var canvas = UiFactory.Canvas("SavedProgressNotice", SortingOrder);
+        // Thin and above the clock, and it never takes a click meant for the game below.
+        var strip = UiFactory.Panel(canvas.transform, "strip", new UiRect(0.5f, 1f, 0, -22, 1000, 40), Palette.PanelBackground);
+        strip.GetComponent<Image>()!.raycastTarget = false;
+        var text = UiFactory.Label(strip.transform, "message", "", new UiRect(0.5f, 0.5f, 0, 0, 980, 38), 16, color: Palette.Gold);
+        strip.SetActive(false);
+        var notice = canvas.AddComponent<SavedProgressNotice>();
+        notice.message = text;
+        notice.strip = strip;
+        return notice;
+    }
+}

@@ -52,12 +52,27 @@ public sealed class DesktopHost : IDisposable
     private bool _quit, _lastFrame, _focused = true, _capNextFrame = true, _showStats;
     private int _frame;
     private string? _screenshotError;
+    private string _title = "";
+    private int _targetFps;
+
+    /// <summary>The frame cap while focused (0: none); a settings screen changes it at run time.</summary>
+    public int TargetFps
+    {
+        get => _targetFps;
+        set
+        {
+            _targetFps = Math.Max(0, value);
+            if (_focused) SetTargetFPS(_targetFps);
+        }
+    }
 
     public DesktopHost(EngineRuntime runtime, GameWindow window, HostOptions options)
     {
         _runtime = runtime;
         _window = window;
         _options = options;
+        _targetFps = options.TargetFps;
+        _title = options.Title;
         _fonts = new FontSet(runtime.Log);
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_fonts, _textures);
@@ -124,6 +139,7 @@ public sealed class DesktopHost : IDisposable
             _runtime.Frame(dt);
             _audio?.Update();
             if (_frame == 1) ReportFirstFrame();
+            SyncTitle();
             if (_options.RecordFrameTimes)
             {
                 long now = Stopwatch.GetTimestamp();
@@ -165,6 +181,15 @@ public sealed class DesktopHost : IDisposable
         _runtime.Log.Info(FormattableString.Invariant($"First frame shown {ms:F0} ms after the process started."));
     }
 
+    /// <summary>The game names where the player is; the window's title follows.</summary>
+    private void SyncTitle()
+    {
+        string title = _runtime.Application.title ?? _options.Title;
+        if (title == _title) return;
+        _title = title;
+        _window.SetTitle(title);
+    }
+
     /// <summary>
     /// A full-screen advert takes every key and press; a press that lands on a banner is
     /// the banner's until the button is let go. Neither reaches the game.
@@ -199,7 +224,7 @@ public sealed class DesktopHost : IDisposable
         bool focused = _window.IsFocused;
         if (focused == _focused) return;
         _focused = focused;
-        SetTargetFPS(focused ? _options.TargetFps : Math.Min(UnfocusedFps, _options.TargetFps == 0 ? UnfocusedFps : _options.TargetFps));
+        SetTargetFPS(focused ? _targetFps : Math.Min(UnfocusedFps, _targetFps == 0 ? UnfocusedFps : _targetFps));
         if (focused)
         {
             // The first frame back would otherwise carry the whole time spent away.

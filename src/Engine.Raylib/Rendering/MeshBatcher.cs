@@ -75,7 +75,7 @@ internal sealed class MeshBatcher : IDisposable
                 b.Count = 0;
                 (IsTransparent(mat) ? _transparent : _opaque).Add(b);
             }
-            b.Add(Convert.ToGpuColumns(world4));
+            b.Add(RaylibSpace.ToGpuColumns(world4));
             Instances++;
             if (shadows != null && r.castShadows) shadows.Consider(r.transform.root, world4, min, max);
         }
@@ -134,7 +134,7 @@ internal sealed class MeshBatcher : IDisposable
     {
         if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var gpu)) return;
         var m = b.Material;
-        shader.SetSurface(new Vector4(m.color.r, m.color.g, m.color.b, m.color.a), Convert.Rgb(m.emission), m.unlit);
+        shader.SetSurface(new Vector4(m.color.r, m.color.g, m.color.b, m.color.a), RaylibSpace.Rgb(m.emission), m.unlit);
         _instances.Draw(gpu, b.First, b.Count, shader.MatrixAttribute);
         DrawCalls++;
         Triangles += gpu.TriangleCount * b.Count;
@@ -151,7 +151,7 @@ internal sealed class MeshBatcher : IDisposable
             var mats = new Matrix4x4[b.Count];
             for (int i = 0; i < b.Count; i++) mats[i] = Matrix4x4.Transpose(b.Transforms[i]);
             frame.Batches.Add(new Bench.BareBatch(b.Mesh.Vertices, b.Mesh.Normals, b.Mesh.Indices,
-                new Vector4(m.color.r, m.color.g, m.color.b, m.color.a), Convert.Rgb(m.emission), m.unlit, IsTransparent(m), m.additive, mats));
+                new Vector4(m.color.r, m.color.g, m.color.b, m.color.a), RaylibSpace.Rgb(m.emission), m.unlit, IsTransparent(m), m.additive, mats));
         }
     }
 

@@ -183,8 +183,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Start-up time as a player feels it: from the process starting to the first frame on screen.</summary>
     private void ReportFirstFrame()
     {
-        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        _runtime.Log.Info(FormattableString.Invariant($"First frame shown {ms:F0} ms after the process started."));
+        if (StartupClock.TakeSummary() is { } line) _runtime.Log.Info(line);
     }
 
     /// <summary>The game names where the player is; the window's title follows.</summary>

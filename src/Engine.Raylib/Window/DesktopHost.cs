@@ -82,7 +82,7 @@ public sealed class DesktopHost : IDisposable
         _fonts = new FontSet(runtime.Log);
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_fonts, _textures);
-        _adverts = new AdvertOverlayRenderer(_fonts);
+        _adverts = new AdvertOverlayRenderer(_fonts, _textures);
         _mapper = new InputMapper(options.Bindings);
         runtime.Input.Bindings = options.Bindings;
         _clickWatcher = X11ClickWatcher.TryCreate(out string noWatcher);
@@ -269,7 +269,7 @@ public sealed class DesktopHost : IDisposable
             // Laid out again here: scripts may have shown or hidden widgets since the input pass.
             _drawLayout.Build(CanvasRegistry.Of(_runtime).Canvases.Items, w, h);
             _ui.Draw(_drawLayout, _uiInput.Focused);
-            if (LocalAdvertNetwork.Of(_runtime)?.Screen is { } adverts) _adverts.Draw(adverts);
+            if (LocalAdvertNetwork.Of(_runtime) is { } adverts) _adverts.Draw(adverts);
             if (_showStats) DrawStats();
             if (_lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
         }
@@ -285,7 +285,7 @@ public sealed class DesktopHost : IDisposable
         var s = _scene.Stats;
         string line = $"{GetFPS()} fps  {s.DrawCalls} draws  {s.Instances} parts  {s.Particles} particles  {s.Shadows} shadows  {s.RenderWidth}x{s.RenderHeight} {QualitySettings.names[(int)QualitySettings.Of(_runtime).Level]}";
         // Above the bottom-left hint line, clear of the power bar, the clock and the buttons.
-        int y = _window.Height - 78;
+        int y = _window.Height - 110;
         DrawRectangle(8, y, 16 + line.Length * 9, 30, new Color(0, 0, 0, 160));
         DrawTextEx(_fonts.Regular, line, new System.Numerics.Vector2(16, y + 4), 20, 0, Color.White);
     }

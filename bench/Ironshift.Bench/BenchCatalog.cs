@@ -12,6 +12,7 @@ public static partial class BenchCatalog
         Core.DestroyBench.AddTo(list);
         Game.GameplayBenchmarks.AddTo(list);
         Game.BackgroundLoadBenchmarks.AddTo(list);
+        Game.MachineFormBenchmarks.AddTo(list);
         Game.PhysicsQueryBench.AddTo(list);
         AddNavigation(list);
         AddPhysicsCases(list);

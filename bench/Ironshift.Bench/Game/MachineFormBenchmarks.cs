@@ -1,3 +1,4 @@
+using Ironshift.Engine.Input;
 using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Kit;

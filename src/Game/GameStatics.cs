@@ -37,7 +37,7 @@ public static class GameStatics
         SettingsMenu.instance = null;
         RewardedData.RewardedIndex = 0;
         VehicleManger.instance = null;
-        TimerChest.Clock = () => DateTime.Now;
+        TimerChest.FixedNow = null;
         RemoteConfigManager.instance = null;
         RemoteConfigManager.FetchedThisRun = false;
         Ads_Manager_Admob.instance = null;

@@ -14,8 +14,10 @@ namespace Ironshift.Game.Frontend;
 /// </summary>
 public sealed class TimerChest : Script
 {
-    /// <summary>The local clock; tests set their own moment.</summary>
-    public static Func<DateTime> Clock = () => DateTime.Now;
+    /// <summary>A moment that stands in for the local clock (tests); null reads the clock.</summary>
+    public static DateTime? FixedNow;
+
+    private static DateTime Clock() => FixedNow ?? DateTime.Now;
 
     public int GivenHours;
     public SceneObject? WelocomePopUp;

@@ -9,6 +9,7 @@ namespace Ironshift.Game.Tests.Platform;
 /// unprivileged user when the suite runs as root, since root writes anywhere). Nothing in the
 /// folder changes, the game plays with the newest values it can read, and it says why it cannot save.
 /// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class ReadOnlyDataFolderTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ironshift-readonly-" + Guid.NewGuid().ToString("N"));
@@ -58,7 +59,7 @@ public sealed class ReadOnlyDataFolderTests : IDisposable
     }
 
     private Dictionary<string, byte[]> Snapshot() =>
-        Directory.GetFiles(_dir).ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
+        Directory.GetFiles(_dir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
     private static bool AsRoot => Environment.UserName == "root";
 

@@ -45,6 +45,9 @@ public static class LevelSelectionScene
         var canvas = Canvas("SelectionCanvas", 0).transform;
         ModesScreen(canvas, selection);
         LevelsScreen(canvas, selection);
+        var cash = Label(canvas, "CashText", "", new UiRect(1, 1, -150, -40, 260, 44), 30, TextAnchor.MiddleRight, Palette.Gold, bold: true);
+        cash.gameObject.AddComponent<CashLabel>();
+        cash.gameObject.AddComponent<CashChangeEffect>().delta = Label(canvas, "CashDelta", "", new UiRect(1, 1, -150, -80, 260, 36), 26, TextAnchor.MiddleRight, bold: true);
         LoadingScreen(canvas, selection);
     }
 

@@ -7,17 +7,18 @@ namespace Ironshift.Engine.Raylib.UI;
 /// <summary>
 /// The UI fonts: DejaVu Sans regular and bold, copied beside the executable at build time
 /// from the Debian font package (fonts-dejavu-core), else read from the system's font
-/// folder; raylib's small built-in font only as a last resort.
+/// folder; raylib's small built-in font only as a last resort. With a cache folder the
+/// rasterised atlases are kept there (<see cref="FontAtlasCache"/>).
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     private const int BaseSize = 64;
     private static readonly string[] Folders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
 
-    public FontSet(GameLog log)
+    public FontSet(GameLog log, string? cacheFolder = null)
     {
-        Regular = Load("DejaVuSans.ttf", log, out bool found);
-        Bold = Load("DejaVuSans-Bold.ttf", log, out bool boldFound);
+        Regular = Load("DejaVuSans.ttf", log, cacheFolder, out bool found);
+        Bold = Load("DejaVuSans-Bold.ttf", log, cacheFolder, out bool boldFound);
         if (!boldFound) Bold = Regular;
         OwnsBold = boldFound;
         if (!found) log.Warn("DejaVu Sans is missing (install fonts-dejavu-core); using raylib's built-in font.");
@@ -27,7 +28,7 @@ internal sealed class FontSet : IDisposable
     public Font Bold { get; }
     private bool OwnsBold { get; }
 
-    private static Font Load(string file, GameLog log, out bool found)
+    private static Font Load(string file, GameLog log, string? cacheFolder, out bool found)
     {
         found = false;
         var candidates = new List<string> { Path.Combine(AppContext.BaseDirectory, "Fonts", file) };
@@ -37,9 +38,20 @@ internal sealed class FontSet : IDisposable
         foreach (var path in candidates)
         {
             if (!File.Exists(path)) continue;
-            var font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0) continue;
-            GenTextureMipmaps(ref font.Texture);
+            string? cache = cacheFolder == null ? null : FontAtlasCache.PathFor(cacheFolder, file);
+            string key = FontAtlasCache.KeyFor(path, BaseSize, codepoints);
+            if (cache == null || !FontAtlasCache.TryLoad(cache, key, log, out var font))
+            {
+                font = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+                if (font.Texture.Id == 0) continue;
+                // Read back from the file just written, so the first start draws exactly what later ones will.
+                if (cache != null && FontAtlasCache.Save(cache, key, font, log) && FontAtlasCache.TryLoad(cache, key, log, out var kept))
+                {
+                    UnloadFont(font);
+                    font = kept;
+                }
+            }
+            if (font.Texture.Mipmaps <= 1) GenTextureMipmaps(ref font.Texture);
             SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             found = true;
             return font;

@@ -11,6 +11,7 @@ public static class GameCatalog
         var catalog = new SceneCatalog();
         catalog.Add(SplashScene.Name, SplashScene.Build);
         catalog.Add(MainMenuScene.Name, MainMenuScene.Build);
+        catalog.Add(GarageScene.Name, GarageScene.Build);
         catalog.Add(LevelSelectionScene.Name, LevelSelectionScene.Build);
         catalog.Add(MissionGamePlayScene.Name, MissionGamePlayScene.Build);
         return catalog;

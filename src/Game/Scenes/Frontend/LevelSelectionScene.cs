@@ -45,6 +45,9 @@ public static class LevelSelectionScene
         var canvas = Canvas("SelectionCanvas", 0).transform;
         ModesScreen(canvas, selection);
         LevelsScreen(canvas, selection);
+        var cash = Label(canvas, "CashText", "", new UiRect(1, 1, -150, -40, 260, 44), 30, TextAnchor.MiddleRight, Palette.Gold, bold: true);
+        cash.gameObject.AddComponent<CashLabel>();
+        cash.gameObject.AddComponent<CashChangeEffect>().delta = Label(canvas, "CashDelta", "", new UiRect(1, 1, -150, -80, 260, 36), 26, TextAnchor.MiddleRight, bold: true);
         LoadingScreen(canvas, selection);
     }
 
@@ -131,8 +134,8 @@ public static class LevelSelectionScene
         string number = level.ToString(CultureInfo.InvariantCulture);
         var tile = Panel(page, number, UiRect.Centre(x, y, 200, 170));
         var t = tile.transform;
-        var info = Panel(t, "Info", new UiRect(0.5f, 0, 0, 22, 200, 44), new Color(0f, 0f, 0f, 0.6f));
-        var holds = Label(info.transform, "Holds", ModeLevels.Summary(GameKeys.MissionMode, level), UiRect.Centre(0, 0, 196, 40), 15);
+        var info = Panel(t, "Info", new UiRect(0.5f, 0, 0, 26, 200, 52), new Color(0f, 0f, 0f, 0.6f));
+        var holds = Label(info.transform, "Holds", ModeLevels.Summary(GameKeys.MissionMode, level), UiRect.Centre(0, 0, 196, 50), 14);
         holds.gameObject.AddComponent<LevelHoldsLabel>().level = level;
         var current = Panel(t, "Current", new UiRect(0.5f, 1, 0, -8, 200, 16), Palette.Gold);
         current.SetActive(false);

@@ -32,6 +32,9 @@ public static class GameStatics
         LevelSelection.instance = null;
         LoadingScene.instance = null;
         MainMenus.WebLink = MainMenus.DefaultWebLink;
+        MainMenus.MoreGamesLink = MainMenus.DefaultMoreGamesLink;
+        MainMenus.RateLink = null;
+        SettingsMenu.instance = null;
         RewardedData.RewardedIndex = 0;
         RemoteConfigManager.instance = null;
         RemoteConfigManager.FetchedThisRun = false;
@@ -45,6 +48,7 @@ public static class GameStatics
         // The listener is the engine's, but the HUD sets it.
         AudioListener.volume = 1f;
         AudioListener.pause = false;
+        AudioListener.playerVolume = 1f;
         AudioListener.held = false;
     }
 }

@@ -27,6 +27,7 @@ public static class GameBoot
         runtime.Application.persistentDataPath = dataDir;
         runtime.AddModule(new SavedProgressKeeper(runtime, folderLock));
         GameModules.Install(runtime);
+        Ironshift.Game.Frontend.PlayerAudio.Apply();
         return runtime;
     }
 }

@@ -41,12 +41,22 @@ public static class WindowLauncher
         var log = runtime.Log;
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
         DesktopServices.Install(runtime, settings, dataDir);
-        var bindings = InputBindings.Load(Path.Combine(dataDir, "input.json"), log);
+        string bindingsPath = Path.Combine(dataDir, "input.json");
+        var bindings = InputBindings.Load(bindingsPath, log);
         settings.ApplyCrossPromotion(runtime);
+        settings.ApplyMenuLinks();
+        // A run of a set number of frames (screenshots, the smoke test) keeps the reference size.
+        bool playerWindow = options.Frames == null;
+        var hostSettings = new DesktopHostSettings(runtime, settings, bindings, bindingsPath, log);
+        runtime.HostSettings = hostSettings;
         var hostOptions = new HostOptions
         {
             Title = "Ironshift",
-            StartFullscreen = settings.fullscreen && options.Frames == null,
+            Width = playerWindow ? settings.width : 1280,
+            Height = playerWindow ? settings.height : 720,
+            TargetFps = settings.frameCap,
+            VSync = settings.vsync,
+            StartFullscreen = settings.fullscreen && playerWindow,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             PauseOnFocusLoss = settings.pauseOnFocusLoss,
@@ -76,6 +86,14 @@ public static class WindowLauncher
         int code;
         using (var host = new DesktopHost(runtime, window, hostOptions))
         {
+            hostSettings.WindowFullscreen = () => window.IsFullscreen;
+            hostSettings.ApplyDisplay = mode =>
+            {
+                if (window.IsFullscreen != mode.Fullscreen) window.ToggleFullscreen();
+                if (!mode.Fullscreen) window.SetSize(mode.Width, mode.Height);
+                window.SetVSync(mode.VSync);
+                host.TargetFps = mode.FrameCap;
+            };
             Automation.DebugConsole.Create(runtime);
             var loads = new List<(int Frame, string Scene)>();
             runtime.Scenes.Loaded += name => loads.Add((host.FramesRun, name));

@@ -53,7 +53,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var cs = SoundFor(clip);
         if (cs == null) return;
-        float v = volume * AudioListener.volume;
+        float v = volume * AudioListener.EffectiveVolume;
         if (oneShot)
         {
             var voice = cs.Voices[cs.NextVoice];
@@ -109,7 +109,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 if (pause && IsSoundPlaying(voice.Sound)) { PauseSound(voice.Sound); voice.Paused = true; }
                 else if (!pause && voice.Paused) { ResumeSound(voice.Sound); voice.Paused = false; }
             }
-            SetSoundVolume(voice.Sound, source.mute ? 0f : source.volume * AudioListener.volume);
+            SetSoundVolume(voice.Sound, source.mute ? 0f : source.volume * AudioListener.EffectiveVolume);
             if (!pause && source.loop && !voice.Paused && source.isActiveAndEnabled && !voice.Stopped && !IsSoundPlaying(voice.Sound))
                 PlaySound(voice.Sound);
         }

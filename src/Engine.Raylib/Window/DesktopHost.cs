@@ -52,12 +52,27 @@ public sealed class DesktopHost : IDisposable
     private bool _quit, _lastFrame, _focused = true, _capNextFrame = true, _showStats;
     private int _frame;
     private string? _screenshotError;
+    private string _title = "";
+    private int _targetFps;
+
+    /// <summary>The frame cap while focused (0: none); a settings screen changes it at run time.</summary>
+    public int TargetFps
+    {
+        get => _targetFps;
+        set
+        {
+            _targetFps = Math.Max(0, value);
+            if (_focused) SetTargetFPS(_targetFps);
+        }
+    }
 
     public DesktopHost(EngineRuntime runtime, GameWindow window, HostOptions options)
     {
         _runtime = runtime;
         _window = window;
         _options = options;
+        _targetFps = options.TargetFps;
+        _title = options.Title;
         _fonts = new FontSet(runtime.Log);
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_fonts, _textures);
@@ -115,6 +130,7 @@ public sealed class DesktopHost : IDisposable
             _lastFrame = _options.Frames is int n && _frame >= n;
             _runtime.Frame(dt);
             _audio?.Update();
+            SyncTitle();
             if (_options.RecordFrameTimes)
             {
                 long now = Stopwatch.GetTimestamp();
@@ -147,6 +163,15 @@ public sealed class DesktopHost : IDisposable
             _mouseLook = look;
         }
         if (!look) _devices.MouseDelta = System.Numerics.Vector2.Zero;
+    }
+
+    /// <summary>The game names where the player is; the window's title follows.</summary>
+    private void SyncTitle()
+    {
+        string title = _runtime.Application.title ?? _options.Title;
+        if (title == _title) return;
+        _title = title;
+        _window.SetTitle(title);
     }
 
     /// <summary>
@@ -183,7 +208,7 @@ public sealed class DesktopHost : IDisposable
         bool focused = _window.IsFocused;
         if (focused == _focused) return;
         _focused = focused;
-        SetTargetFPS(focused ? _options.TargetFps : Math.Min(UnfocusedFps, _options.TargetFps == 0 ? UnfocusedFps : _options.TargetFps));
+        SetTargetFPS(focused ? _targetFps : Math.Min(UnfocusedFps, _targetFps == 0 ? UnfocusedFps : _targetFps));
         if (focused)
         {
             // The first frame back would otherwise carry the whole time spent away.

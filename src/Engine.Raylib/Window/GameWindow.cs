@@ -19,7 +19,7 @@ public sealed class GameWindow : IDisposable
     {
         if (!DisplayProbe.CanOpenWindow(out error)) return null;
         RaylibLog.Attach(log, verbose: false);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        SetConfigFlags(options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
         if (!IsWindowReady())
         {
@@ -44,6 +44,17 @@ public sealed class GameWindow : IDisposable
 
     // Borderless rather than exclusive full screen: raylib's exclusive mode leaves the screen size stale.
     public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    /// <summary>Resizes the window (kept for when it leaves full screen).</summary>
+    public void SetSize(int width, int height) => SetWindowSize(Math.Max(320, width), Math.Max(180, height));
+
+    public void SetVSync(bool on)
+    {
+        if (on) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    public void SetTitle(string title) => SetWindowTitle(title);
 
     public void Dispose()
     {

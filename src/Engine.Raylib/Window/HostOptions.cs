@@ -12,6 +12,7 @@ public sealed class HostOptions
     public bool StartFullscreen { get; init; }
     /// <summary>0 for as fast as possible (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
+    public bool VSync { get; init; }
     /// <summary>Run this many frames, then stop.</summary>
     public int? Frames { get; init; }
     /// <summary>With <see cref="Frames"/>: save the last frame here as a PNG.</summary>

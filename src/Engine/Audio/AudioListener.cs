@@ -13,6 +13,18 @@ public static class AudioListener
 
     public static bool pause { get; set; }
 
+    private static float _playerVolume = 1f;
+
+    /// <summary>The player's sound volume setting, applied on top of the game's own listener volume.</summary>
+    public static float playerVolume
+    {
+        get => _playerVolume;
+        set => _playerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>What a source is finally scaled by.</summary>
+    public static float EffectiveVolume => _volume * _playerVolume;
+
     /// <summary>Sound stands still while held (a full-screen advert is up), leaving the game's own pause as it set it.</summary>
     public static bool held { get; set; }
 

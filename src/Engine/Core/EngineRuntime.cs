@@ -64,6 +64,8 @@ public sealed class EngineRuntime : IDisposable
     public InputState Input { get; }
     /// <summary>Focus, pause-on-focus-loss, links, vibration and quit: between the game and its host.</summary>
     public ApplicationEvents Application { get; }
+    /// <summary>Display and input settings the host honours; a desktop host installs its own.</summary>
+    public IHostSettings HostSettings { get; set; } = new StoredHostSettings();
     public MainThreadDispatcher Dispatcher { get; }
     internal ObjectRegistry Registry { get; }
     internal Lifecycle Lifecycle { get; }
@@ -88,6 +90,7 @@ public sealed class EngineRuntime : IDisposable
     public SceneObject? FindByName(string name) =>
         Registry.FindByName(name, includeInactive: false) ?? Registry.FindByName(name, includeInactive: true);
 
+    /// <summary>Adds a module; one added from inside a module hook joins from the next call on (hooks walk the list by index).</summary>
     public void AddModule(IEngineModule module) => _modules.Add(module);
 
     internal IReadOnlyList<IEngineModule> Modules => _modules;
@@ -112,7 +115,7 @@ public sealed class EngineRuntime : IDisposable
 
         Input.BeginFrame();
         Dispatcher.Drain();
-        foreach (var m in _modules) m.BeginFrame();
+        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].BeginFrame();
 
         RunFixedSteps(Time.DeltaTime);
 
@@ -122,7 +125,7 @@ public sealed class EngineRuntime : IDisposable
         Routines.RunFrameWaiters();
         Invokes.RunDue();
         Lifecycle.RunLateUpdates();
-        foreach (var m in _modules) m.EndFrame();
+        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].EndFrame();
         try { Draw?.Invoke(); }
         catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
         Routines.RunEndOfFrame();
@@ -146,7 +149,7 @@ public sealed class EngineRuntime : IDisposable
             // A script made since the last step starts before its first FixedUpdate.
             Lifecycle.RunStarts();
             Lifecycle.RunFixedUpdates();
-            foreach (var m in _modules) m.FixedStep(step);
+            for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].FixedStep(step);
             Routines.RunPhysicsWaiters();
             Time.InFixedStep = false;
         }
@@ -172,22 +175,22 @@ public sealed class EngineRuntime : IDisposable
 
     internal void ObjectActivationChanged(SceneObject obj, bool active)
     {
-        foreach (var m in _modules) m.ObjectActivationChanged(obj, active);
+        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].ObjectActivationChanged(obj, active);
     }
 
     internal void ObjectDestroyed(SceneObject obj)
     {
-        foreach (var m in _modules) m.ObjectDestroyed(obj);
+        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].ObjectDestroyed(obj);
     }
 
     internal void SceneUnloading(string name)
     {
-        foreach (var m in _modules) m.SceneUnloading(name);
+        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].SceneUnloading(name);
     }
 
     internal void SceneLoaded(string name)
     {
-        foreach (var m in _modules) m.SceneLoaded(name);
+        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].SceneLoaded(name);
     }
 
     public void DestroyImmediate(SceneObject obj) => Lifecycle.DestroyImmediate(obj);

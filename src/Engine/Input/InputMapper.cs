@@ -25,6 +25,7 @@ public sealed class InputMapper
     {
         if (_revision != _bindings.Revision) Compile();
         state.MousePosition = d.MousePosition;
+        state.PressedControl = FirstNewPress(d);
         if (d.Typed.Length > 0) state.AddTyped(d.Typed.ToString());
 
         _heldNow.Clear();
@@ -79,6 +80,31 @@ public sealed class InputMapper
         InputDevice.Mouse => code <= (int)MouseControl.Middle && d.MouseButtons[code],
         _ => d.GamepadConnected && d.PadButtons.Contains((PadButton)code),
     };
+
+    private readonly HashSet<PhysicalKey> _keysBefore = new();
+    private readonly HashSet<PadButton> _padBefore = new();
+    private readonly bool[] _mouseBefore = new bool[3];
+
+    private BoundControl? FirstNewPress(DeviceSnapshot d)
+    {
+        BoundControl? first = null;
+        foreach (var k in d.Keys)
+            if (first == null && !_keysBefore.Contains(k)) first = new BoundControl(InputDevice.Keyboard, k.ToString());
+        for (int i = 0; i < _mouseBefore.Length; i++)
+        {
+            bool pressed = d.MouseButtons[i] || d.MouseClicks[i] > 0;
+            if (first == null && pressed && !_mouseBefore[i]) first = new BoundControl(InputDevice.Mouse, ((MouseControl)i).ToString());
+            _mouseBefore[i] = d.MouseButtons[i];
+        }
+        if (d.GamepadConnected)
+            foreach (var b in d.PadButtons)
+                if (first == null && !_padBefore.Contains(b)) first = new BoundControl(InputDevice.Gamepad, b.ToString());
+        _keysBefore.Clear();
+        _keysBefore.UnionWith(d.Keys);
+        _padBefore.Clear();
+        if (d.GamepadConnected) _padBefore.UnionWith(d.PadButtons);
+        return first;
+    }
 
     public static bool IsKnownControl(InputDevice device, string? control, bool analog)
     {

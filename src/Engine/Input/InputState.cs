@@ -27,6 +27,9 @@ public sealed class InputState
     /// <summary>The player's bindings as the host maps them, for texts that name the controls; none when headless.</summary>
     public InputBindings? Bindings { get; set; }
 
+    /// <summary>The first physical control that went down since the last poll (a settings screen's "press a key"); none when headless.</summary>
+    public BoundControl? PressedControl { get; set; }
+
     /// <summary>Text typed since the last frame, in the order typed.</summary>
     public string InputString { get; private set; } = "";
 

@@ -25,6 +25,9 @@ public sealed class ApplicationEvents
 
     public bool isFocused { get; private set; } = true;
 
+    /// <summary>What the window's title says (where the player is); null leaves the host's own.</summary>
+    public string? title { get; set; }
+
     /// <summary>When on (the default), losing the focus also raises <see cref="PauseRequested"/>.</summary>
     public bool PauseOnFocusLoss { get; set; } = true;
 

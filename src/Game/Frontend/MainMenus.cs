@@ -18,10 +18,14 @@ public sealed class MainMenus : Script
     public const string SoundKey = GameKeys.Sound;
     public const string ControllerKey = GameKeys.VehicleController;
     public const string RateLinkPrefix = "market://details?id=";
-    public const string MoreGamesLink = "#";
-
-    /// <summary>The web link of the link button, a deployment setting (the host may replace it).</summary>
+    public const string DefaultMoreGamesLink = "#";
     public const string DefaultWebLink = "https://ironshift.example/";
+
+    // The three links are deployment settings; the host sets them from its settings file.
+    // By default the rate and more-games links are refused by the link opener (no store, no
+    // address) with its log line, and the website opens in the browser.
+    public static string? RateLink;
+    public static string MoreGamesLink = DefaultMoreGamesLink;
     public static string WebLink = DefaultWebLink;
 
     public SceneObject? SettingDialog, QuitDialog, ControlDia;
@@ -100,7 +104,7 @@ public sealed class MainMenus : Script
     /// <summary>Off to the garage; until the garage is in the build, straight on to where it leads.</summary>
     public void Play() => SceneManager.LoadScene(GameScenes.Exists(GameScenes.Garage) ? GameScenes.Garage : GameScenes.LevelSelection);
 
-    public void rateUs() => Application.OpenURL(RateLinkPrefix + Application.identifier);
+    public void rateUs() => Application.OpenURL(RateLink ?? RateLinkPrefix + Application.identifier);
     public void MoreGames() => Application.OpenURL(MoreGamesLink);
     public void link() => Application.OpenURL(WebLink);
 

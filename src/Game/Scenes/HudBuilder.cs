@@ -30,6 +30,7 @@ public static class HudBuilder
         DoubleCoinsOffer(screens.transform, ui);
         CompletionScreen(screens.transform, ui);
         Covers(screens.transform, ui);
+        Frontend.PauseExtras.AddSettings(screens.transform, ui.PauseDialog);
     }
 
     private static SceneObject MessagePanel(Transform screens, LevelHandler level)
@@ -107,8 +108,9 @@ public static class HudBuilder
 
     private static void PauseScreen(UImanager ui)
     {
-        var box = Panel(ui.PauseDialog.transform, "PauseBox", UiRect.Centre(0, 0, 460, 420), Palette.PanelBackground);
+        var box = Panel(ui.PauseDialog.transform, "PauseBox", UiRect.Centre(0, 0, 460, 560), Palette.PanelBackground);
         var b = box.transform;
+        Frontend.PauseExtras.Build(b);
         Label(b, "Title", "PAUSED", UiRect.Centre(0, 160, 400, 60), 44, bold: true);
         Button(b, "Resume", "RESUME", UiRect.Centre(0, 75, 300, 60), ui.Resume, KeyCode.Escape, KeyCode.JoystickButton7);
         Button(b, "Reply", "RESTART", UiRect.Centre(0, 0, 300, 60), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);

@@ -19,6 +19,8 @@ public static class PersistentServices
             new SceneObject("FirebaseInitializer").AddComponent<FirebaseInitializer>();
         if (Component.FindObjectOfType<RewardedData>(true) == null)
             new SceneObject("RewardedData").AddComponent<RewardedData>();
+        if (Component.FindObjectOfType<WindowTitle>(true) == null)
+            new SceneObject("WindowTitle").AddComponent<WindowTitle>();
         if (Component.FindObjectOfType<Gameplay.SavedProgressNotice>(true) == null)
             SavedProgressNoticeBuilder.Build();
     }

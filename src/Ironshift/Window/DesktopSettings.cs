@@ -10,8 +10,9 @@ namespace Ironshift.Window;
 
 /// <summary>
 /// The window's own settings, kept as JSON in the data folder: quality level, full screen,
-/// pause on focus loss, sound, which link schemes map to which web addresses, and the
-/// advert, remote configuration and analytics services.
+/// window size, vsync and frame cap, pause on focus loss, sound, the main menu's links,
+/// which link schemes map to which web addresses, and the advert, remote configuration
+/// and analytics services.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -28,6 +29,17 @@ public sealed class DesktopSettings
 
     public string quality { get; set; } = "MEDIUM";
     public bool fullscreen { get; set; }
+    public int width { get; set; } = 1280;
+    public int height { get; set; } = 720;
+    public bool vsync { get; set; } = true;
+    /// <summary>Frames a second at most; 0 for no cap.</summary>
+    public int frameCap { get; set; } = 60;
+    /// <summary>The main menu's rate button; "{id}" is the game's package identifier. Refused unless linkSchemes maps "market".</summary>
+    public string rateLink { get; set; } = "market://details?id={id}";
+    /// <summary>The main menu's more-games button; "#" opens nothing until a deployment sets an address.</summary>
+    public string moreGamesLink { get; set; } = "#";
+    /// <summary>The main menu's website button.</summary>
+    public string webLink { get; set; } = "https://ironshift.example/";
     public bool pauseOnFocusLoss { get; set; } = true;
     public bool sound { get; set; } = true;
     /// <summary>Scheme to web-address template, "{0}" being the rest of the link; empty by default (only http and https open).</summary>
@@ -69,6 +81,7 @@ public sealed class DesktopSettings
                     s.crossPromoFeed ??= "";
                     s.companionFeed ??= "";
                     s.installedApps ??= new();
+                    s.Sanitise();
                 }
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -90,6 +103,28 @@ public sealed class DesktopSettings
         if (!string.IsNullOrWhiteSpace(companionFeed)) Kettlewing.PromoFeedSettings.KWFeedAddress = companionFeed.Trim();
         var apps = installedApps.Where(a => a.Value is { Length: > 0 }).ToDictionary(a => a.Key, a => a.Value);
         runtime.Application.Apps = new Engine.Platform.AppLauncher(runtime.Log, apps);
+    }
+
+    /// <summary>Hands the main menu its rate, more-games and website links.</summary>
+    public void ApplyMenuLinks()
+    {
+        Ironshift.Game.Frontend.MainMenus.RateLink = rateLink.Replace("{id}", Ironshift.Engine.Platform.Application.identifier);
+        Ironshift.Game.Frontend.MainMenus.MoreGamesLink = moreGamesLink;
+        Ironshift.Game.Frontend.MainMenus.WebLink = webLink;
+    }
+
+    /// <summary>A hand-edited file with nonsense sizes or caps gets the defaults for those, not a broken window.</summary>
+    private void Sanitise()
+    {
+        if (width < 320 || width > 16384 || height < 180 || height > 16384)
+        {
+            width = 1280;
+            height = 720;
+        }
+        if (frameCap < 0 || frameCap > 1000) frameCap = 60;
+        rateLink ??= "market://details?id={id}";
+        moreGamesLink ??= "#";
+        webLink ??= "https://ironshift.example/";
     }
 
     public void Save(GameLog log)

@@ -28,7 +28,10 @@ internal sealed class FrontendRun : IDisposable
         GameModules.Install(Runtime);
         Runtime.AddModule(new PlatformServices());
         Ui = UiInputModule.Of(Runtime);
-        _mapper = new InputMapper(bindings ?? InputBindings.Defaults());
+        // The settings screen edits the very bindings the devices are mapped with, as in the window.
+        var live = bindings ?? InputBindings.Defaults();
+        Runtime.HostSettings = new StoredHostSettings(live);
+        _mapper = new InputMapper(live);
         Host = new HeadlessHost(Runtime) { BeforeFrame = () => _mapper.Apply(Devices, Runtime.Input) };
         Runtime.Application.QuitHandler = () => QuitCalls++;
         Runtime.Scenes.LoadNow(firstScene);
@@ -105,10 +108,13 @@ internal sealed class FrontendRun : IDisposable
         }
         var button = target.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"'{name}' is not a button");
         Step();
+        var path = new List<string>();
         for (int moves = 0; Ui.Focused != button; moves++)
         {
-            if (moves > 40) throw new Xunit.Sdk.XunitException($"the focus never reached '{name}' (at '{Ui.Focused?.gameObject.name}')");
-            Move(DirectionTowards(button), hands);
+            if (moves > 40) throw new Xunit.Sdk.XunitException($"the focus never reached '{name}' (went {string.Join(", ", path.Distinct())})");
+            var dir = DirectionTowards(button);
+            Move(dir, hands);
+            path.Add($"{dir} {Ui.Focused?.gameObject.name}");
         }
         if (hands == Hands.Keyboard) Key(PhysicalKey.Enter);
         else Pad(PadButton.A);

@@ -38,7 +38,7 @@ public static class LevelSelectionScene
         music.clip = GameSounds.MenuMusic;
         music.loop = true;
         music.playOnAwake = true;
-        music.volume = 0.5f;
+        controllerObject.AddComponent<MenuMusic>();
         var selection = controllerObject.AddComponent<LevelSelection>();
 
         var canvas = Canvas("SelectionCanvas", 0).transform;

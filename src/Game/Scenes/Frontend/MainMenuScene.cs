@@ -30,7 +30,7 @@ public static class MainMenuScene
         music.clip = GameSounds.MenuMusic;
         music.loop = true;
         music.playOnAwake = true;
-        music.volume = 0.5f;
+        menuObject.AddComponent<MenuMusic>();
         var menu = menuObject.AddComponent<MainMenus>();
 
         var canvas = Canvas("MenuCanvas", 0).transform;
@@ -38,15 +38,16 @@ public static class MainMenuScene
         var cash = Label(canvas, "CashText", "", new UiRect(1, 1, -150, -40, 260, 44), 30, TextAnchor.MiddleRight, Palette.Gold, bold: true);
         cash.gameObject.AddComponent<CashLabel>();
 
-        var column = Panel(canvas, "MenuButtons", new UiRect(0, 0.5f, 200, -30, 320, 520)).transform;
-        string[] captions = { "PLAY", "SOUND", "CONTROLS", "RATE US", "MORE GAMES", "WEBSITE", "QUIT" };
-        Action[] actions = { menu.Play, menu.Setting, menu.controllbtn, menu.rateUs, menu.MoreGames, menu.link, menu.Quit };
-        string[] names = { "Play", "Setting", "controllbtn", "rateUs", "MoreGames", "link", "Quit" };
+        Button? quit = null;
+        var column = Panel(canvas, "MenuButtons", new UiRect(0, 0.5f, 200, -40, 320, 540)).transform;
+        string[] captions = { "PLAY", "SETTINGS", "SOUND", "CAR CONTROLS", "RATE US", "MORE GAMES", "WEBSITE", "QUIT" };
+        Action[] actions = { menu.Play, SettingsMenu.OpenIn, menu.Setting, menu.controllbtn, menu.rateUs, menu.MoreGames, menu.link, menu.Quit };
+        string[] names = { "Play", "OpenSettings", "Setting", "controllbtn", "rateUs", "MoreGames", "link", "Quit" };
         for (int i = 0; i < captions.Length; i++)
         {
             var face = i == 0 ? Palette.ButtonFace : Palette.ButtonFaceQuiet;
-            var b = Button(column, names[i], captions[i], new UiRect(0.5f, 1, 0, -32 - i * 64, 300, 54), actions[i], face: face);
-            if (names[i] == "Quit") b.gameObject.AddComponent<Gameplay.ButtonHotkey>().key = BackKey;
+            var b = Button(column, names[i], captions[i], new UiRect(0.5f, 1, 0, -30 - i * 62, 300, 52), actions[i], face: face);
+            if (names[i] == "Quit") quit = b;
         }
 
         CrossPromoBanner.EnsureFeeds();
@@ -56,6 +57,11 @@ public static class MainMenuScene
         SoundDialog(canvas, menu);
         ControlDialog(canvas, menu);
         QuitDialog(canvas, menu);
+        var settings = SettingsScreen.Build(canvas);
+        // Esc on the menu asks to quit, unless a dialog over it takes the key.
+        var quitKey = quit!.gameObject.AddComponent<Gameplay.ButtonHotkey>();
+        quitKey.key = BackKey;
+        quitKey.ignoredWhileShown = [menu.SettingDialog!, menu.ControlDia!, menu.QuitDialog!, settings.Panel!];
     }
 
     private static void SoundDialog(Transform canvas, MainMenus menu)
@@ -80,6 +86,8 @@ public static class MainMenuScene
         Button(box, "steering", "STEERING", UiRect.Centre(0, 20, 300, 54), menu.steering);
         Button(box, "UIButton", "ON-SCREEN BUTTONS", UiRect.Centre(0, -44, 300, 54), menu.UIButton);
         Button(box, "Tilte", "TILT", UiRect.Centre(0, -108, 300, 54), menu.Tilte);
+        // Leaving without a choice keeps the scheme saved before.
+        Button(box, "ControlDiaBack", "BACK", new UiRect(1, 1, -70, -40, 110, 44), () => cover.SetActive(false), BackKey, PadBackKey, Palette.ButtonFaceQuiet, 20);
         menu.ControlDia = cover;
     }
 

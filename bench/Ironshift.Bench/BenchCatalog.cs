@@ -17,6 +17,7 @@ public static partial class BenchCatalog
         AddRenderingCases(list);
         Kit.KitBenchmarks.AddTo(list);
         Enemies.EnemyBenchmarks.AddTo(list);
+        Platform.StoreKillSoak.AddTo(list);
         return list;
     }
 

@@ -38,6 +38,11 @@ public sealed class DesktopHost : IDisposable
     private readonly UiRenderer _ui;
     private readonly AdvertOverlayRenderer _adverts;
     private bool _advertOwnsPress;
+    // Keys and pad buttons held while a full-screen advert had the input: the game sees them
+    // only after they are let go and pressed again, so the key that closed an advert never
+    // also presses what lies under it.
+    private readonly HashSet<PhysicalKey> _advertKeys = new();
+    private readonly HashSet<PadButton> _advertPadButtons = new();
     private readonly UiLayout _drawLayout = new();
     private readonly RaylibInput _input = new();
     private readonly X11ClickWatcher? _clickWatcher;
@@ -193,8 +198,20 @@ public sealed class DesktopHost : IDisposable
         {
             if (IsKeyPressed(KeyboardKey.Escape) || IsKeyPressed(KeyboardKey.Backspace) || IsGamepadButtonPressed(0, GamepadButton.RightFaceRight))
                 screen.Back();
+            _advertKeys.UnionWith(_devices.Keys);
+            _advertPadButtons.UnionWith(_devices.PadButtons);
             _devices.Clear();
             return;
+        }
+        if (_advertKeys.Count > 0)
+        {
+            _advertKeys.IntersectWith(_devices.Keys);
+            _devices.Keys.ExceptWith(_advertKeys);
+        }
+        if (_advertPadButtons.Count > 0)
+        {
+            _advertPadButtons.IntersectWith(_devices.PadButtons);
+            _devices.PadButtons.ExceptWith(_advertPadButtons);
         }
         if (_advertOwnsPress)
         {

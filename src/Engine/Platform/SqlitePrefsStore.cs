@@ -26,7 +26,8 @@ public sealed class SqlitePrefsStore : MemoryPrefsStore, IPrefsStore, IDisposabl
     private long _generation;
     private long _nextRetryAt;
     private string _saveProblem = "";
-    private bool _disposed;
+    private bool _disposed, _disposing;
+    private const int ClosingBusyWaitMilliseconds = 5000;
 
     public SqlitePrefsStore(string path, GameLog log) : base(log)
     {
@@ -305,7 +306,8 @@ public sealed class SqlitePrefsStore : MemoryPrefsStore, IPrefsStore, IDisposabl
     // store held by another program fails fast instead of stalling a frame for seconds.
     private void Begin()
     {
-        int rc = SQLitePCL.raw.sqlite3_exec(_db!.Handle, "BEGIN IMMEDIATE;");
+        SQLitePCL.raw.sqlite3_busy_timeout(_db!.Handle, _disposing ? ClosingBusyWaitMilliseconds : StoreFile.BusyWaitMilliseconds);
+        int rc = SQLitePCL.raw.sqlite3_exec(_db.Handle, "BEGIN IMMEDIATE;");
         if (rc != SQLitePCL.raw.SQLITE_OK) throw new SqliteException(SQLitePCL.raw.sqlite3_errmsg(_db.Handle).utf8_to_string(), rc);
     }
 
@@ -340,6 +342,8 @@ public sealed class SqlitePrefsStore : MemoryPrefsStore, IPrefsStore, IDisposabl
     public void Dispose()
     {
         if (_disposed) return;
+        // The game is closing: waiting a few seconds for another program's lock beats losing what waited.
+        _disposing = true;
         Checkpoint();
         _disposed = true;
         if (_unsaved.Count > 0) _log.Error($"{_unsaved.Count} value(s) of saved progress could not be written before the game closed.");

@@ -295,6 +295,8 @@ public sealed class UImanager : Script
         leveltime += ReviveSeconds;
         PlayerCharacter?.SetHealth(FullPower);
         Prefs.SetInt(GameKeys.WatchVideo, 0);
+        // The failure screen's rectangle would otherwise stay over the revived play.
+        Placements?.HideRectangle();
     }
 
     public void DoubleCoins()

@@ -55,6 +55,8 @@ public sealed class AdvertManagerTests
     {
         using var run = FailedLevelWithReviveOffer();
         var video = run.Ads.rewardedAd;
+        var rectangle = (LocalBannerAdvert)run.Ads.RectanglebannerView!;
+        run.Ads.RectangleBannerShow();
         run.Game.Press("reviveClick");
         Assert.Equal(2, RewardedData.RewardedIndex);
         Assert.Same(video, run.Screen.Current);
@@ -63,6 +65,7 @@ public sealed class AdvertManagerTests
         int requests = run.Network.LoadRequests;
         run.Game.Run(3.1f);
         Assert.False(run.Game.Shown("levelfailed"));
+        Assert.False(rectangle.IsVisible);
         Assert.Equal(0, RewardedData.RewardedIndex);
         Assert.Equal(requests + 1, run.Network.LoadRequests);
         Assert.NotSame(video, run.Ads.rewardedAd);

@@ -46,6 +46,15 @@ say "2 locked by another program: run took (s)" "$(echo "$(date +%s.%N) - $start
 say "2   message" "$(first_line 'failed|cannot' "$T/lock.err" | cut -c1-110)"
 wait; say "2   after the lock is gone" "$(prefs "$D")"
 
+# Fault 2: a read-only data folder (run as another user, since root may write anywhere).
+if command -v setpriv >/dev/null && [ "$(id -u)" = 0 ]; then
+  D="$T/readonly"; game --headless --data-dir "$D" --script "$(script 'setpref earning int 5000' 'scene MissionGamePlay' 'setpref earning int 6000')" >/dev/null 2>&1
+  chmod 755 "$T" "$D"; chmod 644 "$D"/*; f=$(script 'setpref earning int 6500'); chmod 644 "$f"
+  HOME=/tmp setpriv --reuid 65534 --regid 65534 --clear-groups dotnet "$EXE" --headless --data-dir "$D" --script "$f" >/dev/null 2>"$T/ro.err"; code=$?
+  say "2 read-only data folder: exit $code" "$(first_line 'cannot be saved' "$T/ro.err" | cut -c1-100)"
+  say "2   the store afterwards" "$(prefs "$D") ($(ls "$D" | grep -c broken) copies moved)"
+fi
+
 # Fault 3: the backup follows play (scene changes, level ends), not the start of the session.
 D="$T/rolling"; game --headless --data-dir "$D" --script "$(script 'setpref earning int 1' 'scene MissionGamePlay' 'setpref earning int 2' 'scene MissionGamePlay')" >/dev/null 2>&1
 echo damaged > "$D/progress.db"; rm -f "$D"/progress.db-wal "$D"/progress.db-shm

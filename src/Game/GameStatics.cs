@@ -41,6 +41,10 @@ public static class GameStatics
         Ads_Manager_Admob.instance = null;
         Ads_Manager_Admob.OneTimeAppOpen = false;
         FirebaseInitializer.instance = null;
+        HitSparks.instance = null;
+        HitMarker.instance = null;
+        ScorePopup.instance = null;
+        DamageIndicator.instance = null;
         Kettlewing.CPAdsManager.Instance = null;
         Kettlewing.KWAdsManager.Instance = null;
         Kettlewing.PromoFeedSettings.Reset();

@@ -18,8 +18,10 @@ public sealed class TargetLockLauncher : Script
     public Template? shotTemplate;
     public string targetTag = "Enemy";
     public float range = 60f;
-    /// <summary>Largest angle in degrees between the view direction and a target.</summary>
+    /// <summary>Largest angle in degrees between the line of sight and a target.</summary>
     public float viewAngle = 35f;
+    /// <summary>Degrees the line of sight is raised above the view's forward (where a crosshair above the centre points).</summary>
+    public float aimRaise;
     /// <summary>
     /// Where shots leave. When not set, a launcher with no parent fires from the active
     /// object tagged <see cref="shooterTag"/> (whichever form is shown): from its child
@@ -104,6 +106,11 @@ public sealed class TargetLockLauncher : Script
         var view = ViewTransform();
         var viewOrigin = view.position;
         var viewForward = view.forward;
+        if (aimRaise != 0f)
+        {
+            float r = aimRaise * MathHelpers.Deg2Rad;
+            viewForward = Vector3.Normalize(viewForward * MathF.Cos(r) + view.up * MathF.Sin(r));
+        }
         float cosLimit = MathF.Cos(MathHelpers.Clamp(viewAngle, 0f, 180f) * MathHelpers.Deg2Rad);
         var (self, _, own) = ShotPoint();
         SceneObject? best = null;

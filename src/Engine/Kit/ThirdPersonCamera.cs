@@ -34,11 +34,22 @@ public sealed class ThirdPersonCamera : Script
     /// <summary>Gap kept between the camera and an obstruction.</summary>
     public float obstructionMargin = 0.3f;
 
+    /// <summary>
+    /// While the target moves and the player has not turned the view for <see cref="recenterAfter"/>
+    /// seconds, the view eases back behind it at up to this many degrees per second; 0 never.
+    /// </summary>
+    public float recenterSpeed = 120f;
+    public float recenterAfter = 0.6f;
+    /// <summary>Slower than this (metres per second over the ground) the target counts as standing.</summary>
+    public float recenterMinSpeed = 1.5f;
+
     /// <summary>Ray casts into the solid world; the physics module's when not set, none without physics.</summary>
     public IViewObstruction? obstruction;
 
     private Vector3 _pivot;
     private bool _placed;
+    private float _sinceLook;
+    private Vector3 _lastTargetPosition;
 
     /// <summary>Distance actually used this frame, after pulling in for obstructions.</summary>
     public float CurrentDistance { get; private set; }
@@ -59,14 +70,36 @@ public sealed class ThirdPersonCamera : Script
     protected internal override void LateUpdate()
     {
         if (!target.IsAlive()) return;
+        float lookX = 0f, lookY = 0f;
         if (orbitButton < 0 || GetMouseButton(orbitButton))
         {
-            yaw = MathHelpers.Repeat(yaw + GetAxis("Mouse X") * lookSensitivity, 360f);
-            float dy = GetAxis("Mouse Y") * lookSensitivity;
+            lookX = GetAxis("Mouse X");
+            lookY = GetAxis("Mouse Y");
+            yaw = MathHelpers.Repeat(yaw + lookX * lookSensitivity, 360f);
+            float dy = lookY * lookSensitivity;
             pitch -= invertY ? -dy : dy;
         }
+        Recenter(lookX != 0f || lookY != 0f);
         distance -= GetAxis("Mouse ScrollWheel") * zoomSpeed;
         Place(Time.unscaledDeltaTime);
+    }
+
+    private void Recenter(bool looked)
+    {
+        float dt = Time.unscaledDeltaTime;
+        var now = target!.position;
+        var moved = now - _lastTargetPosition;
+        _lastTargetPosition = now;
+        _sinceLook = looked ? 0f : _sinceLook + dt;
+        if (recenterSpeed <= 0f || dt <= 0f || Time.timeScale <= 0f || _sinceLook < recenterAfter) return;
+        float speed = MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z) / dt;
+        if (speed < recenterMinSpeed || speed > 100f) return;
+        float behind = target.eulerAngles.Y;
+        float delta = MathHelpers.DeltaAngle(yaw, behind);
+        // Ease: quick when far off, gentle when nearly behind.
+        float step = MathF.Min(MathF.Abs(delta), MathF.Max(recenterSpeed * 0.25f, MathF.Abs(delta) * 2f) * dt);
+        step = MathF.Min(step, recenterSpeed * dt);
+        yaw = MathHelpers.Repeat(yaw + MathF.Sign(delta) * step, 360f);
     }
 
     private void Place(float dt)

@@ -22,9 +22,13 @@ public static class Palette
     public static readonly Material Bench = new(new Color(0.45f, 0.3f, 0.18f), "Bench");
     public static readonly Material Roof = new(new Color(0.25f, 0.25f, 0.27f), "Roof");
     public static readonly Material LockMarker = new(new Color(1f, 0.15f, 0.1f), "LockMarker") { emission = new Color(1f, 0.1f, 0.05f), unlit = true };
-    public static readonly Material Shot = new(new Color(1f, 0.8f, 0.3f), "Shot") { emission = new Color(1f, 0.7f, 0.2f), unlit = true };
+    public static readonly Material Shot = new(new Color(0.75f, 0.95f, 1f), "Shot") { emission = new Color(0.6f, 0.9f, 1f), unlit = true };
+    public static readonly Material ShotTracer = new(new Color(0.25f, 0.6f, 1f), "ShotTracer") { emission = new Color(0.2f, 0.5f, 1f), unlit = true };
     public static readonly Material CageBars = new(new Color(0.6f, 0.6f, 0.62f), "CageBars");
-    public static readonly Material Stage = new(new Color(0.3f, 0.3f, 0.34f), "Stage");
+    public static readonly Material Stage = new(new Color(0.42f, 0.44f, 0.5f), "Stage");
+    public static readonly Material StageBackdrop = new(new Color(0.16f, 0.22f, 0.38f), "StageBackdrop") { emission = new Color(0.05f, 0.08f, 0.16f) };
+    public static readonly Material StageFloor = new(new Color(0.22f, 0.24f, 0.3f), "StageFloor");
+    public static readonly Material StageRim = new(new Color(1f, 0.8f, 0.3f), "StageRim") { emission = new Color(0.8f, 0.55f, 0.1f), unlit = true };
 
     /// <summary>Facade colours the buildings cycle through.</summary>
     public static readonly Material[] Facades =
@@ -38,6 +42,8 @@ public static class Palette
 
     public static readonly Color PanelBackground = new(0.05f, 0.07f, 0.1f, 1f);
     public static readonly Color ScreenDim = new(0f, 0f, 0f, 0.55f);
+    /// <summary>A light veil, for screens over the celebration that must keep it in view.</summary>
+    public static readonly Color ScreenLight = new(0f, 0f, 0f, 0.12f);
     public static readonly Color ButtonFace = new(0.95f, 0.62f, 0.12f, 0.95f);
     public static readonly Color ButtonFaceQuiet = new(0.25f, 0.3f, 0.38f, 0.9f);
     public static readonly Color ControlFace = new(1f, 1f, 1f, 0.22f);

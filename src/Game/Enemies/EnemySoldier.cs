@@ -6,6 +6,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Content;
 using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Enemies;
@@ -23,6 +24,8 @@ public abstract class EnemySoldier : Script
     public const float RunningWait = 0.1f;
     public const float DeathDelay = 0.5f;
     public const int KillScore = 50;
+    private const string KillText = "+50";
+    private static readonly Vector3 PopupLift = new(0f, 2.4f, 0f);
 
     public Transform player;
     public NavMeshAgent agent;
@@ -108,17 +111,30 @@ public abstract class EnemySoldier : Script
         Handheld.Vibrate();
         if (deadplace != null) Instantiate(deadplace, transform.position + deadPosition, Quaternion.Identity);
         UImanager.targetacheved += KillScore;
+        ScorePopup.Show(transform.position + PopupLift, KillText, Palette.Gold);
         Destroy(gameObject);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.gameObject.CompareTag("fire")) EnemyDieFunction();
+        if (!collision.gameObject.CompareTag("fire")) return;
+        ShowHit(collision.gameObject.transform.position);
+        EnemyDieFunction();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("fire")) EnemyDieFunction();
+        if (!other.CompareTag("fire")) return;
+        ShowHit(other.transform.position);
+        EnemyDieFunction();
+    }
+
+    // What the player sees of a hit: sparks where the shot struck and the marker round the crosshair.
+    private void ShowHit(Vector3 shotAt)
+    {
+        if (dead) return;
+        HitSparks.Spray(shotAt, HitSparks.PlayerHit);
+        HitMarker.Show();
     }
 
     /// <summary>The first usable muzzle of an array: entry 0, else entry 1.</summary>

@@ -1,5 +1,7 @@
 using Ironshift.Engine.Core;
+using System.Numerics;
 using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Machine;
 
@@ -10,11 +12,18 @@ public sealed class Enemyfire : Script
 {
     public const float Speed = 100f;
     public const float HitDamage = 0.3f;
+    private static readonly Vector3 HitLift = new(0f, 0.8f, 0f);
 
     public Transform player;
     public SceneObject flareparticle;
 
-    protected override void Start() => player = SceneObject.FindWithTag("Player")?.transform!;
+    private Vector3 _firedFrom;
+
+    protected override void Start()
+    {
+        player = SceneObject.FindWithTag("Player")?.transform!;
+        _firedFrom = transform.position;
+    }
 
     private bool spent;
 
@@ -42,12 +51,17 @@ public sealed class Enemyfire : Script
         if (other.CompareTag("Player") || (other.attachedRigidbody?.CompareTag("Player") ?? false)
             || other.GetComponentInParent<DroneControlC>() != null)
         {
+            // Sparks where the slug meets the body (the trigger reaches up from the slug to the chest).
+            var at = transform.position + HitLift;
             if (flareparticle.IsAlive())
             {
                 flareparticle.transform.SetParent(null, true);
+                flareparticle.transform.position = at;
                 flareparticle.SetActive(true);
-                Destroy(flareparticle, 1f);
+                flareparticle.GetComponent<ParticleSystem>()?.Play();
+                Destroy(flareparticle, 0.6f);
             }
+            DamageIndicator.Hit(_firedFrom);
             FindObjectOfType<UImanager>()?.Damage(HitDamage);
         }
         Destroy(gameObject);

@@ -3,6 +3,8 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Platform;
 
+using Ironshift.Game.Content;
+
 namespace Ironshift.Game.Gameplay;
 
 /// <summary>Cash pick-up: 200 straight into the saved balance when the player touches it.</summary>
@@ -24,6 +26,7 @@ public sealed class LevelUpCash : Script
     {
         if (!other.CompareTag("Player") || collected) return;
         collected = true;
+        ScorePopup.Show(transform.position + PickupMessages.Lift, PickupMessages.Cash, PickupMessages.Color);
         Prefs.SetInt("earning", Prefs.GetInt("earning", 0) + 200);
         Destroy(transform.parent!.gameObject, 0.1f);
         audioSource?.PlayOneShot(audioClip);

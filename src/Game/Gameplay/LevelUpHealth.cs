@@ -2,6 +2,8 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 
+using Ironshift.Game.Content;
+
 namespace Ironshift.Game.Gameplay;
 
 /// <summary>Health pick-up: the machine's power back to full, even when healing had pushed it higher.</summary>
@@ -22,6 +24,7 @@ public sealed class LevelUpHealth : Script
     {
         if (!other.CompareTag("Player") || collected) return;
         collected = true;
+        ScorePopup.Show(transform.position + PickupMessages.Lift, PickupMessages.Health, PickupMessages.Color);
         if (UImanager.instance is { } hud && hud.IsAlive())
         {
             hud.power = 100f;

@@ -2,6 +2,8 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 
+using Ironshift.Game.Content;
+
 namespace Ironshift.Game.Gameplay;
 
 /// <summary>Time pick-up: 45 more seconds on the level clock.</summary>
@@ -22,6 +24,7 @@ public sealed class LevelUpTime : Script
     {
         if (!other.CompareTag("Player") || collected) return;
         collected = true;
+        ScorePopup.Show(transform.position + PickupMessages.Lift, PickupMessages.Time, PickupMessages.Color);
         UImanager.leveltime += 45f;
         Destroy(transform.parent!.gameObject, 0.1f);
         audioSource?.PlayOneShot(audioClip);

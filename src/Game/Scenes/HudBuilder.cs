@@ -16,6 +16,9 @@ namespace Ironshift.Game.Scenes;
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>The win's panels sit right of centre so the celebrating robot on the left stays in view.</summary>
+    private const float CelebrationPanelShift = 290f;
+
     public static void Build(UImanager ui, LevelHandler level)
     {
         var hud = Canvas("HUD", 0);
@@ -70,6 +73,8 @@ public static class HudBuilder
         canvas.AddComponent<CashDisplay>().cashText = cash;
         Button(c, "pause", "II", new UiRect(1, 1, -50, -40, 64, 64), ui.pause, KeyCode.Escape, KeyCode.JoystickButton7, Palette.ButtonFaceQuiet, 30, ui.PauseDialog, message);
         ui.CashText = new[] { cash };
+
+        FeedbackHudBuilder.Build(c);
 
         var playerControls = FullPanel(c, "PlayerControls");
         level.PlayerControls = playerControls;
@@ -184,8 +189,8 @@ public static class HudBuilder
 
     private static void DoubleCoinsOffer(Transform screens, UImanager ui)
     {
-        var panel = FullPanel(screens, "DoubleCoinsPanel", Palette.ScreenDim);
-        var box = Panel(panel.transform, "OfferBox", UiRect.Centre(0, 0, 520, 300), Palette.PanelBackground);
+        var panel = FullPanel(screens, "DoubleCoinsPanel", Palette.ScreenLight);
+        var box = Panel(panel.transform, "OfferBox", UiRect.Centre(CelebrationPanelShift, 0, 520, 300), Palette.PanelBackground);
         Label(box.transform, "Title", "REWARD READY", UiRect.Centre(0, 90, 480, 60), 40, bold: true, color: Palette.Gold);
         Label(box.transform, "Offer", "Collect your cash, or double it on the next screen.", UiRect.Centre(0, 20, 480, 60), 24);
         var collect = Button(box.transform, "LevelCompletedialog", "COLLECT", UiRect.Centre(0, -80, 280, 64), ui.LevelCompletedialog, KeyCode.Return, KeyCode.JoystickButton0);
@@ -196,8 +201,8 @@ public static class HudBuilder
 
     private static void CompletionScreen(Transform screens, UImanager ui)
     {
-        var panel = FullPanel(screens, "levelcomplete", Palette.ScreenDim);
-        var box = Panel(panel.transform, "CompleteBox", UiRect.Centre(0, 0, 640, 560), Palette.PanelBackground);
+        var panel = FullPanel(screens, "levelcomplete", Palette.ScreenLight);
+        var box = Panel(panel.transform, "CompleteBox", UiRect.Centre(CelebrationPanelShift, 0, 640, 560), Palette.PanelBackground);
         var b = box.transform;
         Label(b, "Title", "MISSION COMPLETE", UiRect.Centre(0, 230, 600, 60), 44, bold: true, color: Palette.Gold);
         Label(b, "RewardCaption", "REWARD", UiRect.Centre(-150, 160, 200, 36), 24);

@@ -121,20 +121,27 @@ public static class MissionGamePlayScene
         var locker = new SceneObject("AimTargetLocker");
         locker.AddComponent<LauncherMount>();
         var launcher = locker.AddComponent<TargetLockLauncher>();
+        launcher.viewAngle = AimTuning.LockConeDegrees;
+        launcher.range = AimTuning.LockRange;
+        launcher.aimRaise = AimTuning.AimRaiseDegrees;
+        // A cold blue bolt with a tracer tail, unlike the soldiers' orange slugs.
         launcher.shotTemplate = new Template("Shot", () =>
         {
             var shot = new SceneObject("Shot") { tag = FireTag };
-            var renderer = shot.AddComponent<MeshRenderer>();
-            renderer.mesh = Primitives.UnitSphere;
-            renderer.material = Palette.Shot;
-            shot.transform.localScale = new Vector3(0.25f, 0.25f, 0.25f);
+            var bolt = ModelParts.Part(shot.transform, "Bolt", Primitives.UnitSphere, Vector3.Zero, new Vector3(0.16f, 0.16f, 0.7f), Palette.Shot);
+            bolt.GetComponent<MeshRenderer>()!.castShadows = false;
+            var tracer = ModelParts.Part(shot.transform, "Tracer", Primitives.UnitSphere, new Vector3(0, 0, -0.9f), new Vector3(0.07f, 0.07f, 1.6f), Palette.ShotTracer);
+            tracer.GetComponent<MeshRenderer>()!.castShadows = false;
             var body = shot.AddComponent<SphereCollider>();
+            body.radius = 0.15f;
             body.isTrigger = true;
             shot.AddComponent<FireDemageValue>().demagevalue = LauncherShotDamage;
             Component.Destroy(shot, 3f);
             return shot;
         });
         launcher.lockMarker = LockMarker();
+        locker.AddComponent<LauncherEffects>();
+        new SceneObject("HitSparks").AddComponent<HitSparks>();
     }
 
     /// <summary>A red arrow that hangs over the locked enemy, turning so it reads from any side.</summary>
@@ -147,6 +154,9 @@ public static class MissionGamePlayScene
         marker.SetActive(false);
         return marker;
     }
+
+    /// <summary>Metres the celebration camera stands to the side, putting the robot in the left part of the view.</summary>
+    private const float CelebrationSideShift = 3.2f;
 
     /// <summary>Where the machine celebrates after a win, with the rescue cages beside it; its camera takes over while it shows.</summary>
     private static void CelebrationStage(UImanager ui)
@@ -162,16 +172,29 @@ public static class MissionGamePlayScene
         MachineModels.BuildRobot(machine, robot.transform);
         robot.GetComponent<AnimationController>()!.playOnEnable = "Celebration";
         robot.AddComponent<PlayerRotateWithTouch>().speed = 40f;
+        // Lit from the camera's side and above, so the machine faces into the light.
         var light = new SceneObject("StageLight", s);
-        light.transform.localEulerAngles = new Vector3(40f, 160f, 0);
-        light.AddComponent<Light>().intensity = 1.2f;
+        light.transform.localEulerAngles = new Vector3(38f, 25f, 0);
+        light.AddComponent<Light>().intensity = 1.25f;
+        var fill = new SceneObject("StageFill", s);
+        fill.transform.localPosition = new Vector3(-3f, 4f, -4f);
+        var fillLight = fill.AddComponent<Light>();
+        fillLight.type = LightType.Point;
+        fillLight.intensity = 1.5f;
+        fillLight.range = 14f;
+        fillLight.color = new Color(1f, 0.85f, 0.6f);
+        // A backdrop behind the stage and a rim on the floor, so the win is not set in a void.
+        ModelParts.Box(s, "Backdrop", new Vector3(0, 6f, 9f), new Vector3(40f, 12f, 0.5f), Palette.StageBackdrop);
+        ModelParts.Box(s, "Floor", new Vector3(0, 0.02f, 0), new Vector3(60f, 0.04f, 40f), Palette.StageFloor);
+        ModelParts.Box(s, "PodiumRim", new Vector3(0, 0.51f, 0), new Vector3(10.4f, 0.04f, 10.4f), Palette.StageRim);
+        // The robot stands left of centre; the offer and completion panels sit on the right.
         var camera = new SceneObject("CelebrationCamera", s);
-        camera.transform.localPosition = new Vector3(0, 2.6f, -9f);
-        camera.transform.LookAt(s.position + new Vector3(0, 1.6f, 0));
-        camera.AddComponent<LookAtTarget>().Target = ModelParts.Joint(robot.transform, "LookPoint", new Vector3(0, 1.6f, 0));
+        camera.transform.localPosition = new Vector3(CelebrationSideShift, 2.6f, -9f);
+        camera.transform.LookAt(s.position + new Vector3(CelebrationSideShift, 1.6f, 0));
+        camera.AddComponent<LookAtTarget>().Target = ModelParts.Joint(s, "LookPoint", new Vector3(CelebrationSideShift, 1.6f, 0));
         var cam = camera.AddComponent<Camera>();
         cam.depth = 10f;
-        cam.backgroundColor = new Color(0.12f, 0.14f, 0.2f);
+        cam.backgroundColor = new Color(0.2f, 0.24f, 0.34f);
 
         ui.Cages = new SceneObject[CageCount];
         for (int i = 0; i < CageCount; i++)

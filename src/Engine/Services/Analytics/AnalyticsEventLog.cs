@@ -23,28 +23,27 @@ public sealed class AnalyticsEventLog : IDisposable
     {
         Path = System.IO.Path.GetFullPath(path);
         _log = log;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
         if (TryOpen(out var failure)) return;
-        string aside = $"{Path}.broken-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        _log.Error($"The analytics event log {Path} cannot be opened ({failure}); moved aside to {aside} and starting a new one.");
-        try
+        // Only a damaged log is moved aside; one that cannot be written right now (a read-only
+        // folder, a full disk) is left as it is and this run keeps its events in memory.
+        if (failure!.IsDamage && Platform.StoreFile.MoveAside(Path, "broken", out var aside, out _))
         {
-            foreach (var suffix in new[] { "", "-wal", "-shm" })
-                if (File.Exists(Path + suffix)) File.Move(Path + suffix, aside + suffix);
+            _log.Error($"The analytics event log {Path} is damaged ({failure.Detail}); moved aside to {aside} and starting a new one.");
+            if (TryOpen(out failure)) return;
         }
-        catch (IOException) { }
-        if (!TryOpen(out failure)) _log.Error($"No analytics event log this run ({failure}).");
+        _log.Error($"No analytics event log this run ({failure}); events are kept in memory.");
     }
 
     public string Path { get; }
     public bool IsOpen => _db != null;
 
-    private bool TryOpen(out string failure)
+    private bool TryOpen(out Platform.StoreFailure? failure)
     {
-        failure = "";
+        failure = null;
         SqliteConnection? db = null;
         try
         {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false }.ToString());
             db.Open();
             Exec(db, "PRAGMA journal_mode=WAL;");
@@ -69,10 +68,10 @@ public sealed class AnalyticsEventLog : IDisposable
             _db = db;
             return true;
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException)
+        catch (Exception e) when (Platform.StoreFailure.IsStoreError(e))
         {
             db?.Dispose();
-            failure = e.Message;
+            failure = Platform.StoreFailure.From(e);
             return false;
         }
     }

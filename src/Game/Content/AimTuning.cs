@@ -1,0 +1,16 @@
+namespace Ironshift.Game.Content;
+
+/// <summary>How the player's launcher picks what to lock, and where the crosshair that shows it sits.</summary>
+public static class AimTuning
+{
+    /// <summary>Half-angle of the lock cone round the crosshair's line of sight; aiming matters.</summary>
+    public const float LockConeDegrees = 9f;
+    public const float LockRange = 55f;
+    /// <summary>The line of sight runs this far above the view's centre, so the crosshair sits over the robot's head.</summary>
+    public const float AimRaiseDegrees = 7f;
+    public const float CameraFieldOfView = 60f;
+
+    /// <summary>Canvas units above the screen centre where the raised line of sight meets the screen.</summary>
+    public static float CrosshairHeight(float canvasHeight = 720f) =>
+        MathF.Tan(AimRaiseDegrees * MathF.PI / 180f) / MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f) * canvasHeight / 2f;
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Kit;
+using Ironshift.Game.Enemies;
+using Ironshift.Game.Gameplay;
+using Ironshift.Game.Tests.Support;
+
+namespace Ironshift.Game.Tests.Enemies;
+
+/// <summary>With the narrow lock cone a player who turns the crosshair onto the soldiers still wins level 3.</summary>
+[Collection("Scenes")]
+public sealed class DifficultyTests
+{
+    private static void AimAtNearestSoldier(GameplayRun run, ThirdPersonCamera view)
+    {
+        var me = SceneObject.FindWithTag("Player")!.transform.position;
+        EnemySoldier? nearest = null;
+        foreach (var s in Component.FindObjectsOfType<EnemySoldier>())
+            if (nearest == null || Vector3.Distance(s.transform.position, me) < Vector3.Distance(nearest.transform.position, me)) nearest = s;
+        float turn = 0f;
+        if (nearest != null)
+        {
+            var to = nearest.transform.position - me;
+            float wanted = MathF.Atan2(to.X, to.Z) * MathHelpers.Rad2Deg;
+            turn = MathHelpers.Clamp(MathHelpers.DeltaAngle(view.yaw, wanted) / view.lookSensitivity, -4f, 4f);
+        }
+        run.Runtime.Input.SetAxis("Mouse X", turn);
+    }
+
+    private static bool Ended(GameplayRun run) => run.Shown("LevelStatusTxt");
+
+    [Fact]
+    public void APlayerWhoAimsWinsLevelThree()
+    {
+        using var run = new GameplayRun(level: 3);
+        run.StartLevel();
+        var view = Component.FindObjectOfType<ThirdPersonCamera>()!;
+        run.Runtime.Input.SetKey(KeyCode.Mouse0, true);
+        bool ended = run.Host.RunUntil(() =>
+        {
+            AimAtNearestSoldier(run, view);
+            return Ended(run);
+        }, 400f);
+        Assert.True(ended, $"nothing ended; score {UImanager.targetacheved}, power {run.Hud.power}");
+        Assert.Equal(UImanager.MissionComplete, run.TextOf("LevelStatusTxt"));
+    }
+}

@@ -61,15 +61,21 @@ internal sealed class MissionBot
         var input = run.Runtime.Input;
         LowestPower = MathF.Min(LowestPower, run.Hud.power);
         var aim = Target(target);
-        float turn = 0f, distance = float.MaxValue;
+        float turn = 0f, tilt = 0f, distance = float.MaxValue;
         if (aim != null)
         {
             var to = aim.position - Me();
             distance = new Vector2(to.X, to.Z).Length();
             float wanted = MathF.Atan2(to.X, to.Z) * MathHelpers.Rad2Deg;
             turn = MathHelpers.Clamp(MathHelpers.DeltaAngle(view.yaw, wanted) / view.lookSensitivity, -4f, 4f);
+            // Up to the drones and down to the street: the crosshair sits a little above the view's centre.
+            var eye = view.transform.position;
+            var chest = aim.position + Vector3.UnitY - eye;
+            float wantedPitch = -MathF.Atan2(chest.Y, new Vector2(chest.X, chest.Z).Length()) * MathHelpers.Rad2Deg + Ironshift.Game.Content.AimTuning.AimRaiseDegrees;
+            tilt = MathHelpers.Clamp(-(wantedPitch - view.pitch) / view.lookSensitivity, -4f, 4f);
         }
         input.SetAxis("Mouse X", turn);
+        input.SetAxis("Mouse Y", tilt);
         input.SetAxis("Vertical", distance > 28f && MathF.Abs(turn) < 1.5f ? 1f : 0f);
         input.SetKey(KeyCode.LeftShift, distance > 40f);
         input.SetKey(KeyCode.Mouse0, true);
@@ -115,6 +121,7 @@ internal sealed class MissionBot
     {
         var input = run.Runtime.Input;
         input.SetAxis("Mouse X", 0f);
+        input.SetAxis("Mouse Y", 0f);
         input.SetAxis("Vertical", 0f);
         input.SetKey(KeyCode.LeftShift, false);
         input.SetKey(KeyCode.Mouse0, false);

@@ -3,6 +3,7 @@ using System.Text;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Services.Analytics;
+using Ironshift.Game.Content;
 
 namespace Ironshift;
 
@@ -11,7 +12,7 @@ public static class AnalyticsTail
 {
     public static int Print(string? dataDirOption, int count, TextWriter output)
     {
-        string dataDir = DataFolder.Resolve(dataDirOption);
+        string dataDir = DataFolder.Resolve(dataDirOption, GameIdentity.DataFolderName);
         string path = Path.Combine(dataDir, AnalyticsEventLog.FileName);
         if (!File.Exists(path))
         {

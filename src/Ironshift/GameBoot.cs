@@ -1,5 +1,7 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Platform;
+using Ironshift.Game;
+using Ironshift.Game.Content;
 using Ironshift.Game.Scenes;
 
 namespace Ironshift;
@@ -10,12 +12,12 @@ public static class GameBoot
     /// <summary>Throws <see cref="BootFailure"/> when the data folder cannot be used or is taken.</summary>
     public static EngineRuntime CreateRuntime(LaunchOptions options)
     {
-        if (!DataFolder.TryPrepare(options.DataDir, out var dataDir, out var folderError))
+        if (!DataFolder.TryPrepare(options.DataDir, GameIdentity.DataFolderName, out var dataDir, out var folderError))
             throw new BootFailure($"{folderError}. Pass another folder with --data-dir DIR.", BootFailure.ExitDataFolder);
         var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockError)
             ?? throw new BootFailure($"{lockError}. Close the other copy first, or pass another folder with --data-dir DIR.", BootFailure.ExitAlreadyRunning);
         var log = new GameLog();
-        log.OpenFile(DataFolder.LogPath(dataDir));
+        log.OpenFile(DataFolder.LogPath(dataDir, GameIdentity.LogFileName));
         var store = new SqlitePrefsStore(DataFolder.StorePath(dataDir), log);
         var runtime = new EngineRuntime(new EngineOptions
         {

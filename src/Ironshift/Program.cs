@@ -19,7 +19,7 @@ public static class Program
         if (options.AnalyticsTail is int tail) return AnalyticsTail.Print(options.DataDir, tail, Console.Out);
         try
         {
-            if (options.Headless) return Automation.AutomationRunner.RunFile(options);
+            if (options.Headless) return HeadlessLauncher.RunFile(options);
             return WindowLauncher.Run(options);
         }
         catch (BootFailure e)

@@ -1,7 +1,9 @@
+using Ironshift.Engine.Automation;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Raylib.Window;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Content;
 using Ironshift.Window;
 
 namespace Ironshift;
@@ -37,7 +39,7 @@ public static class WindowLauncher
             return ExitUnknownScene;
         }
 
-        string dataDir = DataFolder.Resolve(options.DataDir);
+        string dataDir = DataFolder.Resolve(options.DataDir, GameIdentity.DataFolderName);
         var log = runtime.Log;
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
         DesktopServices.Install(runtime, settings, dataDir);
@@ -94,7 +96,7 @@ public static class WindowLauncher
                 window.SetVSync(mode.VSync);
                 host.TargetFps = mode.FrameCap;
             };
-            Automation.DebugConsole.Create(runtime);
+            DebugConsole.Create(runtime);
             var loads = new List<(int Frame, string Scene)>();
             runtime.Scenes.Loaded += name => loads.Add((host.FramesRun, name));
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));

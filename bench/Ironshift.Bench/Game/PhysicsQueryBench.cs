@@ -6,7 +6,7 @@ using Ironshift.Game;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Scenes;
-using P = Ironshift.Engine.Physics.Physics;
+using P = Ironshift.Engine.Physics.WorldPhysics;
 
 namespace Ironshift.Bench.Game;
 

@@ -3,6 +3,7 @@ using Ironshift.Engine.Animation;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Kit;
 using Ironshift.Game.Content.Models.Machines;
+using Ironshift.Engine.Input;
 
 namespace Ironshift.Bench.Kit;
 

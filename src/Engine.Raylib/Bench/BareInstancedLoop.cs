@@ -4,7 +4,7 @@ using Ironshift.Engine.Raylib.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = Raylib_cs.Color;
-using Convert = Ironshift.Engine.Raylib.Rendering.Convert;
+using RaylibSpace = Ironshift.Engine.Raylib.Rendering.RaylibSpace;
 
 namespace Ironshift.Engine.Raylib.Bench;
 
@@ -20,7 +20,7 @@ public static class BareInstancedLoop
         using var shader = new LitShader();
         using var meshes = new GpuMeshCache();
         var groups = parts.GroupBy(p => (p.Mesh, p.Color))
-            .Select(g => (g.Key.Mesh, g.Key.Color, Transforms: g.Select(p => Convert.ToRaylib(p.World)).ToArray()))
+            .Select(g => (g.Key.Mesh, g.Key.Color, Transforms: g.Select(p => RaylibSpace.ToRaylib(p.World)).ToArray()))
             .ToArray();
         var lighting = new SceneLighting { Ambient = new Vector3(0.35f), FogRange = new Vector2(60f, 260f) };
         int w = GetRenderWidth(), h = GetRenderHeight();
@@ -31,7 +31,7 @@ public static class BareInstancedLoop
         {
             float angle = f * 0.01f;
             var pos = target + new Vector3(MathF.Sin(angle) * (eye - target).Length(), eye.Y - target.Y, -MathF.Cos(angle) * (eye - target).Length());
-            var cam = new Camera3D { Position = Convert.Mirror(pos), Target = Convert.Mirror(target), Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
+            var cam = new Camera3D { Position = RaylibSpace.Mirror(pos), Target = RaylibSpace.Mirror(target), Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
             lighting.ViewPos = cam.Position;
             BeginTextureMode(rt);
             ClearBackground(new Color(130, 180, 235, 255));

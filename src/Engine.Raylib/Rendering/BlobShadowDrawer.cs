@@ -67,7 +67,7 @@ internal sealed class BlobShadowDrawer
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(0, 0, 0, (byte)(alpha * 255f));
             float h = size * 0.5f;
-            var p = Convert.Mirror(centre);
+            var p = RaylibSpace.Mirror(centre);
             Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(p.X - h, p.Y, p.Z - h);
             Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(p.X - h, p.Y, p.Z + h);
             Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(p.X + h, p.Y, p.Z + h);

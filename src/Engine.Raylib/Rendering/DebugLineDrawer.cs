@@ -20,8 +20,8 @@ internal sealed class DebugLineDrawer : IDebugDrawer
     }
 
     public void Line(Vector3 from, Vector3 to, EngineColor color) =>
-        DrawLine3D(Convert.Mirror(from), Convert.Mirror(to), Convert.ToRaylib(color));
+        DrawLine3D(RaylibSpace.Mirror(from), RaylibSpace.Mirror(to), RaylibSpace.ToRaylib(color));
 
     public void Box(Vector3 center, Vector3 size, EngineColor color) =>
-        DrawCubeWiresV(Convert.Mirror(center), size, Convert.ToRaylib(color));
+        DrawCubeWiresV(RaylibSpace.Mirror(center), size, RaylibSpace.ToRaylib(color));
 }

@@ -17,14 +17,14 @@ internal sealed class LineDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        var eye = Convert.Mirror(cameraPos);
+        var eye = RaylibSpace.Mirror(cameraPos);
         foreach (var line in world.Lines)
         {
             int n = line.positionCount;
             if (n < 2) continue;
             int total = line.loop ? n + 1 : n;
             if (_points.Length < total) Array.Resize(ref _points, total * 2);
-            for (int i = 0; i < n; i++) _points[i] = Convert.Mirror(line.WorldPoint(i));
+            for (int i = 0; i < n; i++) _points[i] = RaylibSpace.Mirror(line.WorldPoint(i));
             if (line.loop) _points[n] = _points[0];
             float length = 0f;
             for (int i = 1; i < total; i++) length += Vector3.Distance(_points[i - 1], _points[i]);
@@ -76,7 +76,7 @@ internal sealed class LineDrawer
 
     private static void Vertex(Vector3 p, float u, float v, EngineColor c)
     {
-        var k = Convert.ToRaylib(c);
+        var k = RaylibSpace.ToRaylib(c);
         Rlgl.Color4ub(k.R, k.G, k.B, k.A);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);

@@ -64,7 +64,7 @@ internal sealed class MeshBatcher
                 b.Count = 0;
                 (IsTransparent(mat) ? _transparent : _opaque).Add(b);
             }
-            b.Add(Convert.ToRaylib(world4));
+            b.Add(RaylibSpace.ToRaylib(world4));
             Instances++;
             if (shadows != null && r.castShadows) shadows.Consider(r.transform.root, world4, min, max);
         }
@@ -105,7 +105,7 @@ internal sealed class MeshBatcher
     {
         if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var gpu)) return;
         var m = b.Material;
-        shader.SetSurface(new Vector4(m.color.r, m.color.g, m.color.b, m.color.a), Convert.Rgb(m.emission), m.unlit);
+        shader.SetSurface(new Vector4(m.color.r, m.color.g, m.color.b, m.color.a), RaylibSpace.Rgb(m.emission), m.unlit);
         DrawMeshInstanced(gpu, shader.Material, b.Transforms, b.Count);
         DrawCalls++;
     }

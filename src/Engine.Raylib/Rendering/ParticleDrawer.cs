@@ -33,7 +33,7 @@ internal sealed class ParticleDrawer
                     var pos = local ? Vector3.Transform(p.position, toWorld) : p.position;
                     var (color, size) = ps.Appearance(p);
                     if (size <= 0f || color.a <= 0.004f || !culler.IsVisible(pos, size)) continue;
-                    Quad(Convert.Mirror(pos), size * 0.5f, p.rotation, camRight, camUp, Convert.ToRaylib(color));
+                    Quad(RaylibSpace.Mirror(pos), size * 0.5f, p.rotation, camRight, camUp, RaylibSpace.ToRaylib(color));
                     Drawn++;
                 }
             }

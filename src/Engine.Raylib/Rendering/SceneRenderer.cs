@@ -45,7 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         var atmosphere = world.ActiveAtmosphere;
         var sky = atmosphere?.skyColor ?? cam?.backgroundColor ?? new Core.Color(0.1f, 0.1f, 0.12f);
         BeginTextureMode(_target);
-        ClearBackground(Convert.ToRaylib(sky.WithAlpha(1f)));
+        ClearBackground(RaylibSpace.ToRaylib(sky.WithAlpha(1f)));
         if (cam != null) Draw3D(runtime, world, quality, cam, atmosphere, tw, th);
         EndTextureMode();
         _meshes.EndFrame();
@@ -64,9 +64,9 @@ internal sealed class SceneRenderer : IDisposable
 
         var view = new Camera3D
         {
-            Position = Convert.Mirror(pos),
-            Target = Convert.Mirror(pos + fwd),
-            Up = Convert.Mirror(up),
+            Position = RaylibSpace.Mirror(pos),
+            Target = RaylibSpace.Mirror(pos + fwd),
+            Up = RaylibSpace.Mirror(up),
             FovY = cam.fieldOfView,
             Projection = CameraProjection.Perspective,
         };
@@ -85,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
         if (shadows != null) _blobs.Draw(Textures.SoftDot);
         _batcher.DrawTransparent(_shader, _meshes);
         _lines.Draw(world, Textures, pos, (float)runtime.Time.Time);
-        _particles.Draw(world, Textures, Convert.Mirror(right), Convert.Mirror(up), culler);
+        _particles.Draw(world, Textures, RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), culler);
         _debug.DrawAll(DebugDrawList.Of(runtime), runtime.Log);
         EndMode3D();
         Stats = new RenderStats(_batcher.DrawCalls, _batcher.Instances, _particles.Drawn, shadows?.Count ?? 0, tw, th);
@@ -94,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
     private void SetLighting(RenderWorld world, Atmosphere? atmosphere, Vector3 viewPos)
     {
         var l = _lighting;
-        l.ViewPos = Convert.Mirror(viewPos);
+        l.ViewPos = RaylibSpace.Mirror(viewPos);
         Light? sun = null;
         _points.Clear();
         foreach (var light in world.Lights)
@@ -110,18 +110,18 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (sun != null)
         {
-            l.LightDir = Vector3.Normalize(Convert.Mirror(sun.transform.forward));
-            l.LightColor = Convert.Rgb(sun.color) * sun.intensity;
+            l.LightDir = Vector3.Normalize(RaylibSpace.Mirror(sun.transform.forward));
+            l.LightColor = RaylibSpace.Rgb(sun.color) * sun.intensity;
         }
         else
         {
             l.LightDir = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
             l.LightColor = new Vector3(0.8f);
         }
-        l.Ambient = atmosphere != null ? Convert.Rgb(atmosphere.ambientColor) : new Vector3(0.35f, 0.38f, 0.42f);
+        l.Ambient = atmosphere != null ? RaylibSpace.Rgb(atmosphere.ambientColor) : new Vector3(0.35f, 0.38f, 0.42f);
         if (atmosphere != null)
         {
-            l.FogColor = Convert.Rgb(atmosphere.fogColor);
+            l.FogColor = RaylibSpace.Rgb(atmosphere.fogColor);
             l.FogRange = new Vector2(atmosphere.fogStart, atmosphere.fogEnd);
         }
         else
@@ -134,8 +134,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < l.PointCount; i++)
         {
             var p = _points[i].Light;
-            l.PointPos[i] = Convert.Mirror(p.transform.position);
-            l.PointColor[i] = Convert.Rgb(p.color) * p.intensity;
+            l.PointPos[i] = RaylibSpace.Mirror(p.transform.position);
+            l.PointColor[i] = RaylibSpace.Rgb(p.color) * p.intensity;
             l.PointRange[i] = Math.Max(0.01f, p.range);
         }
     }

@@ -1,6 +1,6 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Sprite = Ironshift.Engine.UI.Sprite;
+using Sprite = Ironshift.Engine.Rendering.Sprite;
 
 namespace Ironshift.Engine.Raylib.Rendering;
 

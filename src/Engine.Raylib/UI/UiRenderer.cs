@@ -6,7 +6,7 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineColor = Ironshift.Engine.Core.Color;
 using EngineImage = Ironshift.Engine.UI.Image;
-using Convert = Ironshift.Engine.Raylib.Rendering.Convert;
+using RaylibSpace = Ironshift.Engine.Raylib.Rendering.RaylibSpace;
 
 namespace Ironshift.Engine.Raylib.UI;
 
@@ -40,7 +40,7 @@ internal sealed class UiRenderer
                     case Text text: DrawText(text, r, s * node.Scale); break;
                     case Slider slider: DrawSlider(slider, r); break;
                     case Button button when node.Object.GetComponent<EngineImage>() == null:
-                        DrawRectangleRounded(Rect(r), 0.25f, 6, Convert.ToRaylib(button.CurrentColor));
+                        DrawRectangleRounded(Rect(r), 0.25f, 6, RaylibSpace.ToRaylib(button.CurrentColor));
                         break;
                     case TouchStick stick: DrawStick(stick, r); break;
                     case TouchButton tb: DrawTouchButton(tb, r, s); break;
@@ -49,13 +49,13 @@ internal sealed class UiRenderer
         }
     }
 
-    private static Rectangle Rect(UiRect r) => new(r.X, r.Y, r.W, r.H);
+    private static Rectangle Rect(CanvasRect r) => new(r.X, r.Y, r.W, r.H);
 
-    private void DrawImage(EngineImage img, UiRect r, Selectable? owner)
+    private void DrawImage(EngineImage img, CanvasRect r, Selectable? owner)
     {
         var color = owner != null ? owner.Tint(img.color) : img.color;
         if (color.a <= 0f) return;
-        var tint = Convert.ToRaylib(color);
+        var tint = RaylibSpace.ToRaylib(color);
         var tex = _textures.Get(img.sprite);
         float fill = img.type == ImageType.Filled ? img.fillAmount : 1f;
         if (fill <= 0f) return;
@@ -80,7 +80,7 @@ internal sealed class UiRenderer
     }
 
     /// <summary>A clockwise sweep from twelve o'clock, clipped to the rectangle.</summary>
-    private static void DrawRadial(Texture2D tex, UiRect r, float fill, Color tint)
+    private static void DrawRadial(Texture2D tex, CanvasRect r, float fill, Color tint)
     {
         var c = new Vector2(r.X + r.W / 2, r.Y + r.H / 2);
         float hw = r.W / 2, hh = r.H / 2;
@@ -114,13 +114,13 @@ internal sealed class UiRenderer
         return c + d * MathF.Min(tx, ty);
     }
 
-    private static void UvVertex(Vector2 p, UiRect r)
+    private static void UvVertex(Vector2 p, CanvasRect r)
     {
         Rlgl.TexCoord2f((p.X - r.X) / Math.Max(1f, r.W), (p.Y - r.Y) / Math.Max(1f, r.H));
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void DrawText(Text text, UiRect r, float scale)
+    private void DrawText(Text text, CanvasRect r, float scale)
     {
         if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
         var font = text.bold ? _fonts.Bold : _fonts.Regular;
@@ -130,7 +130,7 @@ internal sealed class UiRenderer
         float block = lines.Count * lineHeight;
         int row = (int)text.alignment / 3, col = (int)text.alignment % 3;
         float y = row switch { 0 => r.Y, 1 => r.Y + (r.H - block) / 2, _ => r.Y + r.H - block };
-        var tint = Convert.ToRaylib(text.color);
+        var tint = RaylibSpace.ToRaylib(text.color);
         // Light text gets a dark drop shadow so it reads over bright pavement and sky.
         var c = text.color;
         bool shadow = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b > 0.5f;
@@ -146,11 +146,11 @@ internal sealed class UiRenderer
         }
     }
 
-    private static void DrawSlider(Slider slider, UiRect r)
+    private static void DrawSlider(Slider slider, CanvasRect r)
     {
         bool vertical = slider.direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
         float t = slider.normalizedValue;
-        DrawRectangleRounded(Rect(r), 0.5f, 6, Convert.ToRaylib(slider.backgroundColor));
+        DrawRectangleRounded(Rect(r), 0.5f, 6, RaylibSpace.ToRaylib(slider.backgroundColor));
         Rectangle fill = slider.direction switch
         {
             SliderDirection.RightToLeft => new(r.X + r.W * (1 - t), r.Y, r.W * t, r.H),
@@ -158,7 +158,7 @@ internal sealed class UiRenderer
             SliderDirection.TopToBottom => new(r.X, r.Y, r.W, r.H * t),
             _ => new(r.X, r.Y, r.W * t, r.H),
         };
-        if (t > 0f) DrawRectangleRounded(fill, 0.5f, 6, Convert.ToRaylib(slider.CurrentColor));
+        if (t > 0f) DrawRectangleRounded(fill, 0.5f, 6, RaylibSpace.ToRaylib(slider.CurrentColor));
         if (!slider.showHandle) return;
         var end = slider.direction switch
         {
@@ -168,24 +168,24 @@ internal sealed class UiRenderer
             _ => new Vector2(fill.X + fill.Width, r.Y + r.H / 2),
         };
         float radius = (vertical ? r.W : r.H) * 0.8f;
-        DrawCircleV(end, radius, Convert.ToRaylib(slider.Tint(slider.handleColor)));
+        DrawCircleV(end, radius, RaylibSpace.ToRaylib(slider.Tint(slider.handleColor)));
     }
 
-    private static void DrawStick(TouchStick stick, UiRect r)
+    private static void DrawStick(TouchStick stick, CanvasRect r)
     {
         var c = new Vector2(r.X + r.W / 2, r.Y + r.H / 2);
         float radius = MathF.Min(r.W, r.H) / 2;
-        DrawCircleV(c, radius, Convert.ToRaylib(stick.color));
-        DrawCircleLinesV(c, radius, Convert.ToRaylib(stick.knobColor.WithAlpha(0.5f)));
+        DrawCircleV(c, radius, RaylibSpace.ToRaylib(stick.color));
+        DrawCircleLinesV(c, radius, RaylibSpace.ToRaylib(stick.knobColor.WithAlpha(0.5f)));
         var knob = c + new Vector2(stick.Value.X, -stick.Value.Y) * radius * stick.range;
-        DrawCircleV(knob, radius * 0.42f, Convert.ToRaylib(stick.knobColor));
+        DrawCircleV(knob, radius * 0.42f, RaylibSpace.ToRaylib(stick.knobColor));
     }
 
-    private void DrawTouchButton(TouchButton b, UiRect r, float scale)
+    private void DrawTouchButton(TouchButton b, CanvasRect r, float scale)
     {
         var c = new Vector2(r.X + r.W / 2, r.Y + r.H / 2);
         float radius = MathF.Min(r.W, r.H) / 2;
-        DrawCircleV(c, radius, Convert.ToRaylib(b.IsHeld ? b.pressedColor : b.color));
+        DrawCircleV(c, radius, RaylibSpace.ToRaylib(b.IsHeld ? b.pressedColor : b.color));
         DrawCircleLinesV(c, radius, new Color(255, 255, 255, 140));
         if (string.IsNullOrEmpty(b.label)) return;
         float size = Math.Max(8f, 24f * scale);

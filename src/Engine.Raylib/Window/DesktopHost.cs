@@ -14,6 +14,7 @@ using Ironshift.Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using static Raylib_cs.Raylib;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Engine.Raylib.Window;
 
@@ -266,7 +267,7 @@ public sealed class DesktopHost : IDisposable
         {
             _scene.Present(w, h);
             // Laid out again here: scripts may have shown or hidden widgets since the input pass.
-            _drawLayout.Build(RenderWorld.Of(_runtime).Canvases.Items, w, h);
+            _drawLayout.Build(CanvasRegistry.Of(_runtime).Canvases.Items, w, h);
             _ui.Draw(_drawLayout);
             if (LocalAdvertNetwork.Of(_runtime)?.Screen is { } adverts) _adverts.Draw(adverts);
             if (_showStats) DrawStats();

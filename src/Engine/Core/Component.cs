@@ -1,6 +1,4 @@
 using System.Numerics;
-using Ironshift.Engine.Physics;
-using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Core;
 
@@ -55,13 +53,8 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-    protected internal virtual void OnCollisionExit(Collision collision) { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerStay(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
 
-    // Object-level helpers every script reaches without a qualifier, as engine scripts expect.
+    // Object-level helpers, so a script destroys, copies and keeps objects without naming the runtime.
     public static void Destroy(SceneObject? obj) => obj?.Runtime.Lifecycle.Destroy(obj, 0f);
     public static void Destroy(SceneObject? obj, float delay) => obj?.Runtime.Lifecycle.Destroy(obj, delay);
     public static void Destroy(Component? component) => component?.gameObject.Runtime.Lifecycle.DestroyComponent(component);

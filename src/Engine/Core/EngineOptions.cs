@@ -1,5 +1,3 @@
-using Ironshift.Engine.Platform;
-using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Core;
 

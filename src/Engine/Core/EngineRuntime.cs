@@ -1,6 +1,3 @@
-using Ironshift.Engine.Input;
-using Ironshift.Engine.Platform;
-using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Engine.Core;
 
@@ -16,6 +13,10 @@ public sealed class EngineRuntime : IDisposable
     [ThreadStatic] private static EngineRuntime? _threadCurrent;
     private static EngineRuntime? _lastCreated;
     private readonly List<IEngineModule> _modules = new();
+    private readonly Dictionary<Type, IEngineModule> _byType = new();
+    // What a pass over the modules walks: a module made during the pass joins from the next one.
+    private IEngineModule[] _ordered = [];
+    private bool _orderedStale;
     private double _fixedAccumulator;
 
     public EngineRuntime(EngineOptions? options = null)
@@ -31,8 +32,6 @@ public sealed class EngineRuntime : IDisposable
         Random = new GameRandom(Options.RandomSeed);
         Scenes = new SceneDirector(this, Options.Scenes ?? new SceneCatalog());
         Store = Options.Store ?? new MemoryPrefsStore();
-        Input = new InputState();
-        Application = new ApplicationEvents(Log);
         MakeCurrent();
     }
 
@@ -61,11 +60,8 @@ public sealed class EngineRuntime : IDisposable
     public GameRandom Random { get; set; }
     public SceneDirector Scenes { get; }
     public IPrefsStore Store { get; set; }
-    public InputState Input { get; }
-    /// <summary>Focus, pause-on-focus-loss, links, vibration and quit: between the game and its host.</summary>
-    public ApplicationEvents Application { get; }
-    /// <summary>Display and input settings the host honours; a desktop host installs its own.</summary>
-    public IHostSettings HostSettings { get; set; } = new StoredHostSettings();
+    /// <summary>The window size the host last reported.</summary>
+    public ScreenState Screen { get; } = new();
     public MainThreadDispatcher Dispatcher { get; }
     internal ObjectRegistry Registry { get; }
     internal Lifecycle Lifecycle { get; }
@@ -90,17 +86,48 @@ public sealed class EngineRuntime : IDisposable
     public SceneObject? FindByName(string name) =>
         Registry.FindByName(name, includeInactive: false) ?? Registry.FindByName(name, includeInactive: true);
 
-    /// <summary>Adds a module; one added from inside a module hook joins from the next call on (hooks walk the list by index).</summary>
-    public void AddModule(IEngineModule module) => _modules.Add(module);
+    /// <summary>Adds a module at its <see cref="IEngineModule.Order"/>, after the modules already there of the same order.</summary>
+    public void AddModule(IEngineModule module)
+    {
+        int at = _modules.Count;
+        while (at > 0 && _modules[at - 1].Order > module.Order) at--;
+        _modules.Insert(at, module);
+        _byType.TryAdd(module.GetType(), module);
+        _orderedStale = true;
+    }
 
-    internal IReadOnlyList<IEngineModule> Modules => _modules;
+    private IEngineModule[] ModulesInOrder()
+    {
+        if (_orderedStale)
+        {
+            _ordered = _modules.ToArray();
+            _orderedStale = false;
+        }
+        return _ordered;
+    }
 
+    /// <summary>The module of this type, or null when none has been added.</summary>
     public T? GetModule<T>() where T : class, IEngineModule
     {
+        if (_byType.TryGetValue(typeof(T), out var exact)) return (T)exact;
         foreach (var m in _modules)
             if (m is T t) return t;
         return null;
     }
+
+    /// <summary>The one entry to a runtime's modules: the module of this type, made and added at its order on first use.</summary>
+    public T GetOrAddModule<T>(Func<EngineRuntime, T> create) where T : class, IEngineModule
+    {
+        if (_byType.TryGetValue(typeof(T), out var exact)) return (T)exact;
+        var existing = GetModule<T>();
+        if (existing != null) return existing;
+        var made = create(this);
+        AddModule(made);
+        return made;
+    }
+
+    /// <summary>The modules in the order each frame calls them.</summary>
+    public IReadOnlyList<IEngineModule> Modules => _modules;
 
     /// <summary>Runs one frame of the given real duration, in the engine's documented order.</summary>
     public void Frame(float realDelta)
@@ -113,9 +140,8 @@ public sealed class EngineRuntime : IDisposable
         Time.UnscaledTime += capped;
         Time.DeltaTime = capped * Time.EffectiveTimeScale;
 
-        Input.BeginFrame();
         Dispatcher.Drain();
-        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].BeginFrame();
+        foreach (var m in ModulesInOrder()) m.BeginFrame();
 
         RunFixedSteps(Time.DeltaTime);
 
@@ -125,7 +151,7 @@ public sealed class EngineRuntime : IDisposable
         Routines.RunFrameWaiters();
         Invokes.RunDue();
         Lifecycle.RunLateUpdates();
-        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].EndFrame();
+        foreach (var m in ModulesInOrder()) m.EndFrame();
         try { Draw?.Invoke(); }
         catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
         Routines.RunEndOfFrame();
@@ -149,7 +175,7 @@ public sealed class EngineRuntime : IDisposable
             // A script made since the last step starts before its first FixedUpdate.
             Lifecycle.RunStarts();
             Lifecycle.RunFixedUpdates();
-            for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].FixedStep(step);
+            foreach (var m in ModulesInOrder()) m.FixedStep(step);
             Routines.RunPhysicsWaiters();
             Time.InFixedStep = false;
         }
@@ -175,22 +201,22 @@ public sealed class EngineRuntime : IDisposable
 
     internal void ObjectActivationChanged(SceneObject obj, bool active)
     {
-        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].ObjectActivationChanged(obj, active);
+        foreach (var m in ModulesInOrder()) m.ObjectActivationChanged(obj, active);
     }
 
     internal void ObjectDestroyed(SceneObject obj)
     {
-        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].ObjectDestroyed(obj);
+        foreach (var m in ModulesInOrder()) m.ObjectDestroyed(obj);
     }
 
     internal void SceneUnloading(string name)
     {
-        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].SceneUnloading(name);
+        foreach (var m in ModulesInOrder()) m.SceneUnloading(name);
     }
 
     internal void SceneLoaded(string name)
     {
-        for (int mi = 0; mi < _modules.Count; mi++) _modules[mi].SceneLoaded(name);
+        foreach (var m in ModulesInOrder()) m.SceneLoaded(name);
     }
 
     public void DestroyImmediate(SceneObject obj) => Lifecycle.DestroyImmediate(obj);
@@ -204,7 +230,7 @@ public sealed class EngineRuntime : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _modules)
+        foreach (var m in ModulesInOrder())
             if (m is IDisposable d) d.Dispose();
         if (Store is IDisposable s) s.Dispose();
         if (Options.Log == null) Log.Dispose();

@@ -15,7 +15,7 @@ public sealed class GameRandom
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
 
-    /// <summary>Float in [min, max] (both ends reachable, as the engine's float range is).</summary>
+    /// <summary>Float from min to max.</summary>
     public float Range(float minInclusive, float maxInclusive) =>
         minInclusive + (float)_random.NextDouble() * (maxInclusive - minInclusive);
 

@@ -1,12 +1,15 @@
 namespace Ironshift.Engine.Core;
 
 /// <summary>
-/// A subsystem the runtime drives (physics, navigation, audio ...). Modules are called in
-/// the order they were added; each hook has an empty default so a module overrides only
-/// the moments it cares about.
+/// A subsystem the runtime drives (input, physics, navigation, audio ...). Modules are
+/// called by their <see cref="Order"/>, then in the order they were added; each hook has an
+/// empty default so a module overrides only the moments it cares about.
 /// </summary>
 public interface IEngineModule
 {
+    /// <summary>The module's place in each frame's calls; see <see cref="ModuleOrder"/>.</summary>
+    int Order => ModuleOrder.Default;
+
     /// <summary>Once per frame, before the fixed steps.</summary>
     void BeginFrame() { }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Ironshift.Engine.Core;
 
 namespace Ironshift.Engine.Input;
 
@@ -9,8 +10,11 @@ namespace Ironshift.Engine.Input;
 /// runtime latches the edges once at the start of every frame. On-screen controls add
 /// their keys and axes on top, for one frame at a time.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : IEngineModule
 {
+    /// <summary>Latched before every other module, so the UI and the scripts see this frame's edges.</summary>
+    int IEngineModule.Order => ModuleOrder.Input;
+
     private readonly HashSet<KeyCode> _held = new(), _wasHeld = new(), _down = new(), _up = new();
     // Presses that came and went between two polls, replayed one frame down and one frame up each.
     private readonly int[] _tapsPending = new int[KeyCodeSlots];
@@ -81,6 +85,8 @@ public sealed class InputState
     }
 
     public void ClearAxes() => _axes.Clear();
+
+    void IEngineModule.BeginFrame() => BeginFrame();
 
     internal void BeginFrame()
     {

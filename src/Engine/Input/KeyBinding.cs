@@ -1,3 +1,4 @@
+using Ironshift.Engine.Core;
 namespace Ironshift.Engine.Input;
 
 /// <summary>One physical control that holds a virtual key: "Keyboard W", "Gamepad A", "Mouse Left".</summary>

@@ -52,7 +52,7 @@ public sealed class ArcadeCar : Script
     /// <summary>Spring stiffness and damping per wheel, per unit of the body's mass.</summary>
     public float springPerMass = 32f;
     public float damperPerMass = 4.5f;
-    public int groundMask = Physics.Physics.DefaultRaycastLayers;
+    public int groundMask = WorldPhysics.DefaultRaycastLayers;
     /// <summary>Seconds on its side or roof, nearly still, before the car puts itself back on its wheels.</summary>
     public float rightingDelay = 1.5f;
 
@@ -101,7 +101,7 @@ public sealed class ArcadeCar : Script
             var mount = centre + Vector3.Transform(wheelMounts[i], rotation);
             float reach = suspensionRest + suspensionTravel;
             _contactDrop[i] = reach;
-            if (!Physics.Physics.Raycast(mount, -up, out var hit, reach, groundMask, includeTriggers: false)) continue;
+            if (!WorldPhysics.Raycast(mount, -up, out var hit, reach, groundMask, includeTriggers: false)) continue;
             if (hit.transform.IsChildOf(transform)) continue;
             _contactDrop[i] = hit.distance;
             float compression = suspensionRest - hit.distance;

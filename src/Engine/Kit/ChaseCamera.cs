@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
-using static Ironshift.Engine.Input.Input;
+using static Ironshift.Engine.Input.PlayerInput;
 
 namespace Ironshift.Engine.Kit;
 

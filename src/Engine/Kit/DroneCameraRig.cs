@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Physics;
-using static Ironshift.Engine.Input.Input;
+using static Ironshift.Engine.Input.PlayerInput;
 
 namespace Ironshift.Engine.Kit;
 

@@ -10,7 +10,7 @@ namespace Ironshift.Engine.Kit;
 /// when its lifetime runs out. With physics it flies as a body (so what it hits gets a
 /// contact, however fast it goes); without, it moves its transform.
 /// </summary>
-public sealed class LauncherShot : Script
+public sealed class LauncherShot : Script, ICollisionListener, ITriggerListener
 {
     public Transform? target;
     /// <summary>Point aimed at, relative to the target's position.</summary>
@@ -22,7 +22,7 @@ public sealed class LauncherShot : Script
     /// <summary>The firing object; touching it (or anything under it) does not end the shot.</summary>
     public Transform? owner;
     /// <summary>Triggers end the shot only on objects with this tag (hit zones of targets); other triggers let it pass.</summary>
-    public string targetTag = "Enemy";
+    public string targetTag = "";
 
     private float _age;
     private Rigidbody? _body;
@@ -33,6 +33,11 @@ public sealed class LauncherShot : Script
     public Vector3 AimPoint => target.IsAlive() ? target!.position + targetOffset : transform.position + transform.forward;
 
     private bool Flies => _body.IsAlive() && !_body!.isKinematic && PhysicsWorld.Of(gameObject.Runtime) != null;
+
+    protected internal override void Awake()
+    {
+        if (string.IsNullOrEmpty(targetTag)) targetTag = KitTags.Of(gameObject.Runtime).Target;
+    }
 
     /// <summary>Sets the shot going along its facing at its speed; the launcher calls it once its fields are set.</summary>
     public void Launch()
@@ -83,9 +88,9 @@ public sealed class LauncherShot : Script
         return true;
     }
 
-    protected internal override void OnCollisionEnter(Collision collision) => Hit(collision.transform);
+    public void OnCollisionEnter(Collision collision) => Hit(collision.transform);
 
-    protected internal override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         // Pick-up zones and patrol sensors let shots through; a target's hit zone does not.
         if (!other.isTrigger || other.CompareTag(targetTag)) Hit(other.transform);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
-using static Ironshift.Engine.Physics.Physics;
+using static Ironshift.Engine.Physics.WorldPhysics;
 
 namespace Ironshift.Engine.Kit;
 

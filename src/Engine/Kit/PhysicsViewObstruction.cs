@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
-using static Ironshift.Engine.Physics.Physics;
+using static Ironshift.Engine.Physics.WorldPhysics;
 
 namespace Ironshift.Engine.Kit;
 

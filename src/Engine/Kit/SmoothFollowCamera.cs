@@ -10,8 +10,8 @@ namespace Ironshift.Engine.Kit;
 public sealed class SmoothFollowCamera : Script
 {
     public Transform? target;
-    /// <summary>Followed while no target is set: the shown object with this tag (the flying form); empty follows nothing.</summary>
-    public string targetTag = "Player";
+    /// <summary>Followed while no target is set: the shown object with this tag (the flying form); the runtime's <see cref="KitTags.Player"/> when left empty.</summary>
+    public string targetTag = "";
     public float distance = 9f;
     public float height = 4f;
     public float heightDamping = 2f;
@@ -21,6 +21,11 @@ public sealed class SmoothFollowCamera : Script
 
     private bool _placed;
     private float _yaw, _height;
+
+    protected internal override void Awake()
+    {
+        if (string.IsNullOrEmpty(targetTag)) targetTag = KitTags.Of(gameObject.Runtime).Player;
+    }
 
     protected internal override void OnEnable() => _placed = false;
 

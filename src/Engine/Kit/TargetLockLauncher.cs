@@ -7,7 +7,7 @@ using Ironshift.Engine.Scenes;
 namespace Ironshift.Engine.Kit;
 
 /// <summary>
-/// Weapon launcher that locks the nearest active object tagged "Enemy" within range and
+/// Weapon launcher that locks the nearest active object tagged <see cref="targetTag"/> within range and
 /// within the view cone, marks it, and on <see cref="Fire"/> sends one shot from the
 /// muzzle at it (straight ahead when nothing is locked). Disabled, it locks nothing and
 /// fires nothing. The shot is a copy of <see cref="shotTemplate"/> with its own tag and
@@ -16,7 +16,8 @@ namespace Ironshift.Engine.Kit;
 public sealed class TargetLockLauncher : Script
 {
     public Template? shotTemplate;
-    public string targetTag = "Enemy";
+    /// <summary>What it locks on; the runtime's <see cref="KitTags.Target"/> when left empty.</summary>
+    public string targetTag = "";
     public float range = 60f;
     /// <summary>Largest angle in degrees between the line of sight and a target.</summary>
     public float viewAngle = 35f;
@@ -28,7 +29,8 @@ public sealed class TargetLockLauncher : Script
     /// "Muzzle", else from chest height; a launcher under another object fires from itself.
     /// </summary>
     public Transform? muzzle;
-    public string shooterTag = "Player";
+    /// <summary>The runtime's <see cref="KitTags.Player"/> when left empty.</summary>
+    public string shooterTag = "";
     /// <summary>Whose view decides what is in sight; the main camera, else this object, when not set.</summary>
     public Transform? viewTransform;
     public float shotSpeed = 45f;
@@ -53,6 +55,13 @@ public sealed class TargetLockLauncher : Script
     public SceneObject? LastShot { get; private set; }
 
     public event Action<SceneObject>? Fired;
+
+    protected internal override void Awake()
+    {
+        var tags = KitTags.Of(gameObject.Runtime);
+        if (string.IsNullOrEmpty(targetTag)) targetTag = tags.Target;
+        if (string.IsNullOrEmpty(shooterTag)) shooterTag = tags.Player;
+    }
 
     protected internal override void OnDisable()
     {

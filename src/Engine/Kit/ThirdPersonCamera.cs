@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
-using static Ironshift.Engine.Input.Input;
+using static Ironshift.Engine.Input.PlayerInput;
 
 namespace Ironshift.Engine.Kit;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
-using static Ironshift.Engine.Input.Input;
+using static Ironshift.Engine.Input.PlayerInput;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 
@@ -109,7 +109,7 @@ public sealed class ThirdPersonCharacter : Script, Navigation.INavMovingBody
         {
             _verticalVelocity = jumpSpeed;
             IsGrounded = false;
-            animator?.SetTrigger(RobotAnimationGraph.JumpTrigger);
+            animator?.SetTrigger(CharacterAnimatorParameters.Jump);
         }
         _verticalVelocity -= gravity * dt;
 
@@ -131,8 +131,8 @@ public sealed class ThirdPersonCharacter : Script, Navigation.INavMovingBody
 
         if (animator != null)
         {
-            animator.SetFloat(RobotAnimationGraph.SpeedParameter, runSpeed > 0f ? _planarVelocity.Length() / runSpeed : 0f);
-            animator.SetBool(RobotAnimationGraph.GroundedParameter, IsGrounded);
+            animator.SetFloat(CharacterAnimatorParameters.Speed, runSpeed > 0f ? _planarVelocity.Length() / runSpeed : 0f);
+            animator.SetBool(CharacterAnimatorParameters.Grounded, IsGrounded);
         }
     }
 
@@ -166,7 +166,7 @@ public sealed class ThirdPersonCharacter : Script, Navigation.INavMovingBody
         bool dead = IsDead;
         if (dead == _wasDead) return;
         _wasDead = dead;
-        animator?.SetBool(RobotAnimationGraph.DeadParameter, dead);
+        animator?.SetBool(CharacterAnimatorParameters.Dead, dead);
         if (dead)
         {
             _planarVelocity = Vector3.Zero;

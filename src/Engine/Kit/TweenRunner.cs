@@ -15,14 +15,8 @@ public sealed class TweenRunner : IEngineModule
 
     public int RunningCount => _running.Count;
 
-    public static TweenRunner Of(EngineRuntime runtime)
-    {
-        var runner = runtime.GetModule<TweenRunner>();
-        if (runner != null) return runner;
-        runner = new TweenRunner(runtime);
-        runtime.AddModule(runner);
-        return runner;
-    }
+    public static TweenRunner Of(EngineRuntime runtime) =>
+        runtime.GetOrAddModule(static rt => new TweenRunner(rt));
 
     internal void Add(TweenHandle tween)
     {

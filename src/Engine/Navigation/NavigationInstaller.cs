@@ -5,12 +5,6 @@ namespace Ironshift.Engine.Navigation;
 public static class NavigationInstaller
 {
     /// <summary>Adds the navigation module to the runtime (once; a second call returns the first).</summary>
-    public static NavigationWorld AddNavigation(this EngineRuntime runtime, NavBakeSettings? settings = null)
-    {
-        var existing = runtime.GetModule<NavigationWorld>();
-        if (existing != null) return existing;
-        var world = new NavigationWorld(runtime, settings);
-        runtime.AddModule(world);
-        return world;
-    }
+    public static NavigationWorld AddNavigation(this EngineRuntime runtime, NavBakeSettings? settings = null) =>
+        runtime.GetOrAddModule(rt => new NavigationWorld(rt, settings));
 }

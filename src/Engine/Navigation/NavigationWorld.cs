@@ -12,6 +12,8 @@ namespace Ironshift.Engine.Navigation;
 /// </summary>
 public sealed class NavigationWorld : IEngineModule, IScenePreparer
 {
+    int IEngineModule.Order => ModuleOrder.Navigation;
+
     private readonly EngineRuntime _runtime;
     private readonly List<NavMeshAgent> _agents = new();
     private readonly List<NavMeshAgent> _moving = new();

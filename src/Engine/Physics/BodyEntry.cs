@@ -4,7 +4,7 @@ using Jitter2.Dynamics;
 namespace Ironshift.Engine.Physics;
 
 /// <summary>
-/// One library body and what it stands for: a <see cref="Physics.Rigidbody"/> with the
+/// One library body and what it stands for: a <see cref="Rigidbody"/> with the
 /// colliders it carries, or a single static collider.
 /// </summary>
 internal sealed class BodyEntry

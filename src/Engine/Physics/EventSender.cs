@@ -3,7 +3,7 @@ using Ironshift.Engine.Core;
 namespace Ironshift.Engine.Physics;
 
 /// <summary>
-/// Calls the contact handlers of every script on the objects involved: the collider's own
+/// Calls the contact handlers (<see cref="ICollisionListener"/>, <see cref="ITriggerListener"/>) of every component on the objects involved: the collider's own
 /// object and, when the collider sits on a child, the object of its rigidbody. Each call is
 /// guarded, and a pair closed by an earlier handler (its object destroyed or deactivated)
 /// gets nothing more.
@@ -119,11 +119,11 @@ internal sealed class EventSender
             {
                 switch (call)
                 {
-                    case Call.CollisionEnter: c.OnCollisionEnter(collision!); break;
-                    case Call.CollisionExit: c.OnCollisionExit(collision!); break;
-                    case Call.TriggerEnter: c.OnTriggerEnter(other!); break;
-                    case Call.TriggerStay: c.OnTriggerStay(other!); break;
-                    default: c.OnTriggerExit(other!); break;
+                    case Call.CollisionEnter: (c as ICollisionListener)?.OnCollisionEnter(collision!); break;
+                    case Call.CollisionExit: (c as ICollisionListener)?.OnCollisionExit(collision!); break;
+                    case Call.TriggerEnter: (c as ITriggerListener)?.OnTriggerEnter(other!); break;
+                    case Call.TriggerStay: (c as ITriggerListener)?.OnTriggerStay(other!); break;
+                    default: (c as ITriggerListener)?.OnTriggerExit(other!); break;
                 }
             }
             catch (Exception e)

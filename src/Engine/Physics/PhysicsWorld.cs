@@ -14,6 +14,8 @@ namespace Ironshift.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IDisposable
 {
+    int IEngineModule.Order => ModuleOrder.Physics;
+
     private readonly EngineRuntime _rt;
     private readonly World _world;
     private readonly Dictionary<ulong, ColliderShape> _shapes = new();

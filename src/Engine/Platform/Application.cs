@@ -7,8 +7,8 @@ public static class Application
 {
     private static ApplicationEvents A => EngineRuntime.Current.Application;
 
-    /// <summary>The application's package identifier, a deployment setting.</summary>
-    public static string identifier { get; set; } = "com.ironshift.game";
+    /// <summary>The application's package identifier, a deployment setting the game sets at start.</summary>
+    public static string identifier { get; set; } = "";
 
     public static bool isFocused => A.isFocused;
 

@@ -7,7 +7,7 @@ namespace Ironshift.Engine.Platform;
 /// for: window focus (with the pause-on-focus-loss setting), opening links, vibration
 /// and quitting. The host wires the services; without one they log and do nothing.
 /// </summary>
-public sealed class ApplicationEvents
+public sealed class ApplicationEvents : IEngineModule
 {
     private readonly GameLog _log;
 

@@ -6,24 +6,23 @@ namespace Ironshift.Engine.Platform;
 /// </summary>
 public static class DataFolder
 {
-    public const string AppFolderName = "ironshift";
-
-    public static string Resolve(string? overrideDir)
+    /// <summary>The folder for the application named <paramref name="appFolderName"/>, or <paramref name="overrideDir"/> when given.</summary>
+    public static string Resolve(string? overrideDir, string appFolderName)
     {
         if (overrideDir != null) return Path.GetFullPath(overrideDir);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, appFolderName);
         var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         if (string.IsNullOrEmpty(local))
             local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(local, AppFolderName);
+        return Path.Combine(local, appFolderName);
     }
 
     /// <summary>
     /// Makes sure the folder exists and is a folder. Returns false with a reason a player can act
     /// on (it is a file, no permission, the path is too long) instead of throwing.
     /// </summary>
-    public static bool TryPrepare(string? overrideDir, out string dataDir, out string error)
+    public static bool TryPrepare(string? overrideDir, string appFolderName, out string dataDir, out string error)
     {
         dataDir = "";
         error = "";
@@ -34,7 +33,7 @@ public static class DataFolder
                 error = "the data folder is an empty name";
                 return false;
             }
-            dataDir = Resolve(overrideDir);
+            dataDir = Resolve(overrideDir, appFolderName);
             if (File.Exists(dataDir) || (!Directory.Exists(dataDir) && IsDevice(dataDir)))
             {
                 error = $"the data folder {dataDir} is a file, not a folder";
@@ -75,5 +74,5 @@ public static class DataFolder
     }
 
     public static string StorePath(string dataDir) => Path.Combine(dataDir, "progress.db");
-    public static string LogPath(string dataDir) => Path.Combine(dataDir, "ironshift.log");
+    public static string LogPath(string dataDir, string logFileName) => Path.Combine(dataDir, logFileName);
 }

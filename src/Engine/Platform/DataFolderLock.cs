@@ -1,13 +1,13 @@
 namespace Ironshift.Engine.Platform;
 
 /// <summary>
-/// One running game per data folder: a lock file ("ironshift.lock") held open with an
+/// One running game per data folder: a lock file ("running.lock") held open with an
 /// exclusive lock for the whole run. The system releases it when the process ends, however it
 /// ends, so a crash never leaves the folder locked.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "ironshift.lock";
+    public const string FileName = "running.lock";
     private FileStream? _file;
 
     private DataFolderLock(FileStream? file) => _file = file;

@@ -1,3 +1,4 @@
+using Ironshift.Engine.Core;
 namespace Ironshift.Engine.Platform;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
-using Ironshift.Engine.UI;
 
 namespace Ironshift.Engine.Rendering;
 
@@ -33,10 +32,8 @@ public sealed class Camera : Component
     /// <summary>As above for the window the host last reported (the reference size without a host).</summary>
     public Ray ScreenPointToRay(Vector2 position)
     {
-        var ui = gameObject.Runtime.GetModule<UiInputModule>();
-        return ui != null
-            ? ScreenPointToRay(position, ui.ScreenWidth, ui.ScreenHeight)
-            : ScreenPointToRay(position, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var screen = gameObject.Runtime.Screen;
+        return ScreenPointToRay(position, screen.Width, screen.Height);
     }
 
     protected internal override void OnEnable()

@@ -8,14 +8,6 @@ public sealed class DebugDrawList : IEngineModule
     public List<IDebugDraw> Sources { get; } = new();
     public bool Visible { get; set; }
 
-    public static DebugDrawList Of(EngineRuntime runtime)
-    {
-        var d = runtime.GetModule<DebugDrawList>();
-        if (d == null)
-        {
-            d = new DebugDrawList();
-            runtime.AddModule(d);
-        }
-        return d;
-    }
+    public static DebugDrawList Of(EngineRuntime runtime) =>
+        runtime.GetOrAddModule(static _ => new DebugDrawList());
 }

@@ -13,7 +13,7 @@ public sealed class Material
     public bool unlit;
     /// <summary>Draw with additive blending (glows, beams).</summary>
     public bool additive;
-    public UI.Sprite? mainTexture;
+    public Sprite? mainTexture;
 
     public Material Clone() => (Material)MemberwiseClone();
 }

@@ -47,5 +47,3 @@ public sealed class Mesh
         return (min, max);
     }
 }
-
-public readonly record struct Color32(byte r, byte g, byte b, byte a = 255);

@@ -40,7 +40,7 @@ public sealed class ParticleSystem : Component
     public ParticleSimulationSpace simulationSpace = ParticleSimulationSpace.World;
     /// <summary>Glows add their light (fire, sparks); smoke blends.</summary>
     public bool additive = true;
-    public UI.Sprite? texture;
+    public Sprite? texture;
     /// <summary>Scales emission and budget for this system on top of the quality level (1 = as authored).</summary>
     public float emissionScale = 1f;
 

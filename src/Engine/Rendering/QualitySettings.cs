@@ -32,16 +32,8 @@ public sealed class QualitySettings : IEngineModule
     /// <summary>Raised on every change, so the host saves the choice at once.</summary>
     public event Action<QualityLevel>? Changed;
 
-    public static QualitySettings Of(EngineRuntime runtime)
-    {
-        var q = runtime.GetModule<QualitySettings>();
-        if (q == null)
-        {
-            q = new QualitySettings();
-            runtime.AddModule(q);
-        }
-        return q;
-    }
+    public static QualitySettings Of(EngineRuntime runtime) =>
+        runtime.GetOrAddModule(static _ => new QualitySettings());
 
     private static QualitySettings Current => Of(EngineRuntime.Current);
 

@@ -1,11 +1,10 @@
 using Ironshift.Engine.Core;
-using Ironshift.Engine.UI;
 
 namespace Ironshift.Engine.Rendering;
 
 /// <summary>
 /// Everything a host draws, indexed as components are enabled and disabled, so a frame
-/// never scans the scene: renderers, cameras, lights, atmospheres, particles, lines and canvases.
+/// never scans the scene: renderers, cameras, lights, atmospheres, particles and lines.
 /// </summary>
 public sealed class RenderWorld : IEngineModule
 {
@@ -15,18 +14,9 @@ public sealed class RenderWorld : IEngineModule
     public readonly ComponentSet<Atmosphere> Atmospheres = new();
     public readonly ComponentSet<ParticleSystem> Particles = new();
     public readonly ComponentSet<LineRenderer> Lines = new();
-    public readonly ComponentSet<Canvas> Canvases = new();
 
-    public static RenderWorld Of(EngineRuntime runtime)
-    {
-        var w = runtime.GetModule<RenderWorld>();
-        if (w == null)
-        {
-            w = new RenderWorld();
-            runtime.AddModule(w);
-        }
-        return w;
-    }
+    public static RenderWorld Of(EngineRuntime runtime) =>
+        runtime.GetOrAddModule(static _ => new RenderWorld());
 
     internal static RenderWorld Of(Component c) => Of(c.gameObject.Runtime);
 

@@ -9,12 +9,12 @@ namespace Ironshift.Engine.Services;
 public sealed class AdUnitSettings
 {
     public bool DevMode { get; set; }
-    public string AppID { get; set; } = "ironshift-desktop~app";
-    public string AppOpenID { get; set; } = "ironshift-desktop/app-open";
-    public string BannerID { get; set; } = "ironshift-desktop/banner";
-    public string RectangleBannerID { get; set; } = "ironshift-desktop/rectangle";
-    public string IntersititialID { get; set; } = "ironshift-desktop/interstitial";
-    public string RewardedID { get; set; } = "ironshift-desktop/rewarded";
+    public string AppID { get; set; } = "desktop~app";
+    public string AppOpenID { get; set; } = "desktop/app-open";
+    public string BannerID { get; set; } = "desktop/banner";
+    public string RectangleBannerID { get; set; } = "desktop/rectangle";
+    public string IntersititialID { get; set; } = "desktop/interstitial";
+    public string RewardedID { get; set; } = "desktop/rewarded";
     public int BannerType { get; set; } = 1;
     public int BannerPosition { get; set; }
     public int RectangleBannerType { get; set; } = 1;

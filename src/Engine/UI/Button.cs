@@ -15,9 +15,9 @@ public sealed class Button : Selectable, IPointerHandler
         return true;
     }
 
-    void IPointerHandler.OnPointerDown(Vector2 position, UiRect rect) => Pressed = true;
+    void IPointerHandler.OnPointerDown(Vector2 position, CanvasRect rect) => Pressed = true;
 
-    void IPointerHandler.OnPointerDrag(Vector2 position, UiRect rect) => Pressed = rect.Contains(position);
+    void IPointerHandler.OnPointerDrag(Vector2 position, CanvasRect rect) => Pressed = rect.Contains(position);
 
     void IPointerHandler.OnPointerUp(bool over)
     {

@@ -6,17 +6,17 @@ namespace Ironshift.Engine.UI;
 /// <summary>The root of a UI tree, drawn over the 3D view; higher sorting orders draw on top.</summary>
 public sealed class Canvas : Component
 {
-    public const float ReferenceWidth = 1280f;
-    public const float ReferenceHeight = 720f;
+    public const float ReferenceWidth = ScreenState.ReferenceWidth;
+    public const float ReferenceHeight = ScreenState.ReferenceHeight;
     public int sortingOrder;
 
     protected internal override void OnEnable()
     {
-        RenderWorld.Of(this).Canvases.Add(this);
+        CanvasRegistry.Of(gameObject.Runtime).Canvases.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        RenderWorld.Of(this).Canvases.Remove(this);
+        CanvasRegistry.Of(gameObject.Runtime).Canvases.Remove(this);
     }
 }

@@ -8,8 +8,8 @@ namespace Ironshift.Engine.UI;
 /// </summary>
 public interface IPointerHandler
 {
-    void OnPointerDown(Vector2 position, UiRect rect);
-    void OnPointerDrag(Vector2 position, UiRect rect);
+    void OnPointerDown(Vector2 position, CanvasRect rect);
+    void OnPointerDrag(Vector2 position, CanvasRect rect);
     /// <summary>The pointer let go; <paramref name="over"/> tells whether it was still over the widget.</summary>
     void OnPointerUp(bool over);
 }

@@ -1,3 +1,4 @@
+using Ironshift.Engine.Rendering;
 namespace Ironshift.Engine.UI;
 
 public enum ImageType { Simple, Filled }

@@ -48,17 +48,17 @@ public sealed class Slider : Selectable, IPointerHandler
     internal int Sign(bool verticalInput) =>
         verticalInput != Vertical ? 0 : direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom ? -1 : 1;
 
-    void IPointerHandler.OnPointerDown(Vector2 position, UiRect rect)
+    void IPointerHandler.OnPointerDown(Vector2 position, CanvasRect rect)
     {
         Pressed = true;
         SetFromPointer(position, rect);
     }
 
-    void IPointerHandler.OnPointerDrag(Vector2 position, UiRect rect) => SetFromPointer(position, rect);
+    void IPointerHandler.OnPointerDrag(Vector2 position, CanvasRect rect) => SetFromPointer(position, rect);
 
     void IPointerHandler.OnPointerUp(bool over) => Pressed = false;
 
-    private void SetFromPointer(Vector2 p, UiRect rect)
+    private void SetFromPointer(Vector2 p, CanvasRect rect)
     {
         float t = Vertical
             ? (rect.H > 0 ? (p.Y - rect.Y) / rect.H : 0f)

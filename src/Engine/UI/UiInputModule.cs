@@ -13,6 +13,8 @@ namespace Ironshift.Engine.UI;
 /// </summary>
 public sealed class UiInputModule : IEngineModule
 {
+    int IEngineModule.Order => ModuleOrder.Ui;
+
     private readonly EngineRuntime _runtime;
     private readonly Dictionary<int, Capture> _captures = new();
     private readonly List<PointerInput> _pointers = new();
@@ -28,20 +30,12 @@ public sealed class UiInputModule : IEngineModule
 
     public UiInputModule(EngineRuntime runtime) => _runtime = runtime;
 
-    public static UiInputModule Of(EngineRuntime runtime)
-    {
-        var m = runtime.GetModule<UiInputModule>();
-        if (m == null)
-        {
-            m = new UiInputModule(runtime);
-            runtime.AddModule(m);
-        }
-        return m;
-    }
+    public static UiInputModule Of(EngineRuntime runtime) =>
+        runtime.GetOrAddModule(static rt => new UiInputModule(rt));
 
-    /// <summary>Window size in pixels; the host sets it every frame.</summary>
-    public int ScreenWidth { get; set; } = (int)Canvas.ReferenceWidth;
-    public int ScreenHeight { get; set; } = (int)Canvas.ReferenceHeight;
+    /// <summary>Window size in pixels (the runtime's screen state); the host sets it every frame.</summary>
+    public int ScreenWidth { get => _runtime.Screen.Width; set => _runtime.Screen.Width = value; }
+    public int ScreenHeight { get => _runtime.Screen.Height; set => _runtime.Screen.Height = value; }
 
     /// <summary>When the host sets this (touch points), it replaces the mouse as the pointer source.</summary>
     public List<PointerInput>? HostPointers { get; set; }
@@ -70,7 +64,7 @@ public sealed class UiInputModule : IEngineModule
 
     void IEngineModule.BeginFrame()
     {
-        Layout.Build(RenderWorld.Of(_runtime).Canvases.Items, ScreenWidth, ScreenHeight);
+        Layout.Build(CanvasRegistry.Of(_runtime).Canvases.Items, ScreenWidth, ScreenHeight);
         foreach (var s in _highlighted) s.Highlighted = false;
         _highlighted.Clear();
         ProcessPointers();

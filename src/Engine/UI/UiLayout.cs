@@ -39,7 +39,7 @@ public sealed class UiLayout
         _roots.Sort((a, b) => a.sortingOrder != b.sortingOrder
             ? a.sortingOrder.CompareTo(b.sortingOrder)
             : a.gameObject.Id.CompareTo(b.gameObject.Id));
-        var root = new UiRect(0, 0, Width, Height);
+        var root = new CanvasRect(0, 0, Width, Height);
         foreach (var c in _roots)
         {
             Nodes.Add(new UiNode(c.gameObject, root, c));
@@ -54,7 +54,7 @@ public sealed class UiLayout
         return false;
     }
 
-    private void Visit(SceneObject obj, UiRect parent, Canvas canvas, float parentScale)
+    private void Visit(SceneObject obj, CanvasRect parent, Canvas canvas, float parentScale)
     {
         if (!obj.activeInHierarchy) return;
         var rt = obj.GetComponent<RectTransform>();
@@ -63,14 +63,14 @@ public sealed class UiLayout
         if (rt != null)
         {
             var (x, y, w, h) = rt.Resolve(parent.X, parent.Y, parent.W, parent.H);
-            rect = new UiRect(x, y, w, h);
+            rect = new CanvasRect(x, y, w, h);
             // A widget's own scale shrinks it about its pivot (a panel growing in, say).
             var local = obj.transform.localScale;
             if (local.X != 1f || local.Y != 1f)
             {
                 float sx = Math.Max(0f, local.X), sy = Math.Max(0f, local.Y);
                 float px = x + rt.pivot.X * w, py = y + rt.pivot.Y * h;
-                rect = new UiRect(px - rt.pivot.X * w * sx, py - rt.pivot.Y * h * sy, w * sx, h * sy);
+                rect = new CanvasRect(px - rt.pivot.X * w * sx, py - rt.pivot.Y * h * sy, w * sx, h * sy);
                 scale *= Math.Min(sx, sy);
             }
         }
@@ -82,7 +82,7 @@ public sealed class UiLayout
     public Vector2 ScreenToCanvas(Vector2 pixels) => pixels / Scale;
 
     /// <summary>A canvas rectangle in window pixels with the origin at the top-left, as drawing wants it.</summary>
-    public UiRect ToScreenTopLeft(UiRect r) => new(r.X * Scale, (Height - r.YMax) * Scale, r.W * Scale, r.H * Scale);
+    public CanvasRect ToScreenTopLeft(CanvasRect r) => new(r.X * Scale, (Height - r.YMax) * Scale, r.W * Scale, r.H * Scale);
 
     /// <summary>The topmost graphic that catches the pointer at a canvas point, with its node.</summary>
     public (UiNode Node, Graphic Graphic)? HitTest(Vector2 point)
@@ -102,7 +102,7 @@ public sealed class UiLayout
     /// What a press at the point would grab: the pointer handler on the hit graphic or its
     /// parents. A widget that is not interactable, or a panel without a handler, blocks it.
     /// </summary>
-    public (IPointerHandler Handler, UiRect Rect)? HandlerAt(Vector2 point)
+    public (IPointerHandler Handler, CanvasRect Rect)? HandlerAt(Vector2 point)
     {
         var hit = HitTest(point);
         if (hit == null) return null;
@@ -119,7 +119,7 @@ public sealed class UiLayout
         return null;
     }
 
-    public UiRect? RectOf(SceneObject obj)
+    public CanvasRect? RectOf(SceneObject obj)
     {
         foreach (var n in Nodes)
             if (ReferenceEquals(n.Object, obj)) return n.Rect;

@@ -6,4 +6,4 @@ namespace Ironshift.Engine.UI;
 /// One object of a UI tree with its laid-out rectangle, in drawing order, and the product
 /// of its and its parents' transform scales (text is drawn that much smaller).
 /// </summary>
-public readonly record struct UiNode(SceneObject Object, UiRect Rect, Canvas Canvas, float Scale = 1f);
+public readonly record struct UiNode(SceneObject Object, CanvasRect Rect, Canvas Canvas, float Scale = 1f);

@@ -1,4 +1,5 @@
 using Ironshift.Engine.UI;
+using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Game.Content;
 

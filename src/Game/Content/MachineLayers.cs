@@ -12,13 +12,13 @@ public static class MachineLayers
     public const int MachineShot = 9;
 
     /// <summary>What the car's wheels and the cameras stand on: everything but the machine and its shots.</summary>
-    public const int Solid = Physics.DefaultRaycastLayers & ~(1 << Machine) & ~(1 << MachineShot);
+    public const int Solid = WorldPhysics.DefaultRaycastLayers & ~(1 << Machine) & ~(1 << MachineShot);
 
     public static void Apply()
     {
         LayerMask.SetLayerName(Machine, "Machine");
         LayerMask.SetLayerName(MachineShot, "MachineShot");
-        Physics.IgnoreLayerCollision(Machine, MachineShot);
-        Physics.IgnoreLayerCollision(MachineShot, MachineShot);
+        WorldPhysics.IgnoreLayerCollision(Machine, MachineShot);
+        WorldPhysics.IgnoreLayerCollision(MachineShot, MachineShot);
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.UI;
+using Ironshift.Engine.Rendering;
 
 namespace Kettlewing;
 

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.UI;
+using Ironshift.Engine.Rendering;
 
 namespace Kettlewing;
 

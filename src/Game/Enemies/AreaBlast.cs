@@ -17,7 +17,7 @@ public static class AreaBlast
 
     public static void Explode(Vector3 centre, float radius, float power, bool collidersBecomeTriggers)
     {
-        var hits = Physics.OverlapSphere(centre, radius);
+        var hits = WorldPhysics.OverlapSphere(centre, radius);
         foreach (var hit in hits)
         {
             if (collidersBecomeTriggers) MakeTriggers(hits);

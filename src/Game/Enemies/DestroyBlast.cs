@@ -6,17 +6,17 @@ using Ironshift.Engine.Scenes;
 namespace Ironshift.Game.Enemies;
 
 /// <summary>A barrel or kiosk that bursts into flame where a player shot strikes it, as often as it is hit.</summary>
-public sealed class DestroyBlast : Script
+public sealed class DestroyBlast : Script, ICollisionListener, ITriggerListener
 {
     public Template fireFlame;
     public Template blast;
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.gameObject.CompareTag("fire")) Burst(collision.transform.position);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("fire")) Burst(other.transform.position);
     }

@@ -6,7 +6,7 @@ using Ironshift.Game.Gameplay;
 namespace Ironshift.Game.Enemies;
 
 /// <summary>The shell cars, bosses and turrets fire: 4.5 off the machine's power and a flash where it hits; it ends at the first thing it meets.</summary>
-public sealed class EnemyCarfire : Script
+public sealed class EnemyCarfire : Script, ITriggerListener
 {
     public const float HitDamage = 4.5f;
 
@@ -22,7 +22,7 @@ public sealed class EnemyCarfire : Script
         // A shell covers almost two metres a step; a sweep from the last step finds what it passed.
         var now = transform.position;
         if (!spent && Vector3.DistanceSquared(now, lastPosition) > 1e-6f
-            && Physics.Linecast(lastPosition, now, out var hit, Physics.DefaultRaycastLayers, includeTriggers: false)
+            && WorldPhysics.Linecast(lastPosition, now, out var hit, WorldPhysics.DefaultRaycastLayers, includeTriggers: false)
             && !hit.collider.transform.IsChildOf(transform))
         {
             transform.position = hit.point;
@@ -31,7 +31,7 @@ public sealed class EnemyCarfire : Script
         lastPosition = now;
     }
 
-    protected override void OnTriggerEnter(Collider other) => Hit(other);
+    public void OnTriggerEnter(Collider other) => Hit(other);
 
     private void Hit(Collider other)
     {

@@ -13,7 +13,7 @@ namespace Ironshift.Game.Enemies;
 /// An enemy drone: patrols between points in the air, re-routed by "AiPos" zones, and
 /// inside 30 m turns on the player and fires from both muzzles. One player shot downs it.
 /// </summary>
-public sealed class EnemyDrone : Script
+public sealed class EnemyDrone : Script, ICollisionListener, ITriggerListener
 {
     public const float AttackRange = 30f;
     public const float AimWait = 1f;
@@ -102,12 +102,12 @@ public sealed class EnemyDrone : Script
         Destroy(gameObject);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.gameObject.CompareTag("fire")) EnemyDieFunction();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("fire")) EnemyDieFunction();
         else if (other.CompareTag("AiPos") && positions.Length > 0) Rnumber = Rand.Range(0, positions.Length);

@@ -17,7 +17,7 @@ namespace Ironshift.Game.Enemies;
 /// leave a body behind. The kinds differ only in how they animate and where the shot
 /// leaves the gun.
 /// </summary>
-public abstract class EnemySoldier : Script
+public abstract class EnemySoldier : Script, ICollisionListener, ITriggerListener
 {
     public const float FiringBand = 40f;
     public const float ShootingWait = 1.5f;
@@ -115,14 +115,14 @@ public abstract class EnemySoldier : Script
         Destroy(gameObject);
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("fire")) return;
         ShowHit(collision.gameObject.transform.position);
         EnemyDieFunction();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("fire")) return;
         ShowHit(other.transform.position);

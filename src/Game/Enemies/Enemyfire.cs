@@ -8,7 +8,7 @@ using Ironshift.Game.Machine;
 namespace Ironshift.Game.Enemies;
 
 /// <summary>The soldiers' shot: homes on the player at a fixed speed and ends at the first thing it meets.</summary>
-public sealed class Enemyfire : Script
+public sealed class Enemyfire : Script, ITriggerListener
 {
     public const float Speed = 100f;
     public const float HitDamage = 0.3f;
@@ -33,7 +33,7 @@ public sealed class Enemyfire : Script
         var from = transform.position;
         var to = MathHelpers.MoveTowards(from, player.position, Speed * Time.deltaTime);
         // The shot moves 2 m a step: a fence or a thin wall between two steps still stops it.
-        if (Physics.Linecast(from, to, out var hit, Physics.DefaultRaycastLayers, includeTriggers: false))
+        if (WorldPhysics.Linecast(from, to, out var hit, WorldPhysics.DefaultRaycastLayers, includeTriggers: false))
         {
             transform.position = hit.point;
             Hit(hit.collider);
@@ -42,7 +42,7 @@ public sealed class Enemyfire : Script
         transform.position = to;
     }
 
-    protected override void OnTriggerEnter(Collider other) => Hit(other);
+    public void OnTriggerEnter(Collider other) => Hit(other);
 
     private void Hit(Collider other)
     {

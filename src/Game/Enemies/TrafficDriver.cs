@@ -47,7 +47,7 @@ public sealed class TrafficDriver : Script
     private bool SomethingAhead(Vector3 here, Vector3 heading)
     {
         var from = here + Vector3.UnitY * 0.8f + heading * 2.3f;
-        if (!Physics.Raycast(from, heading, out var hit, lookAhead, Physics.DefaultRaycastLayers, includeTriggers: false)) return false;
+        if (!WorldPhysics.Raycast(from, heading, out var hit, lookAhead, WorldPhysics.DefaultRaycastLayers, includeTriggers: false)) return false;
         return hit.collider != own;
     }
 }

@@ -10,7 +10,7 @@ namespace Ironshift.Game.Enemies;
 /// A civilian car that blows up at a player shot: a blast at every point of contact, +20,
 /// a wreck left behind, and the car itself back where it was five seconds later.
 /// </summary>
-public sealed class TrafficeCarBlast : Script
+public sealed class TrafficeCarBlast : Script, ICollisionListener, ITriggerListener
 {
     public const int BlastScore = 20;
     public const float ReturnDelay = 5f;
@@ -19,13 +19,13 @@ public sealed class TrafficeCarBlast : Script
     public Template deadplace;
     public Template[] paritcle = Array.Empty<Template>();
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.gameObject.CompareTag("fire")) BlowUp(collision.contacts);
     }
 
     // The launcher's shots are triggers: one entering is one contact where it stands.
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("fire")) BlowUp([other.transform.position]);
     }

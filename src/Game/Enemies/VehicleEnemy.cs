@@ -16,7 +16,7 @@ namespace Ironshift.Game.Enemies;
 /// damage they carry, a distance read-out, a repeating shell while the player is close,
 /// and a wreck left where they die.
 /// </summary>
-public abstract class VehicleEnemy : Script
+public abstract class VehicleEnemy : Script, ICollisionListener, ITriggerListener
 {
     public const int KillScore = 1;
     public const float FirstShellDelay = 1f;
@@ -115,10 +115,10 @@ public abstract class VehicleEnemy : Script
         if (found != null) player = found.transform;
     }
 
-    protected override void OnCollisionEnter(Collision collision) => TakeShot(collision.gameObject);
+    public void OnCollisionEnter(Collision collision) => TakeShot(collision.gameObject);
 
     // The launcher's shots are triggers, so bosses take them this way too, or they could never be hurt.
-    protected override void OnTriggerEnter(Collider other) => TakeShot(other.gameObject);
+    public void OnTriggerEnter(Collider other) => TakeShot(other.gameObject);
 
     private void TakeShot(SceneObject other)
     {

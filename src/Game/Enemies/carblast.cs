@@ -7,7 +7,7 @@ namespace Ironshift.Game.Enemies;
 // The name is the one the scenes and saved wiring use.
 #pragma warning disable CS8981
 /// <summary>A parked car that takes two shots: the first damages it, the second leaves its wreck in its place.</summary>
-public sealed class carblast : Script
+public sealed class carblast : Script, ICollisionListener, ITriggerListener
 {
     public const int WreckScore = 1;
 
@@ -16,12 +16,12 @@ public sealed class carblast : Script
 
     private bool wrecked;
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (collision.gameObject.CompareTag("fire")) Hit();
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("fire")) Hit();
     }

@@ -41,7 +41,7 @@ public sealed class ButtonHotkey : Script
         if (!_button.Press()) UsedKeys.Remove(pressed);
     }
 
-    private static bool Down(KeyCode k) => k != KeyCode.None && Input.GetKeyDown(k);
+    private static bool Down(KeyCode k) => k != KeyCode.None && PlayerInput.GetKeyDown(k);
 
     internal static void ResetUsedKeys()
     {

@@ -40,7 +40,7 @@ public sealed class HoldButton : Script
 
     private bool Held(KeyCode k)
     {
-        if (k == KeyCode.None || !Input.GetKey(k)) return false;
+        if (k == KeyCode.None || !PlayerInput.GetKey(k)) return false;
         // A mouse press that began on a widget (CAR, a weapon button, pause) is that widget's click.
         bool mouse = k is >= KeyCode.Mouse0 and <= KeyCode.Mouse2;
         return !mouse || EngineRuntime.Current.GetModule<UiInputModule>() is not { MousePressOwnedByUi: true };

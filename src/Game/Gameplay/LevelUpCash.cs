@@ -8,7 +8,7 @@ using Ironshift.Game.Content;
 namespace Ironshift.Game.Gameplay;
 
 /// <summary>Cash pick-up: 200 straight into the saved balance when the player touches it.</summary>
-public sealed class LevelUpCash : Script
+public sealed class LevelUpCash : Script, ITriggerListener
 {
     public AudioSource audioSource;
     public AudioClip audioClip;
@@ -22,7 +22,7 @@ public sealed class LevelUpCash : Script
         Destroy(transform.parent!.gameObject, 7f);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player") || collected) return;
         collected = true;

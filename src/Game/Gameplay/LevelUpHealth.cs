@@ -7,7 +7,7 @@ using Ironshift.Game.Content;
 namespace Ironshift.Game.Gameplay;
 
 /// <summary>Health pick-up: the machine's power back to full, even when healing had pushed it higher.</summary>
-public sealed class LevelUpHealth : Script
+public sealed class LevelUpHealth : Script, ITriggerListener
 {
     public AudioSource audioSource;
     public AudioClip audioClip;
@@ -20,7 +20,7 @@ public sealed class LevelUpHealth : Script
         Destroy(transform.parent!.gameObject, 7f);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player") || collected) return;
         collected = true;

@@ -7,7 +7,7 @@ using Ironshift.Game.Content;
 namespace Ironshift.Game.Gameplay;
 
 /// <summary>Time pick-up: 45 more seconds on the level clock.</summary>
-public sealed class LevelUpTime : Script
+public sealed class LevelUpTime : Script, ITriggerListener
 {
     public AudioSource audioSource;
     public AudioClip audioClip;
@@ -20,7 +20,7 @@ public sealed class LevelUpTime : Script
         Destroy(transform.parent!.gameObject, 7f);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player") || collected) return;
         collected = true;

@@ -9,13 +9,13 @@ namespace Ironshift.Game.Machine;
 /// An impact shell: on its first touch it leaves a blast at every contact point when what
 /// it hit is an enemy or a traffic car, and is gone whatever it hit.
 /// </summary>
-public sealed class BulletDestroy : Script
+public sealed class BulletDestroy : Script, ICollisionListener
 {
     public Template explosive;
 
     private bool _spent;
 
-    protected override void OnCollisionEnter(Collision collision) => Hit(collision);
+    public void OnCollisionEnter(Collision collision) => Hit(collision);
 
     internal void Hit(Collision collision)
     {

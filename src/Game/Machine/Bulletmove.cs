@@ -8,7 +8,7 @@ namespace Ironshift.Game.Machine;
 /// A self-propelled shell: thrusts toward the world's north (+Z) every frame, whatever its
 /// facing, and is removed a set time after it first touches anything.
 /// </summary>
-public sealed class Bulletmove : Script
+public sealed class Bulletmove : Script, ICollisionListener
 {
     public float speed;
     public float expolidetime;
@@ -19,7 +19,7 @@ public sealed class Bulletmove : Script
 
     protected override void Update() => _body?.AddForce(Vector3.UnitZ * (speed * Time.deltaTime));
 
-    protected override void OnCollisionEnter(Collision collision) => Invoke(ExplosionMethod, expolidetime);
+    public void OnCollisionEnter(Collision collision) => Invoke(ExplosionMethod, expolidetime);
 
     public void ExplosionMethod() => Destroy(gameObject);
 }

@@ -64,14 +64,14 @@ public sealed class CameraRotate : Script
         if (tagged != null) targetObject = tagged.transform;
         if (!targetObject.IsAlive()) return;
 
-        if (Input.GetMouseButton(2) && Input.GetKey(KeyCode.LeftAlt) && Input.GetKey(KeyCode.LeftControl))
+        if (PlayerInput.GetMouseButton(2) && PlayerInput.GetKey(KeyCode.LeftAlt) && PlayerInput.GetKey(KeyCode.LeftControl))
         {
-            desiredDistance += MathF.Abs(desiredDistance) * (Input.GetAxis("Mouse Y") * -Step * zoomSpeed * 0.125f);
+            desiredDistance += MathF.Abs(desiredDistance) * (PlayerInput.GetAxis("Mouse Y") * -Step * zoomSpeed * 0.125f);
         }
-        else if (Input.GetMouseButton(0))
+        else if (PlayerInput.GetMouseButton(0))
         {
-            xDeg += Input.GetAxis("Mouse X") * xSpeed * Step;
-            yDeg -= Input.GetAxis("Mouse Y") * ySpeed * Step;
+            xDeg += PlayerInput.GetAxis("Mouse X") * xSpeed * Step;
+            yDeg -= PlayerInput.GetAxis("Mouse Y") * ySpeed * Step;
             yDeg = ClampAngle(yDeg, yMinLimit, yMaxLimit);
             Turn(zoomDampening * Step);
             idleTimer = 0f;
@@ -89,7 +89,7 @@ public sealed class CameraRotate : Script
             Turn(2f * zoomDampening * Step);
         }
 
-        desiredDistance -= Input.GetAxis("Mouse ScrollWheel") * Step * zoomSpeed * MathF.Abs(desiredDistance);
+        desiredDistance -= PlayerInput.GetAxis("Mouse ScrollWheel") * Step * zoomSpeed * MathF.Abs(desiredDistance);
         desiredDistance = MathHelpers.Clamp(desiredDistance, minDistance, maxDistance);
         currentDistance = MathHelpers.Lerp(currentDistance, desiredDistance, MathHelpers.Clamp01(zoomDampening * Step));
         position = targetObject.position - (Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance + targetOffset);

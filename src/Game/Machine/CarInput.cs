@@ -41,23 +41,23 @@ public sealed class CarInput : Script
     {
         var car = FindObjectOfType<ArcadeCar>();
         if (car == null) return;
-        float throttle = Input.GetAxis("Vertical") + Input.GetAxis(InputAxes.Accelerate) - Input.GetAxis(InputAxes.Brake)
+        float throttle = PlayerInput.GetAxis("Vertical") + PlayerInput.GetAxis(InputAxes.Accelerate) - PlayerInput.GetAxis(InputAxes.Brake)
             + Held(KeyCode.UpArrow) - Held(KeyCode.DownArrow);
-        float steer = Input.GetAxis("Horizontal") + Held(KeyCode.RightArrow) - Held(KeyCode.LeftArrow);
+        float steer = PlayerInput.GetAxis("Horizontal") + Held(KeyCode.RightArrow) - Held(KeyCode.LeftArrow);
         if (vehicleController == Tilt && MathF.Abs(steer) < 0.01f) steer = MouseTilt();
         car.throttle = MathHelpers.Clamp(throttle, -1f, 1f);
         car.steer = MathHelpers.Clamp(steer, -1f, 1f);
-        car.handbrake = Input.GetKey(handbrakeKey);
-        car.boost = Input.GetKey(boostKey);
+        car.handbrake = PlayerInput.GetKey(handbrakeKey);
+        car.boost = PlayerInput.GetKey(boostKey);
     }
 
-    private static float Held(KeyCode key) => Input.GetKey(key) ? 1f : 0f;
+    private static float Held(KeyCode key) => PlayerInput.GetKey(key) ? 1f : 0f;
 
     private float MouseTilt()
     {
         var ui = EngineRuntime.Current.GetModule<UiInputModule>();
         float width = ui?.ScreenWidth ?? Canvas.ReferenceWidth;
-        float offset = (Input.mousePosition.X - width / 2f) / (width / 2f * tiltRange);
+        float offset = (PlayerInput.mousePosition.X - width / 2f) / (width / 2f * tiltRange);
         if (MathF.Abs(offset) < tiltDeadZone) return 0f;
         return MathHelpers.Clamp(offset, -1f, 1f);
     }

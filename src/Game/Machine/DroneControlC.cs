@@ -53,12 +53,12 @@ public sealed class DroneControlC : Script
 
         Drone.AddForce(Vector3.UnitY * HoverForce);
 
-        Drone.AddRelativeForce(new Vector3(0f, 0f, Input.GetAxis("Vertical") * PushPerSecond * step));
-        LogSteering(Input.GetAxis("Horizontal"));
+        Drone.AddRelativeForce(new Vector3(0f, 0f, PlayerInput.GetAxis("Vertical") * PushPerSecond * step));
+        LogSteering(PlayerInput.GetAxis("Horizontal"));
 
-        if (Input.GetKey(KeyCode.A) && Drone.transform.position.Y < LiftCeiling)
+        if (PlayerInput.GetKey(KeyCode.A) && Drone.transform.position.Y < LiftCeiling)
             Drone.AddRelativeForce(new Vector3(0f, PushPerSecond * step, 0f));
-        if (Input.GetKey(KeyCode.D))
+        if (PlayerInput.GetKey(KeyCode.D))
             Drone.AddRelativeForce(new Vector3(0f, -PushPerSecond * step, 0f));
     }
 

@@ -32,7 +32,7 @@ public sealed class GunController : Script
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.T)) Fire();
+        if (PlayerInput.GetKeyDown(KeyCode.T)) Fire();
     }
 
     public void Fire() => StartRoutine(FireControl());

@@ -4,7 +4,7 @@ using Ironshift.Engine.Physics;
 namespace Ironshift.Game.Machine;
 
 /// <summary>The plain bullet: gone at its first touch of anything.</summary>
-public sealed class PlainBullet : Script
+public sealed class PlainBullet : Script, ICollisionListener
 {
-    protected override void OnCollisionEnter(Collision collision) => Destroy(gameObject);
+    public void OnCollisionEnter(Collision collision) => Destroy(gameObject);
 }

@@ -12,7 +12,7 @@ public sealed class PlayerRotateWithTouch : Script
 
     protected override void Update()
     {
-        RotateValue = Input.GetAxis("Mouse X") * Time.deltaTime * speed;
+        RotateValue = PlayerInput.GetAxis("Mouse X") * Time.deltaTime * speed;
         transform.Rotate(new Vector3(0f, RotateValue, 0f));
     }
 }

@@ -5,13 +5,13 @@ using Ironshift.Engine.Scenes;
 namespace Ironshift.Game.Machine;
 
 /// <summary>Leaves a puff of sparks where a shot first touches anything, so every hit reads on screen.</summary>
-public sealed class ShotImpact : Script
+public sealed class ShotImpact : Script, ICollisionListener
 {
     public Template spark;
 
     private bool _done;
 
-    protected override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         if (_done || spark == null) return;
         _done = true;

@@ -2,6 +2,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Sounds;
 using Ironshift.Game.Enemies;
 using static Ironshift.Game.Scenes.UiFactory;
 

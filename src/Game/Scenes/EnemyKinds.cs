@@ -1,4 +1,5 @@
 using Ironshift.Engine.Scenes;
+using Ironshift.Engine.Core;
 
 namespace Ironshift.Game.Scenes;
 

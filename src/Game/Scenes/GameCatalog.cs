@@ -1,6 +1,7 @@
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Scenes.Frontend;
 using Ironshift.Game.Scenes.Showcase;
+using Ironshift.Engine.Core;
 
 namespace Ironshift.Game.Scenes;
 

@@ -9,6 +9,7 @@ using Ironshift.Game.Content.Attacks;
 using Ironshift.Game.Content.Models;
 using Ironshift.Game.Content.Models.Machines;
 using Ironshift.Game.Content.Models.Shots;
+using Ironshift.Game.Content.Sounds;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Machine;
 using static Ironshift.Game.Content.Models.ModelParts;

@@ -14,6 +14,7 @@ using Ironshift.Game.Content.Models.Machines;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Content.Models.Pickups;
 using Ironshift.Game.Machine;
+using Ironshift.Game.Content.Sounds;
 
 namespace Ironshift.Game.Scenes;
 

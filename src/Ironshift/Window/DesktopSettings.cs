@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Platform;
 using Ironshift.Engine.Services;
 using Ironshift.Engine.Services.Adverts;
 using Ironshift.Engine.Services.Analytics;
@@ -46,13 +47,21 @@ public sealed class DesktopSettings
     public Dictionary<string, string> linkSchemes { get; set; } = new();
 
     /// <summary>The advert manager's identifiers and banner places.</summary>
-    public AdUnitSettings adUnits { get; set; } = new();
+    public AdUnitSettings adUnits { get; set; } = new()
+    {
+        AppID = "ironshift-desktop~app",
+        AppOpenID = "ironshift-desktop/app-open",
+        BannerID = "ironshift-desktop/banner",
+        RectangleBannerID = "ironshift-desktop/rectangle",
+        IntersititialID = "ironshift-desktop/interstitial",
+        RewardedID = "ironshift-desktop/rewarded",
+    };
     /// <summary>How the local advert network loads, fills and pays.</summary>
-    public LocalAdvertOptions adNetwork { get; set; } = new();
+    public LocalAdvertOptions adNetwork { get; set; } = new() { AdapterClassName = "Ironshift.Adverts.LocalNetworkAdapter" };
     /// <summary>Where the placement switches come from; no address means every placement stays off.</summary>
     public RemoteConfigOptions remoteConfig { get; set; } = new();
     /// <summary>The analytics event log's upload; off while no endpoint is set.</summary>
-    public AnalyticsOptions analytics { get; set; } = new();
+    public AnalyticsOptions analytics { get; set; } = new() { ServiceName = "ironshift" };
     /// <summary>Addresses (http, https or file) of the two cross-promotion feeds; empty keeps the feeds shipped with the game.</summary>
     public string crossPromoFeed { get; set; } = "";
     public string companionFeed { get; set; } = "";

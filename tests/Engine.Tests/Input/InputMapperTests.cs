@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Core;
 
 namespace Ironshift.Engine.Tests.Input;
 

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Core;
 
 namespace Ironshift.Engine.Tests.Input;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Kit;
+using Ironshift.Engine.Input;
 
 namespace Ironshift.Engine.Tests.Kit;
 
 public sealed class CameraTests : IDisposable
 {
-    private readonly TestRuntime _rt = new();
+    private readonly TestRuntime _rt = KitTestTags.Applied(new TestRuntime(), t => t.Runtime);
 
     public void Dispose() => _rt.Dispose();
 

@@ -9,7 +9,7 @@ namespace Ironshift.Engine.Tests.Kit;
 
 public sealed class LauncherPhysicsTests : IDisposable
 {
-    private readonly PhysicsScene _s = new();
+    private readonly PhysicsScene _s = KitTestTags.Applied(new PhysicsScene(), s => s.Runtime);
     private readonly TargetLockLauncher _launcher;
 
     private bool _triggerShot;

@@ -8,7 +8,7 @@ namespace Ironshift.Engine.Tests.Kit;
 /// <summary>A launcher standing alone in the scene fires from whichever form of the player is shown.</summary>
 public sealed class LauncherShooterTests : IDisposable
 {
-    private readonly TestRuntime _rt = new();
+    private readonly TestRuntime _rt = KitTestTags.Applied(new TestRuntime(), t => t.Runtime);
 
     public void Dispose() => _rt.Dispose();
 

@@ -13,7 +13,7 @@ public sealed class TargetLockLauncherTests : IDisposable
         public float amount = 0.25f;
     }
 
-    private readonly TestRuntime _rt = new();
+    private readonly TestRuntime _rt = KitTestTags.Applied(new TestRuntime(), t => t.Runtime);
     private readonly TargetLockLauncher _launcher;
     private readonly SceneObject _marker;
     private readonly Template _shot = new("Shot", () =>

@@ -4,7 +4,7 @@ using Ironshift.Engine.Physics;
 namespace Ironshift.Engine.Tests.Physics;
 
 /// <summary>Writes down every contact and trigger call its object receives; an optional reaction runs inside the call.</summary>
-public sealed class ContactRecorder : Script
+public sealed class ContactRecorder : Script, ICollisionListener, ITriggerListener
 {
     public readonly List<Collision> Enters = new();
     public readonly List<Collision> Exits = new();
@@ -14,34 +14,34 @@ public sealed class ContactRecorder : Script
     public readonly List<string> Log = new();
     public Action<ContactRecorder, string>? React;
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         Enters.Add(collision);
         Log.Add("enter " + collision.gameObject.name);
         React?.Invoke(this, "enter");
     }
 
-    protected internal override void OnCollisionExit(Collision collision)
+    public void OnCollisionExit(Collision collision)
     {
         Exits.Add(collision);
         Log.Add("exit " + collision.gameObject.name);
         React?.Invoke(this, "exit");
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         TriggerEnters.Add(other);
         Log.Add("trigger enter " + other.gameObject.name);
         React?.Invoke(this, "trigger enter");
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    public void OnTriggerStay(Collider other)
     {
         TriggerStays.Add(other);
         React?.Invoke(this, "trigger stay");
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         TriggerExits.Add(other);
         Log.Add("trigger exit " + other.gameObject.name);

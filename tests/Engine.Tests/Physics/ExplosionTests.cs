@@ -13,7 +13,7 @@ public sealed class ExplosionTests
     private static List<Rigidbody> Blast(Vector3 centre, int mask)
     {
         var pushed = new List<Rigidbody>();
-        foreach (var c in Ironshift.Engine.Physics.Physics.OverlapSphere(centre, Radius, mask))
+        foreach (var c in WorldPhysics.OverlapSphere(centre, Radius, mask))
         {
             var rb = c.gameObject.GetComponent<Rigidbody>();
             if (rb == null || c.gameObject.layer == 8) continue;
@@ -44,7 +44,7 @@ public sealed class ExplosionTests
         var outside = Crate(s, "Outside", new Vector3(7f, 0f, 0f));
         s.Step();
 
-        int mask = maskLayerEightInQuery ? ~LayerMask.GetMask(8) : Ironshift.Engine.Physics.Physics.AllLayers;
+        int mask = maskLayerEightInQuery ? ~LayerMask.GetMask(8) : WorldPhysics.AllLayers;
         var pushed = Blast(Vector3.Zero, mask);
 
         Assert.Equal(new[] { near, far }, pushed);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
-using P = Ironshift.Engine.Physics.Physics;
+using P = Ironshift.Engine.Physics.WorldPhysics;
 
 namespace Ironshift.Engine.Tests.Physics;
 

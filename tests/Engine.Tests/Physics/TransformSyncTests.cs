@@ -69,7 +69,7 @@ public sealed class TransformSyncTests
 
         arm.transform.localPosition = new Vector3(5f, 0f, 0f);
 
-        Assert.True(Ironshift.Engine.Physics.Physics.Raycast(new Vector3(5f, 20f, 0f), -Vector3.UnitY, out var hit));
+        Assert.True(WorldPhysics.Raycast(new Vector3(5f, 20f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(arm.GetComponent<BoxCollider>(), hit.collider);
         Assert.Equal(9.5f, hit.distance, 3);
         Assert.Same(root.GetComponent<Rigidbody>(), hit.rigidbody);

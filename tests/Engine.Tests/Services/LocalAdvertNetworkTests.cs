@@ -1,6 +1,7 @@
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Services;
 using Ironshift.Engine.Services.Adverts;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Engine.Tests.Services;
 
@@ -49,7 +50,7 @@ public sealed class LocalAdvertNetworkTests : IDisposable
         Assert.Empty(_heard);
         _t.Step();
         Assert.True(ad.IsReady);
-        Assert.Equal("Ironshift.Adverts.LocalNetworkAdapter", ad.MediationAdapterClassName);
+        Assert.Equal("LocalNetworkAdapter", ad.MediationAdapterClassName);
 
         _t.Runtime.Time.TimeScale = 1f;
         double gameTime = _t.Runtime.Time.Time;

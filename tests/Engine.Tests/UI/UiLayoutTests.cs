@@ -30,7 +30,7 @@ public class UiLayoutTests
         rt.pivot = new Vector2(1f, 1f);
         ui.Test.Step();
         var rect = ui.Ui.Layout.RectOf(rt.gameObject)!.Value;
-        Assert.Equal(new UiRect(2560 - 20 - 300, 720 - 20 - 200, 300, 200), rect);
+        Assert.Equal(new CanvasRect(2560 - 20 - 300, 720 - 20 - 200, 300, 200), rect);
         var screen = ui.Ui.Layout.ToScreenTopLeft(rect);
         Assert.Equal(20f, screen.Y, 3);
         Assert.True(screen.X + screen.W <= 2560f);
@@ -45,7 +45,7 @@ public class UiLayoutTests
         var child = ui.Add<Image>("Child", 0f, 0f, 0f, 0f, 0f, 0f, parent.transform).GetComponent<RectTransform>()!;
         child.Stretch(10f);
         ui.Test.Step();
-        Assert.Equal(new UiRect(110, 110, 380, 180), ui.Ui.Layout.RectOf(child.gameObject));
+        Assert.Equal(new CanvasRect(110, 110, 380, 180), ui.Ui.Layout.RectOf(child.gameObject));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
+using Ironshift.Engine.Core;
 
 namespace Ironshift.Engine.Tests.UI;
 

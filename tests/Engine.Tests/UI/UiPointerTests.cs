@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
+using Ironshift.Engine.Core;
 
 namespace Ironshift.Engine.Tests.UI;
 

@@ -5,6 +5,7 @@ using Ironshift.Game.Ads;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Tests.Support;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Game.Tests.Ads;
 
@@ -207,7 +208,7 @@ public sealed class AdvertManagerTests
         Assert.Equal("USD", record.Parameters[1].TextValue);
         Assert.Equal(3L, record.Parameters[2].IntValue);
         Assert.Equal("unit/" + recorded, record.Parameters[3].TextValue);
-        Assert.Equal("Ironshift.Adverts.LocalNetworkAdapter", record.Parameters[4].TextValue);
+        Assert.Equal("LocalNetworkAdapter", record.Parameters[4].TextValue);
     }
 
     [Fact]

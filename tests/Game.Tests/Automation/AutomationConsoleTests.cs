@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Ironshift.Automation;
+using Ironshift.Engine.Automation;
 using Ironshift.Engine.Core;
 
 namespace Ironshift.Game.Tests.Automation;
@@ -79,7 +79,7 @@ public class AutomationConsoleTests
             string script = Path.Combine(dir, "script.txt");
             File.WriteAllText(script, "state\n");
             var options = Ironshift.LaunchOptions.Parse(new[] { "--headless", "--script", script, "--scene", "Nope", "--data-dir", dir });
-            Assert.Equal(Ironshift.WindowLauncher.ExitUnknownScene, AutomationRunner.RunFile(options));
+            Assert.Equal(Ironshift.WindowLauncher.ExitUnknownScene, Ironshift.HeadlessLauncher.RunFile(options));
         }
         finally
         {

@@ -10,7 +10,7 @@ public sealed class CounterPanel : Script
     public static CounterPanel? instance;
     public static int presses;
     public int bonus = 2;
-    public Text label;
+    public Text label = null!;
 
     protected override void Awake() => instance = this;
 

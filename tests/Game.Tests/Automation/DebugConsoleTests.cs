@@ -1,4 +1,4 @@
-using Ironshift.Automation;
+using Ironshift.Engine.Automation;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 
@@ -22,7 +22,7 @@ public class DebugConsoleTests
         rt.Input.Tap(KeyCode.R);
         rt.Input.AddTyped("set CounterPanel.bonus 3");
         host.Step();
-        Assert.False(Input.GetKeyDown(KeyCode.R)); // typed letters never reach the game
+        Assert.False(PlayerInput.GetKeyDown(KeyCode.R)); // typed letters never reach the game
         rt.Input.Tap(KeyCode.Return);
         host.Step();
         Assert.Equal(3, CounterPanel.instance!.bonus);
@@ -34,9 +34,9 @@ public class DebugConsoleTests
         rt.Input.Tap(KeyCode.Escape);
         host.Step();
         Assert.False(console.IsOpen);
-        Assert.False(Input.GetKeyDown(KeyCode.Escape)); // the closing key does not also pause the game
+        Assert.False(PlayerInput.GetKeyDown(KeyCode.Escape)); // the closing key does not also pause the game
         rt.Input.Tap(KeyCode.R);
         host.Step();
-        Assert.True(Input.GetKeyDown(KeyCode.R));
+        Assert.True(PlayerInput.GetKeyDown(KeyCode.R));
     }
 }

@@ -2,6 +2,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.UI;
 using Kettlewing;
+using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Game.Tests.CrossPromo;
 

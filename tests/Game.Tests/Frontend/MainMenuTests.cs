@@ -4,6 +4,7 @@ using Ironshift.Engine.Platform;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Tests.Support;
+using Ironshift.Engine.Core;
 
 namespace Ironshift.Game.Tests.Frontend;
 

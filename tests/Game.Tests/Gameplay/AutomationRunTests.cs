@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Ironshift.Automation;
+using Ironshift.Engine.Automation;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Platform;
 using Ironshift.Game.Scenes;

@@ -1,5 +1,6 @@
 using Ironshift.Engine.Core;
 using Ironshift.Game.Tests.Support;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Game.Tests.Gameplay;
 

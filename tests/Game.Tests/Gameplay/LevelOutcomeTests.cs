@@ -3,6 +3,8 @@ using Ironshift.Engine.Kit;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Tests.Support;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Game.Tests.Gameplay;
 
@@ -254,7 +256,7 @@ public sealed class LevelOutcomeTests
         run.StartLevel();
         var launcher = run.Find("AimTargetLocker").GetComponent<TargetLockLauncher>()!;
         int shots = 0;
-        launcher.shotTemplate = new Engine.Scenes.Template("CountedShot", () =>
+        launcher.shotTemplate = new Engine.Core.Template("CountedShot", () =>
         {
             shots++;
             return new SceneObject("CountedShot");

@@ -34,7 +34,7 @@ public sealed class RobotInTheCityTests
                 lowest = MathF.Min(lowest, p.Y);
                 travelled += Vector3.Distance(p, last);
                 last = p;
-                var inside = Physics.OverlapSphere(p + new Vector3(0f, 1.2f, 0f), 0.2f, Physics.AllLayers, includeTriggers: false);
+                var inside = WorldPhysics.OverlapSphere(p + new Vector3(0f, 1.2f, 0f), 0.2f, WorldPhysics.AllLayers, includeTriggers: false);
                 Assert.DoesNotContain(inside, c => !c.transform.IsChildOf(robot.transform));
             }
         }

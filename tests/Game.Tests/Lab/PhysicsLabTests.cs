@@ -6,6 +6,7 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Scenes.PhysicsLab;
 using static Ironshift.Game.Scenes.PhysicsLab.PhysicsLabLayout;
+using Ironshift.Engine.Input;
 
 namespace Ironshift.Game.Tests.Lab;
 

@@ -29,7 +29,7 @@ public sealed class CarDrivingTests
     private static bool CameraInsideSomething(GameplayRun run, Transform car)
     {
         var view = run.Find("TransformCamera").transform.position;
-        foreach (var c in Physics.OverlapSphere(view, 0.1f, Physics.AllLayers, includeTriggers: false))
+        foreach (var c in WorldPhysics.OverlapSphere(view, 0.1f, WorldPhysics.AllLayers, includeTriggers: false))
             if (!c.transform.IsChildOf(car)) return true;
         return false;
     }

@@ -4,6 +4,7 @@ using Ironshift.Engine.Kit;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Machine;
 using Ironshift.Game.Tests.Support;
+using Ironshift.Engine.Input;
 
 namespace Ironshift.Game.Tests.Machine;
 

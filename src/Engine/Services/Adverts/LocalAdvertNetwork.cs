@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Engine.Services.Adverts;
 

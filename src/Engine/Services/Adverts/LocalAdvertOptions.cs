@@ -22,7 +22,7 @@ public sealed class LocalAdvertOptions
     public int Precision { get; set; } = 3;
     public long MinValueMicros { get; set; } = 1_000;
     public long MaxValueMicros { get; set; } = 40_000;
-    public string AdapterClassName { get; set; } = "Ironshift.Adverts.LocalNetworkAdapter";
+    public string AdapterClassName { get; set; } = "LocalNetworkAdapter";
     /// <summary>Seed of the fill and value draws; empty for a different run each time.</summary>
     public int? Seed { get; set; }
 }

@@ -12,5 +12,5 @@ public sealed class AnalyticsOptions
     /// <summary>Wait after the first failed upload; it doubles with each further failure up to the maximum.</summary>
     public double InitialBackoffSeconds { get; set; } = 2;
     public double MaxBackoffSeconds { get; set; } = 300;
-    public string ServiceName { get; set; } = "ironshift";
+    public string ServiceName { get; set; } = "game";
 }

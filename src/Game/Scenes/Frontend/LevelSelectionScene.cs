@@ -5,10 +5,11 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Ads;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Sounds;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Gameplay;
-using static Ironshift.Game.Scenes.UiFactory;
 using static Ironshift.Game.Scenes.Frontend.MenuWidgets;
+using static Ironshift.Game.Scenes.UiFactory;
 
 namespace Ironshift.Game.Scenes.Frontend;
 

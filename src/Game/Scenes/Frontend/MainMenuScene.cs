@@ -4,9 +4,10 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Ads;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Sounds;
 using Ironshift.Game.Frontend;
-using static Ironshift.Game.Scenes.UiFactory;
 using static Ironshift.Game.Scenes.Frontend.MenuWidgets;
+using static Ironshift.Game.Scenes.UiFactory;
 
 namespace Ironshift.Game.Scenes.Frontend;
 

@@ -17,8 +17,8 @@ public sealed class OverviewCamera : Script
     {
         float dt = Time.unscaledDeltaTime;
         var t = transform;
-        var p = t.position + new Vector3(Input.GetAxis(InputAxes.Horizontal), 0f, Input.GetAxis(InputAxes.Vertical)) * panSpeed * dt;
-        float wheel = Input.GetAxis(InputAxes.MouseScrollWheel);
+        var p = t.position + new Vector3(PlayerInput.GetAxis(InputAxes.Horizontal), 0f, PlayerInput.GetAxis(InputAxes.Vertical)) * panSpeed * dt;
+        float wheel = PlayerInput.GetAxis(InputAxes.MouseScrollWheel);
         if (wheel != 0f)
         {
             var zoomed = p + t.forward * wheel * zoomSpeed;

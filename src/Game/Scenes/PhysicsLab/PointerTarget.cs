@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Navigation;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Game.Scenes.PhysicsLab;
@@ -20,15 +21,15 @@ public sealed class PointerTarget : Script
     public float snapDistance = 6f;
     private Vector2 _lastPointer;
 
-    protected override void Start() => _lastPointer = Input.mousePosition;
+    protected override void Start() => _lastPointer = PlayerInput.mousePosition;
 
     protected override void Update()
     {
-        var pointer = Input.mousePosition;
+        var pointer = PlayerInput.mousePosition;
         if (view == null || pointer == _lastPointer) return;
         _lastPointer = pointer;
         var ray = view.ScreenPointToRay(pointer);
-        if (!Ironshift.Engine.Physics.Physics.Raycast(ray.origin, ray.direction, out var hit, maxRayDistance, groundMask, includeTriggers: false)) return;
+        if (!WorldPhysics.Raycast(ray.origin, ray.direction, out var hit, maxRayDistance, groundMask, includeTriggers: false)) return;
         transform.position = NavMesh.SamplePosition(hit.point, out var onMesh, snapDistance) ? onMesh.position : hit.point;
     }
 }

@@ -5,7 +5,7 @@ using Ironshift.Engine.Rendering;
 namespace Ironshift.Game.Scenes.PhysicsLab;
 
 /// <summary>Lights its material while at least one body is inside its trigger, and goes dark when the last one has left.</summary>
-public sealed class TriggerLight : Script
+public sealed class TriggerLight : Script, ITriggerListener
 {
     public Material? material;
     public Color idleColor;
@@ -19,13 +19,13 @@ public sealed class TriggerLight : Script
 
     protected override void Awake() => Show();
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.attachedRigidbody == null) return;
         if (_inside.Add(other) && _inside.Count == 1) Show();
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (_inside.Remove(other) && _inside.Count == 0) Show();
     }

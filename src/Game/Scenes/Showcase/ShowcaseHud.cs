@@ -4,6 +4,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Content.Sounds;
 
 namespace Ironshift.Game.Scenes.Showcase;
 
@@ -38,7 +39,7 @@ public sealed class ShowcaseHud : Script
         {
             _clicks++;
             counterText.text = $"Clicks: {_clicks}";
-            sound.PlayOneShot(ClipLibrary.UiClick);
+            sound.PlayOneShot(GameSounds.UiClick);
         });
         lowButton.onClick.AddListener(() => SetQuality(QualityLevel.Low));
         mediumButton.onClick.AddListener(() => SetQuality(QualityLevel.Medium));
@@ -57,7 +58,7 @@ public sealed class ShowcaseHud : Script
     private void SetQuality(QualityLevel level)
     {
         QualitySettings.SetQualityLevel((int)level);
-        sound.PlayOneShot(ClipLibrary.UiClick);
+        sound.PlayOneShot(GameSounds.UiClick);
         ShowQuality();
     }
 
@@ -66,7 +67,7 @@ public sealed class ShowcaseHud : Script
     private void Burst()
     {
         explosion.Play();
-        sound.PlayOneShot(ClipLibrary.Explosion, 0.6f);
+        sound.PlayOneShot(GameSounds.Explosion, 0.6f);
     }
 
     protected override void Update()
@@ -76,7 +77,7 @@ public sealed class ShowcaseHud : Script
         barFill.fillAmount = wave;
         columnFill.fillAmount = 1f - wave;
         radialFill.fillAmount = _clock * 0.25f % 1f;
-        axesText.text = $"Horizontal {Input.GetAxis(InputAxes.Horizontal):+0.00;-0.00}   Vertical {Input.GetAxis(InputAxes.Vertical):+0.00;-0.00}";
-        if (Input.GetKeyDown(KeyCode.F)) Burst();
+        axesText.text = $"Horizontal {PlayerInput.GetAxis(InputAxes.Horizontal):+0.00;-0.00}   Vertical {PlayerInput.GetAxis(InputAxes.Vertical):+0.00;-0.00}";
+        if (PlayerInput.GetKeyDown(KeyCode.F)) Burst();
     }
 }

@@ -15,7 +15,7 @@ public sealed class ShowcaseMover : Script
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        var move = new Vector3(Input.GetAxis(InputAxes.Horizontal), 0f, Input.GetAxis(InputAxes.Vertical));
+        var move = new Vector3(PlayerInput.GetAxis(InputAxes.Horizontal), 0f, PlayerInput.GetAxis(InputAxes.Vertical));
         if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
         var p = transform.position + move * speed * dt;
         p.X = Math.Clamp(p.X, -limit, limit);
@@ -25,7 +25,7 @@ public sealed class ShowcaseMover : Script
             var target = MathHelpers.LookRotation(move);
             transform.rotation = MathHelpers.RotateTowards(transform.rotation, target, turnSpeed * dt);
         }
-        if (Input.GetKeyDown(KeyCode.Space) && _hop <= 0f) _hop = 0.5f;
+        if (PlayerInput.GetKeyDown(KeyCode.Space) && _hop <= 0f) _hop = 0.5f;
         if (_hop > 0f) _hop = Math.Max(0f, _hop - dt);
         p.Y = MathF.Sin(_hop / 0.5f * MathF.PI) * 1.2f;
         transform.position = p;

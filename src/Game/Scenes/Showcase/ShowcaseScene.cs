@@ -4,6 +4,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Content.Sounds;
 
 namespace Ironshift.Game.Scenes.Showcase;
 
@@ -141,7 +142,7 @@ public static class ShowcaseScene
         var audioObj = new SceneObject("Audio") { tag = "Audio" };
         var sfx = audioObj.AddComponent<AudioSource>();
         var music = audioObj.AddComponent<AudioSource>();
-        music.clip = ClipLibrary.MusicLoop;
+        music.clip = GameSounds.MusicLoop;
         music.loop = true;
         music.volume = 0.35f;
         music.playOnAwake = true;

@@ -3,6 +3,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Gameplay;
+using Ironshift.Game.Content.Sounds;
 
 namespace Ironshift.Game.Content.Models.Pickups;
 
@@ -42,7 +43,7 @@ public static class PickupTemplates
         sphere.radius = TriggerRadius;
         sphere.isTrigger = true;
         var pickup = trigger.AddComponent<T>();
-        setClip(pickup, PickupSounds.For(kind));
+        setClip(pickup, GameSounds.Pickup(kind));
         return root;
     });
 }

@@ -1,0 +1,118 @@
+
+namespace Ironshift.Engine.Core;
+
+/// <summary>
+/// Loads scenes for one runtime. A load replaces every object that is not marked to
+/// survive, at the end of the frame it becomes due, and builds the new scene in one
+/// batch so its scripts wake with their fields wired.
+/// </summary>
+public sealed class SceneDirector
+{
+    private readonly EngineRuntime _rt;
+    private string? _pendingLoad;
+    private readonly List<SceneLoadOperation> _background = new();
+
+    internal SceneDirector(EngineRuntime rt, SceneCatalog catalog)
+    {
+        _rt = rt;
+        Catalog = catalog;
+    }
+
+    public SceneCatalog Catalog { get; }
+    public string ActiveSceneName { get; private set; } = "";
+    internal string? BuildingSceneName { get; private set; }
+    public int LoadCount { get; private set; }
+
+    /// <summary>
+    /// Background loads prepare on a worker thread (the window, so it keeps drawing);
+    /// otherwise one preparation step runs per frame, which keeps simulated runs repeatable.
+    /// </summary>
+    public bool PrepareOnWorker { get; set; }
+
+    /// <summary>Raised after a scene has been built (host resets cameras, tests count loads).</summary>
+    public event Action<string>? Loaded;
+
+    /// <summary>Queues the scene to replace the current one at the end of this frame.</summary>
+    public bool Load(string name)
+    {
+        if (!Known(name)) return false;
+        _pendingLoad = name;
+        return true;
+    }
+
+    public SceneLoadOperation LoadAsync(string name)
+    {
+        var op = new SceneLoadOperation(name);
+        if (!Known(name))
+        {
+            op.isDone = true; // nothing to wait for: the caller goes on in the current scene
+            return op;
+        }
+        var preparers = new List<IScenePreparer>();
+        foreach (var m in _rt.Modules)
+            if (m is IScenePreparer p) preparers.Add(p);
+        op.Preparation = new ScenePreparation(name, Catalog.Get(name)!, _rt.Store.Snapshot(), preparers);
+        if (PrepareOnWorker) op.Preparation.StartOnWorker();
+        _background.Add(op);
+        return op;
+    }
+
+    private bool Known(string name)
+    {
+        if (Catalog.Contains(name)) return true;
+        _rt.Log.Error($"Scene '{name}' is not in the scene catalog; staying in '{ActiveSceneName}'.");
+        return false;
+    }
+
+    /// <summary>Builds a scene now, replacing the current one (used at start-up and by tests).</summary>
+    public void LoadNow(string name)
+    {
+        if (!Known(name)) return;
+        Replace(name);
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        for (int i = 0; i < _background.Count; i++)
+        {
+            var op = _background[i];
+            var prep = op.Preparation!;
+            if (!prep.OnWorker) prep.RunStep();
+            op.progress = prep.IsComplete ? 0.9f : 0.9f * prep.Progress;
+            if (prep.IsComplete && op.allowSceneActivation && _pendingLoad == null)
+            {
+                _background.RemoveAt(i);
+                if (prep.Failure != null) _rt.Log.Warn(prep.Failure);
+                prep.Adopt();
+                Replace(op.SceneName);
+                op.progress = 1f;
+                op.isDone = true;
+                return;
+            }
+        }
+        if (_pendingLoad is { } name)
+        {
+            _pendingLoad = null;
+            Replace(name);
+        }
+    }
+
+    private void Replace(string name)
+    {
+        var build = Catalog.Get(name)!;
+        // Loads held back by the outgoing scene die with it; nobody is left to let them in.
+        _background.RemoveAll(op => !op.allowSceneActivation);
+        _rt.SceneUnloading(ActiveSceneName);
+        foreach (var obj in _rt.Registry.ObjectsInCreationOrder())
+            if (!obj.IsDestroyed && obj.transform.parent == null && !obj.Persistent)
+                _rt.Lifecycle.DestroyImmediate(obj);
+        ActiveSceneName = name;
+        LoadCount++;
+        BuildingSceneName = name;
+        try { _rt.Build(build); }
+        catch (Exception e) { _rt.Log.Error($"Building scene '{name}' failed: {e}"); }
+        finally { BuildingSceneName = null; }
+        _rt.SceneLoaded(name);
+        Loaded?.Invoke(name);
+    }
+}

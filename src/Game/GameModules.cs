@@ -1,0 +1,24 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Kit;
+using Ironshift.Engine.Navigation;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Platform;
+using Ironshift.Game.Content;
+using Ironshift.Game.Content.Models.Soldiers;
+using Ironshift.Game.Scenes;
+
+namespace Ironshift.Game;
+
+/// <summary>Adds the engine modules the game runs with (physics, navigation ...) to a runtime, in step order, and gives the kit the game's tags.</summary>
+public static class GameModules
+{
+    public static void Install(EngineRuntime runtime)
+    {
+        runtime.AddPhysics();
+        runtime.AddNavigation();
+        var tags = KitTags.Of(runtime);
+        tags.Target = SoldierTuning.EnemyTag;
+        tags.Player = MachineFormsBuilder.PlayerTag;
+        Application.identifier = GameIdentity.PackageId;
+    }
+}

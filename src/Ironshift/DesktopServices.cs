@@ -1,4 +1,6 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Platform;
+using Ironshift.Engine.UI;
 using Ironshift.Engine.Services;
 using Ironshift.Engine.Services.Adverts;
 using Ironshift.Engine.Services.Analytics;
@@ -13,6 +15,7 @@ public static class DesktopServices
     public static PlatformServices Install(EngineRuntime runtime, DesktopSettings settings, string dataDir)
     {
         var network = new LocalAdvertNetwork(runtime, settings.adNetwork);
+        AddHousePictures(network, Path.Combine(AppContext.BaseDirectory, "Content", "Promo"), runtime.Log);
         runtime.AddModule(network);
         var services = new PlatformServices
         {
@@ -23,6 +26,25 @@ public static class DesktopServices
         };
         runtime.AddModule(services);
         return services;
+    }
+
+    /// <summary>The banner pictures of the maker's other games shipped with the game become the house adverts' pictures.</summary>
+    private static void AddHousePictures(LocalAdvertNetwork network, string folder, GameLog log)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                var image = ImageCodec.Decode(File.ReadAllBytes(file), out var reason);
+                if (image == null) log.Warn($"The advert picture {file} cannot be used ({reason}).");
+                else network.Pictures.Add(new Sprite(image.Width, image.Height, image.Rgba, Path.GetFileNameWithoutExtension(file)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warn($"The advert picture {file} cannot be read ({e.Message}).");
+            }
+        }
     }
 
     /// <summary>A run without a window has nowhere to show adverts: it keeps the switches and the analytics.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ironshift.Engine.Raylib.Rendering;
 using Ironshift.Engine.Raylib.UI;
 using Ironshift.Engine.Services.Adverts;
 using Raylib_cs;
@@ -11,18 +12,28 @@ namespace Ironshift.Engine.Raylib.Services;
 /// Draws what the local advert network has on screen, over the game and its UI: the
 /// visible banners at their anchors, then the full-screen advert (interstitial with its
 /// close countdown, rewarded video with its trailer and progress bar, app-open card).
+/// Where the network has pictures of the maker's other games, the medium rectangle, the
+/// interstitial and the trailer's last scene show them.
 /// </summary>
 internal sealed class AdvertOverlayRenderer
 {
     private static readonly Color Badge = new(250, 204, 40, 255);
     private static readonly Color Shade = new(0, 0, 0, 200);
     private readonly FontSet _fonts;
+    private readonly TextureCache _textures;
+    private IReadOnlyList<Ironshift.Engine.UI.Sprite> _pictures = Array.Empty<Ironshift.Engine.UI.Sprite>();
     private readonly string[] _seconds = Enumerable.Range(0, 121).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
-    public AdvertOverlayRenderer(FontSet fonts) => _fonts = fonts;
-
-    public void Draw(AdvertScreen screen)
+    public AdvertOverlayRenderer(FontSet fonts, TextureCache textures)
     {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    public void Draw(LocalAdvertNetwork network)
+    {
+        var screen = network.Screen;
+        _pictures = network.Pictures;
         float t = (float)GetTime();
         foreach (var banner in screen.Banners)
             if (banner.IsVisible) DrawBanner(screen, banner, t);
@@ -49,8 +60,13 @@ internal sealed class AdvertOverlayRenderer
         float d = screen.Density;
         if (banner.Format == Ironshift.Engine.Services.BannerFormat.MediumRectangle)
         {
-            Centred(_fonts.Bold, c.Title, r.X + r.Width / 2, r.Y + 22 * d, 30 * d, c.Accent, r.Width - 20 * d);
-            MachineFigures.Robot(r.X + r.Width / 2, r.Y + r.Height * 0.52f, 90 * d, t, c.Accent);
+            if (Picture(banner.Creative) is { } picture)
+                DrawPicture(picture, r.X + 4 * d, r.Y + 28 * d, r.Width - 8 * d, r.Height * 0.5f);
+            else
+            {
+                Centred(_fonts.Bold, c.Title, r.X + r.Width / 2, r.Y + 22 * d, 30 * d, c.Accent, r.Width - 20 * d);
+                MachineFigures.Robot(r.X + r.Width / 2, r.Y + r.Height * 0.52f, 90 * d, t, c.Accent);
+            }
             Centred(_fonts.Regular, c.Line, r.X + r.Width / 2, r.Y + r.Height - 72 * d, 16 * d, Color.White, r.Width - 20 * d);
             var play = new Rectangle(r.X + r.Width / 2 - 70 * d, r.Y + r.Height - 46 * d, 140 * d, 34 * d);
             DrawRectangleRounded(play, 0.4f, 6, c.Accent);
@@ -71,13 +87,22 @@ internal sealed class AdvertOverlayRenderer
         float d = screen.Density, t = (float)screen.Elapsed;
         var c = AdvertCreatives.Of(advert.Creative);
         DrawRectangleGradientV(0, 0, w, h, c.Top, c.Bottom);
-        Centred(_fonts.Bold, c.Title, w / 2f, h * 0.14f, 72 * d, c.Accent, w * 0.9f);
-        Centred(_fonts.Regular, c.Line, w / 2f, h * 0.14f + 86 * d, 30 * d, Color.White, w * 0.9f);
-        float y = h * 0.62f, size = h * 0.28f;
-        float slide = MathF.Sin(t * 0.8f) * w * 0.04f;
-        MachineFigures.Robot(w * 0.25f + slide, y, size, t, c.Accent);
-        MachineFigures.Car(w * 0.5f, y + size * 0.25f, size * 0.8f, t, c.Accent);
-        MachineFigures.Drone(w * 0.75f - slide, y - size * 0.2f, size * 0.8f, t, c.Accent);
+        if (Picture(advert.Creative) is { } picture)
+        {
+            Centred(_fonts.Bold, "NEW FROM THE MAKERS OF IRONSHIFT", w / 2f, h * 0.1f, 40 * d, c.Accent, w * 0.9f);
+            float grow = 1f + 0.03f * MathF.Sin(t * 2f), bw = w * 0.8f * grow, bh = h * 0.5f * grow;
+            DrawPicture(picture, (w - bw) / 2, h * 0.49f - bh / 2, bw, bh);
+        }
+        else
+        {
+            Centred(_fonts.Bold, c.Title, w / 2f, h * 0.14f, 72 * d, c.Accent, w * 0.9f);
+            Centred(_fonts.Regular, c.Line, w / 2f, h * 0.14f + 86 * d, 30 * d, Color.White, w * 0.9f);
+            float y = h * 0.62f, size = h * 0.28f;
+            float slide = MathF.Sin(t * 0.8f) * w * 0.04f;
+            MachineFigures.Robot(w * 0.25f + slide, y, size, t, c.Accent);
+            MachineFigures.Car(w * 0.5f, y + size * 0.25f, size * 0.8f, t, c.Accent);
+            MachineFigures.Drone(w * 0.75f - slide, y - size * 0.2f, size * 0.8f, t, c.Accent);
+        }
         var play = new Rectangle(w / 2f - 130 * d, h * 0.84f, 260 * d, 60 * d);
         DrawRectangleRounded(play, 0.4f, 8, c.Accent);
         Centred(_fonts.Bold, "PLAY NOW", w / 2f, play.Y + 14 * d, 32 * d, Color.Black, play.Width);
@@ -99,9 +124,15 @@ internal sealed class AdvertOverlayRenderer
         }
         else
         {
-            int scenes = AdvertCreatives.TrailerScenes.Length;
+            int forms = AdvertCreatives.TrailerScenes.Length, scenes = forms + (_pictures.Count > 0 ? 1 : 0);
             int index = Math.Min(scenes - 1, (int)(screen.Progress * scenes));
             float sceneStart = (float)(screen.Duration * index / scenes), sceneTime = t - sceneStart;
+            if (index == forms)
+            {
+                DrawMakerScene(screen, sceneTime, c.Accent);
+                DrawProgress(screen, c.Accent);
+                return;
+            }
             var (title, line) = AdvertCreatives.TrailerScenes[index];
             // Ground line and speed streaks give the scene its motion.
             DrawRectangle(0, (int)(h * 0.78f), w, 3, new Color(70, 80, 110, 255));
@@ -120,12 +151,44 @@ internal sealed class AdvertOverlayRenderer
             var fade = new Color((byte)255, (byte)255, (byte)255, (byte)(255 * enter));
             Centred(_fonts.Bold, title, w / 2f, h * 0.1f, 64 * d, c.Accent, w * 0.9f);
             Centred(_fonts.Regular, line, w / 2f, h * 0.1f + 78 * d, 28 * d, fade, w * 0.9f);
-            DrawTextEx(_fonts.Regular, "Reward in " + Seconds(screen.Duration - screen.Elapsed) + " s", new Vector2(16 * d, 16 * d), 24 * d, 0, Color.White);
         }
-        float barY = h - 14 * d;
+        DrawProgress(screen, c.Accent);
+    }
+
+    private void DrawProgress(AdvertScreen screen, Color accent)
+    {
+        int w = screen.ScreenWidth;
+        float d = screen.Density, barY = screen.ScreenHeight - 14 * d;
         DrawRectangle(0, (int)barY, w, (int)(14 * d), new Color(40, 40, 50, 255));
-        DrawRectangle(0, (int)barY, (int)(w * screen.Progress), (int)(14 * d), c.Accent);
+        DrawRectangle(0, (int)barY, (int)(w * screen.Progress), (int)(14 * d), accent);
+        if (!screen.PlayedToEnd)
+            DrawTextEx(_fonts.Regular, "Reward in " + Seconds(screen.Duration - screen.Elapsed) + " s", new Vector2(16 * d, 16 * d), 24 * d, 0, Color.White);
         CloseControl(screen);
+    }
+
+    /// <summary>The trailer's last scene: the maker's other games, one after another.</summary>
+    private void DrawMakerScene(AdvertScreen screen, float sceneTime, Color accent)
+    {
+        int w = screen.ScreenWidth, h = screen.ScreenHeight;
+        float d = screen.Density;
+        Centred(_fonts.Bold, "MORE FROM THE MAKERS", w / 2f, h * 0.1f, 56 * d, accent, w * 0.9f);
+        float each = 1.2f;
+        int shown = (int)(sceneTime / each) % _pictures.Count;
+        float enter = Math.Clamp(sceneTime % each / 0.35f, 0f, 1f);
+        float x = w * 0.1f + (1f - enter) * w * 0.9f;
+        DrawPicture(_pictures[shown], x, h * 0.28f, w * 0.8f, h * 0.45f);
+    }
+
+    private Ironshift.Engine.UI.Sprite? Picture(int creative) => _pictures.Count == 0 ? null : _pictures[creative % _pictures.Count];
+
+    /// <summary>The picture fitted inside the box, keeping its proportions, centred.</summary>
+    private void DrawPicture(Ironshift.Engine.UI.Sprite picture, float x, float y, float width, float height)
+    {
+        var tex = _textures.Get(picture);
+        float scale = Math.Min(width / picture.Width, height / picture.Height);
+        float pw = picture.Width * scale, ph = picture.Height * scale;
+        DrawTexturePro(tex, new Rectangle(0, 0, picture.Width, picture.Height),
+            new Rectangle(x + (width - pw) / 2, y + (height - ph) / 2, pw, ph), Vector2.Zero, 0f, Color.White);
     }
 
     private void DrawAppOpen(AdvertScreen screen, LocalFullScreenAdvert advert)

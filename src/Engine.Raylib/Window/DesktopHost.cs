@@ -82,7 +82,7 @@ public sealed class DesktopHost : IDisposable
         _fonts = new FontSet(runtime.Log);
         _scene = new SceneRenderer(_textures);
         _ui = new UiRenderer(_fonts, _textures);
-        _adverts = new AdvertOverlayRenderer(_fonts);
+        _adverts = new AdvertOverlayRenderer(_fonts, _textures);
         _mapper = new InputMapper(options.Bindings);
         runtime.Input.Bindings = options.Bindings;
         _clickWatcher = X11ClickWatcher.TryCreate(out string noWatcher);
@@ -269,7 +269,7 @@ public sealed class DesktopHost : IDisposable
             // Laid out again here: scripts may have shown or hidden widgets since the input pass.
             _drawLayout.Build(CanvasRegistry.Of(_runtime).Canvases.Items, w, h);
             _ui.Draw(_drawLayout);
-            if (LocalAdvertNetwork.Of(_runtime)?.Screen is { } adverts) _adverts.Draw(adverts);
+            if (LocalAdvertNetwork.Of(_runtime) is { } adverts) _adverts.Draw(adverts);
             if (_showStats) DrawStats();
             if (_lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
         }

@@ -96,13 +96,13 @@ public sealed class SqlitePrefsStore : MemoryPrefsStore, IPrefsStore, IDisposabl
         }
         if (opened.Failure is { } damage)
         {
-            Recover($"is damaged ({damage.Detail})", "broken", backup);
+            Recover("was damaged", damage.Detail, "broken", backup);
             return;
         }
         if (backup != null && (backup.Generation > opened.Contents.Generation || (opened.Contents.RowCount == 0 && backup.RowCount > 0)))
         {
             opened.Db!.Dispose();
-            Recover(opened.Contents.RowCount == 0 ? "was empty" : "was older than its backup", "replaced", backup);
+            Recover(opened.Contents.RowCount == 0 ? "was empty" : "was older than its backup", "", "replaced", backup);
             return;
         }
         Adopt(opened);
@@ -111,18 +111,19 @@ public sealed class SqlitePrefsStore : MemoryPrefsStore, IPrefsStore, IDisposabl
     }
 
     /// <summary>Moves the unusable store aside, then restores the backup, or starts afresh without one.</summary>
-    private void Recover(string problem, string label, StoreContents? backup)
+    private void Recover(string problem, string detail, string label, StoreContents? backup)
     {
+        string because = detail.Length > 0 ? $" ({detail})" : "";
         if (!StoreFile.MoveAside(Path, label, out var aside, out var moveError))
         {
             // Leave the file exactly as it is: play from the backup's values and save nothing over it.
             var failure = new StoreFailure(false, "the saved file is unusable and its folder cannot be written", moveError);
-            _log.Error($"Saved progress at {Path} {problem}, and it cannot be moved aside ({moveError}); it stays untouched.");
+            _log.Error($"Saved progress at {Path} {problem}{because}, and it cannot be moved aside ({moveError}); it stays untouched.");
             PlayFromMemory(failure);
             return;
         }
         if (moveError.Length > 0) _log.Warn($"While moving saved progress aside: {moveError}");
-        _log.Error($"Saved progress at {Path} {problem}; moved aside to {aside}.");
+        _log.Error($"Saved progress at {Path} {problem}{because}; moved aside to {aside}.");
         if (backup != null)
         {
             Restore(backup, problem, aside);
@@ -151,7 +152,7 @@ public sealed class SqlitePrefsStore : MemoryPrefsStore, IPrefsStore, IDisposabl
             _log.Error($"The backup {BackupPath} cannot be copied into place ({e.Message}).");
             SeedFrom(backup);
             PlayFromMemory(StoreFailure.From(e), seed: false);
-            OpenReport = $"Saved progress {problem}; playing from the backup of {BackupTime()}.{kept}";
+            OpenReport = $"Saved progress {problem}; the game plays from the backup of {BackupTime()}.{kept}";
             return;
         }
         var restored = StoreFile.Open(Path);
@@ -163,7 +164,7 @@ public sealed class SqlitePrefsStore : MemoryPrefsStore, IPrefsStore, IDisposabl
             return;
         }
         Adopt(restored);
-        OpenReport = $"Saved progress {problem}; restored from the backup of {BackupTime()}.{kept}";
+        OpenReport = $"Saved progress {problem} and is restored from the backup of {BackupTime()}.{kept}";
         _log.Warn(OpenReport);
     }
 

@@ -59,7 +59,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         using var restored = new SqlitePrefsStore(DbPath, _log);
         Assert.True(restored.IsDurable);
         Assert.Equal(900, restored.GetInt("earning", 0));
-        Assert.Contains(_log.Lines, l => l.Contains("is damaged") && l.Contains("moved aside to"));
+        Assert.Contains(_log.Lines, l => l.Contains("was damaged") && l.Contains("moved aside to"));
         Assert.Contains("restored from the backup", restored.OpenReport);
         Assert.Single(Directory.GetFiles(_dir, "progress.db.broken-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
     }

@@ -117,4 +117,19 @@ public sealed class AnalyticsUploadTests : IDisposable
         Assert.True(new HeadlessHostWait(_t).Until(() => ranOn != -1));
         Assert.Equal(mainThread, ranOn);
     }
+
+    [Fact]
+    public void OnceStartedWithAnEndpointTheClientSendsNewEventsOnItsOwnThread()
+    {
+        using var server = new LocalHttpServer(c => LocalHttpServer.Reply(c, 200, "{}"));
+        using var client = Client(server.Url);
+        client.LogEvent("before_start", "before_start", "before_start");
+        client.StartDefaultApp();
+        client.LogEvent("after_start", "after_start", "after_start");
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (client.Events.PendingCount > 0 && DateTime.UtcNow < until) Thread.Sleep(20);
+        Assert.Equal(0, client.Events.PendingCount);
+        var names = server.Requests.SelectMany(r => Records(r.Body)).Select(r => Attribute(r, "event.name")).ToList();
+        Assert.Equal(new[] { "before_start", "after_start" }, names);
+    }
 }

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.UI;
 using Ironshift.Engine.Services;

@@ -21,7 +21,7 @@ internal sealed class AdvertOverlayRenderer
     private static readonly Color Shade = new(0, 0, 0, 200);
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
-    private IReadOnlyList<Ironshift.Engine.UI.Sprite> _pictures = Array.Empty<Ironshift.Engine.UI.Sprite>();
+    private IReadOnlyList<Ironshift.Engine.Rendering.Sprite> _pictures = Array.Empty<Ironshift.Engine.Rendering.Sprite>();
     private readonly string[] _seconds = Enumerable.Range(0, 121).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public AdvertOverlayRenderer(FontSet fonts, TextureCache textures)
@@ -179,10 +179,10 @@ internal sealed class AdvertOverlayRenderer
         DrawPicture(_pictures[shown], x, h * 0.28f, w * 0.8f, h * 0.45f);
     }
 
-    private Ironshift.Engine.UI.Sprite? Picture(int creative) => _pictures.Count == 0 ? null : _pictures[creative % _pictures.Count];
+    private Ironshift.Engine.Rendering.Sprite? Picture(int creative) => _pictures.Count == 0 ? null : _pictures[creative % _pictures.Count];
 
     /// <summary>The picture fitted inside the box, keeping its proportions, centred.</summary>
-    private void DrawPicture(Ironshift.Engine.UI.Sprite picture, float x, float y, float width, float height)
+    private void DrawPicture(Ironshift.Engine.Rendering.Sprite picture, float x, float y, float width, float height)
     {
         var tex = _textures.Get(picture);
         float scale = Math.Min(width / picture.Width, height / picture.Height);

@@ -35,7 +35,7 @@ public sealed class LocalAdvertNetwork : IAdvertNetwork, IEngineModule, IDisposa
     public AdvertScreen Screen { get; }
 
     /// <summary>Pictures of the house adverts (the maker's other games); without any, adverts show drawn art only.</summary>
-    public List<Ironshift.Engine.UI.Sprite> Pictures { get; } = new();
+    public List<Ironshift.Engine.Rendering.Sprite> Pictures { get; } = new();
 
     /// <summary>Loads asked for so far (for tests and the log).</summary>
     public int LoadRequests { get; private set; }

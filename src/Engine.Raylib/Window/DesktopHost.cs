@@ -285,7 +285,7 @@ public sealed class DesktopHost : IDisposable
         var s = _scene.Stats;
         string line = $"{GetFPS()} fps  {s.DrawCalls} draws  {s.Instances} parts  {s.Particles} particles  {s.Shadows} shadows  {s.RenderWidth}x{s.RenderHeight} {QualitySettings.names[(int)QualitySettings.Of(_runtime).Level]}";
         // Above the bottom-left hint line, clear of the power bar, the clock and the buttons.
-        int y = _window.Height - 78;
+        int y = _window.Height - 110;
         DrawRectangle(8, y, 16 + line.Length * 9, 30, new Color(0, 0, 0, 160));
         DrawTextEx(_fonts.Regular, line, new System.Numerics.Vector2(16, y + 4), 20, 0, Color.White);
     }

@@ -21,6 +21,8 @@ public sealed class TargetLockLauncher : Script
     public float range = 60f;
     /// <summary>Largest angle in degrees between the line of sight and a target.</summary>
     public float viewAngle = 35f;
+    /// <summary>With nothing locked, fire straight ahead (true) or hold fire (false), so a held trigger never sprays blind.</summary>
+    public bool fireWithoutLock = true;
     /// <summary>Degrees the line of sight is raised above the view's forward (where a crosshair above the centre points).</summary>
     public float aimRaise;
     /// <summary>
@@ -85,6 +87,7 @@ public sealed class TargetLockLauncher : Script
             return;
         }
         RefreshLock();
+        if (LockedTarget == null && !fireWithoutLock) return;
         var (origin, forward, shooter) = ShotPoint();
         var direction = LockedTarget != null ? LockedTarget.transform.position + aimOffset - origin : forward;
         if (direction.LengthSquared() < 1e-8f) direction = forward;

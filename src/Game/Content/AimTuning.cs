@@ -4,11 +4,13 @@ namespace Ironshift.Game.Content;
 public static class AimTuning
 {
     /// <summary>Half-angle of the lock cone round the crosshair's line of sight; aiming matters.</summary>
-    public const float LockConeDegrees = 9f;
-    public const float LockRange = 55f;
+    public const float LockConeDegrees = 7f;
+    public const float LockRange = 45f;
     /// <summary>The line of sight runs this far above the view's centre, so the crosshair sits over the robot's head.</summary>
     public const float AimRaiseDegrees = 7f;
     public const float CameraFieldOfView = 60f;
+    /// <summary>The held trigger fires only at a locked enemy: standing and spraying down a busy street wins nothing.</summary>
+    public const bool FireWithoutLock = false;
 
     /// <summary>Canvas units above the screen centre where the raised line of sight meets the screen.</summary>
     public static float CrosshairHeight(float canvasHeight = 720f) =>

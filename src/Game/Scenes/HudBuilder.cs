@@ -79,7 +79,8 @@ public static class HudBuilder
         var playerControls = FullPanel(c, "PlayerControls");
         level.PlayerControls = playerControls;
         var p = playerControls.transform;
-        var hint = Label(p, "ControlsHint", "", new UiRect(0, 0, 400, 24, 760, 28), 18, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.85f));
+        // Room for two lines: the hint wraps rather than running under the attack buttons.
+        var hint = Label(p, "ControlsHint", "", new UiRect(0, 0, 390, 34, 740, 52), 17, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.85f));
         playerControls.AddComponent<ControlsHint>().hintText = hint;
         var machineGun = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), ui.MachineGunFireDown, ui.MachineGunFireUp, KeyCode.Mouse0, KeyCode.JoystickButton5);
         ui.MachineGunBtn = machineGun.GetComponent<Button>()!;

@@ -125,6 +125,7 @@ public static class MissionGamePlayScene
         launcher.viewAngle = AimTuning.LockConeDegrees;
         launcher.range = AimTuning.LockRange;
         launcher.aimRaise = AimTuning.AimRaiseDegrees;
+        launcher.fireWithoutLock = AimTuning.FireWithoutLock;
         // A cold blue bolt with a tracer tail, unlike the soldiers' orange slugs.
         launcher.shotTemplate = new Template("Shot", () =>
         {

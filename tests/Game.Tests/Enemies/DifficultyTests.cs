@@ -8,7 +8,7 @@ using Ironshift.Game.Tests.Support;
 
 namespace Ironshift.Game.Tests.Enemies;
 
-/// <summary>With the narrow lock cone a player who turns the crosshair onto the soldiers still wins level 3.</summary>
+/// <summary>Aiming matters: a player who stands and holds the trigger loses level 3, one who turns the crosshair onto the soldiers wins it.</summary>
 [Collection("Scenes")]
 public sealed class DifficultyTests
 {
@@ -30,10 +30,27 @@ public sealed class DifficultyTests
 
     private static bool Ended(GameplayRun run) => run.Shown("LevelStatusTxt");
 
-    [Fact]
-    public void APlayerWhoAimsWinsLevelThree()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void AStandingPlayerHoldingTheTriggerLosesLevelThree(int seed)
     {
-        using var run = new GameplayRun(level: 3);
+        using var run = new GameplayRun(level: 3, randomSeed: seed);
+        run.StartLevel();
+        run.Runtime.Input.SetKey(KeyCode.Mouse0, true);
+        Assert.True(run.Host.RunUntil(() => Ended(run), 400f), $"nothing ended; score {UImanager.targetacheved}, power {run.Hud.power}");
+        Assert.Equal(UImanager.MissionFail, run.TextOf("LevelStatusTxt"));
+        Assert.True(UImanager.PlayerDie);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void APlayerWhoAimsWinsLevelThree(int seed)
+    {
+        using var run = new GameplayRun(level: 3, randomSeed: seed);
         run.StartLevel();
         var view = Component.FindObjectOfType<ThirdPersonCamera>()!;
         run.Runtime.Input.SetKey(KeyCode.Mouse0, true);

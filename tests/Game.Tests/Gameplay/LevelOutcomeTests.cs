@@ -255,6 +255,7 @@ public sealed class LevelOutcomeTests
         using var run = new GameplayRun();
         run.StartLevel();
         var launcher = run.Find("AimTargetLocker").GetComponent<TargetLockLauncher>()!;
+        launcher.fireWithoutLock = true; // the pass cadence, whatever is in sight
         int shots = 0;
         launcher.shotTemplate = new Engine.Core.Template("CountedShot", () =>
         {

@@ -88,7 +88,7 @@ internal sealed class MissionBot
         double now = run.Runtime.Time.Time;
         var attacks = SpecialAttacks.OfMachine(0);
         int heal = IndexOf(attacks, SpecialAttacks.Healing);
-        if (run.Hud.power < 60f && heal >= 0 && now >= nextHeal)
+        if (run.Hud.power < 70f && heal >= 0 && now >= nextHeal)
         {
             Tap(heal);
             nextHeal = now + LevelHandler.ButtonsBack + 0.2f;

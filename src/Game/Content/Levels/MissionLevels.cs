@@ -20,7 +20,7 @@ public static class MissionLevels
         new(7,   401,  8, 2, 1, 2, 0, 0, 0, 12, "Turrets guard the squares: keep out of their reach. Score 400 and wreck one car."),
         new(8,   451,  9, 3, 2, 2, 0, 0, 0, 12, "Two enemy cars and three drones. Score 450 and wreck one car."),
         new(9,   501,  9, 3, 2, 3, 0, 0, 0, 14, "Every square is guarded. Score 500 and wreck one car."),
-        new(10,  551,  8, 2, 1, 2, 1, 0, 0, 12, "BOSS: an armoured boss car leads the convoy. Score 550 and wreck a car or the boss."),
+        new(10,  551,  8, 2, 0, 2, 1, 0, 0, 12, "BOSS: an armoured boss car hunts you. Score 550 and wreck the boss or a parked car."),
         new(11,  601, 10, 3, 2, 3, 0, 0, 0, 14, "The streets fill up. Score 600 and wreck one car."),
         new(12,  651, 10, 4, 2, 3, 0, 0, 0, 14, "Four drones in the air. Score 650 and wreck one car."),
         new(13,  701, 11, 4, 2, 4, 0, 0, 0, 16, "Two enemy cars and four turrets. Score 700 and wreck one car."),
@@ -30,6 +30,6 @@ public static class MissionLevels
         new(17,  901, 12, 5, 1, 5, 1, 0, 0, 16, "A boss car returns with five drones. Score 900 and wreck a car or the boss."),
         new(18,  951, 13, 5, 3, 6, 0, 0, 0, 18, "Three enemy cars. Score 950 and wreck one car."),
         new(19, 1001, 13, 5, 2, 6, 1, 0, 0, 18, "The boss car and its column. Score 1000 and wreck a car or the boss."),
-        new(20, 1101, 12, 3, 0, 4, 1, 1, 0, 20, "FINAL: the giant and the boss car together. Score 1100 and wreck a car or a boss."),
+        new(20, 1101, 10, 3, 0, 3, 1, 1, 0, 20, "FINAL: the giant and the boss car together. Score 1100 and wreck a boss or a parked car."),
     };
 }

@@ -16,14 +16,14 @@ public sealed class ChaseCamera : Script
     /// <summary>Followed while no target is set: the first active car.</summary>
     public bool followActiveCar = true;
     public float restDistance = 6.5f;
-    public float topSpeedDistance = 9.5f;
+    public float topSpeedDistance = 8.5f;
     public float height = 2.4f;
     public Vector3 lookOffset = new(0f, 1.1f, 0f);
     public float restFieldOfView = 60f;
     public float topSpeedFieldOfView = 74f;
     /// <summary>Speed at which distance and field of view reach their top values.</summary>
     public float topSpeed = 30f;
-    public float followSharpness = 6f;
+    public float followSharpness = 9f;
     public float yawSharpness = 4f;
     public float lookSensitivity = 3f;
     /// <summary>Seconds after the last look input before the view eases back behind the car.</summary>

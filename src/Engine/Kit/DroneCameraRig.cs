@@ -22,6 +22,9 @@ public abstract class DroneCameraRig : Script
     public float maxDistance = 22f;
     /// <summary>Degrees the view looks down on the drone from behind.</summary>
     public float pitch = 14f;
+    /// <summary>The view looks further down the higher the drone flies, reaching this pitch at <see cref="highAltitude"/>.</summary>
+    public float highPitch = 38f;
+    public float highAltitude = 60f;
     public Vector3 lookOffset = new(0f, 0.6f, 0f);
     public Vector3 firstPersonOffset = new(0f, 0.05f, 0.9f);
     /// <summary>Degrees per second at full "Horizontal" / stick.</summary>
@@ -80,7 +83,8 @@ public abstract class DroneCameraRig : Script
             _wantedRotation = MathHelpers.Euler(pitch * 0.5f, Heading, 0f);
             return;
         }
-        var rotation = MathHelpers.Euler(pitch, Heading, 0f);
+        float lookDown = MathHelpers.Lerp(pitch, highPitch, MathHelpers.Clamp01(drone.position.Y / MathF.Max(highAltitude, 1f)));
+        var rotation = MathHelpers.Euler(lookDown, Heading, 0f);
         var pivot = drone.position + lookOffset;
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
         float d = distance;

@@ -86,16 +86,19 @@ public static class MissionGamePlayScene
         var robotCamera = new SceneObject("PlayerCamera") { tag = "MainCamera" };
         robotCamera.transform.position = new Vector3(0, 4f, -8f);
         ShakingView(robotCamera.transform);
-        robotCamera.AddComponent<ThirdPersonCamera>();
+        // The cameras pull in for walls, not for the machine's own shots flying past the lens.
+        robotCamera.AddComponent<ThirdPersonCamera>().obstruction = new PhysicsViewObstruction { layerMask = MachineLayers.Solid };
         robotCamera.AddComponent<PlayerCameraBinder>();
         // The drone form's follow camera lives beside the orbit camera; the drone switch swaps them.
-        robotCamera.AddComponent<DroneCamera>().enabled = false;
+        var droneView = robotCamera.AddComponent<DroneCamera>();
+        droneView.obstruction = new PhysicsViewObstruction { layerMask = MachineLayers.Solid };
+        droneView.enabled = false;
         level.PlayerCamera = robotCamera;
         ui.Mycamera = robotCamera;
 
         var carCamera = new SceneObject("TransformCamera");
         ShakingView(carCamera.transform);
-        carCamera.AddComponent<ChaseCamera>();
+        carCamera.AddComponent<ChaseCamera>().obstruction = new PhysicsViewObstruction { layerMask = MachineLayers.Solid };
         carCamera.SetActive(false);
         level.TransformCamera = carCamera;
 

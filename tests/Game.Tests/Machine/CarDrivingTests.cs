@@ -92,4 +92,28 @@ public sealed class CarDrivingTests
             Assert.Empty(run.Runtime.ScriptErrors);
         }
     }
+
+    [Fact]
+    public void ADestroyedCarRollsToAStopAndBurnsAndARevivedOneDrivesAgain()
+    {
+        float r = CityLayout.Boundary - CityLayout.RoadWidth / 2f;
+        var (run, car) = Driving(new Vector3(-r, 0.1f, -r + 10f), 0f);
+        using (run)
+        {
+            run.Runtime.Input.SetAxis("Vertical", 1f);
+            run.Run(2f);
+            Assert.True(car.ForwardSpeed > 10f);
+            run.Hud.Damage(run.Hud.power + 1f);
+            run.Run(3f);
+            Assert.True(MathF.Abs(car.ForwardSpeed) < 0.5f, $"still rolling at {car.ForwardSpeed}");
+            var fire = car.transform.GetChild(5).gameObject;
+            Assert.True(fire.activeSelf, "the wreck burns");
+
+            run.Hud.Revive();
+            run.Run(1.5f);
+            Assert.False(fire.activeSelf);
+            Assert.True(car.ForwardSpeed > 5f, "the revived car drives in the form it died in");
+            Assert.Empty(run.Runtime.ScriptErrors);
+        }
+    }
 }

@@ -3,6 +3,7 @@
 # game and prints one line per case: what happened (exit code, message, value kept).
 #   bench/reliability-repros.sh            (builds first; uses /tmp for its data folders)
 #   DISPLAY=:NN bench/reliability-repros.sh   also runs the window cases on that display
+#   NOGLX_DISPLAY=:MM ...                      also checks a display without GLX
 cd "$(dirname "$0")/.." || exit 1
 dotnet build src/Ironshift -v q -nologo >/dev/null || exit 1
 EXE="$PWD/src/Ironshift/bin/Debug/net10.0/Ironshift.dll"
@@ -104,7 +105,7 @@ say "8 headless --scene Nope: exit $?" "$(head -1 "$T/nope.err" | cut -c1-80)"
 
 # Fault 9: a second Next on one completion screen.
 out=$(game --headless --data-dir "$T/next" --mode 1 --level 3 --script "$(script 'set UImanager.LevelSceneCounter 4' 'call UImanager.Next' 'call UImanager.Next' 'frames 2' 'expect prefs LevelNo1 4')" 2>/dev/null)
-say "9 two Nexts where the selection is missing: exit $?" "$(echo "$out" | tail -1 | cut -c1-100)"
+say "9 two Nexts on the fifth completion screen: exit $?" "$(echo "$out" | tail -1 | cut -c1-100)"
 
 # Fault 11: destroyed after a win.
 out=$(game --headless --data-dir "$T/outcome" --mode 1 --level 1 --script "$(script 'click messagedialogOk' 'set UImanager.targetacheved 100' 'wait 2' 'call UImanager.Damage 500' 'wait 7' 'expect levelfailed active false' 'expect LevelStatusTxt text "MISSION COMPLETE!"')" 2>/dev/null)
@@ -123,5 +124,10 @@ import json; k=[{'key':'A','device':'Keyboard','control':'X%d'%i} for i in range
 k.append({'key':'B','device':'Keyboard','control':'z'*10000000}); json.dump({'keys':k,'axes':[]}, open('$D/input.json','w'))"
   start=$(date +%s.%N); game --data-dir "$D" --frames 3 >/dev/null 2>"$T/input2.err"
   say "10 200,000 bad bindings + a 10 MB value: lines / s" "$(grep -c 'ignoring' "$T/input2.err") / $(echo "$(date +%s.%N) - $start" | bc | cut -c1-4), longest line $(awk '{ if (length($0) > m) m = length($0) } END { print m }' "$T/input2.err")"
+fi
+# Fault 7: an X display without GLX (start one with: Xvfb :NN -extension GLX).
+if [ -n "$NOGLX_DISPLAY" ]; then
+  msg=$(DISPLAY="$NOGLX_DISPLAY" game --data-dir "$T/glx" --frames 3 2>&1); code=$?
+  say "7 X display without GLX: exit $code" "$(echo "$msg" | grep -m1 'cannot open' | cut -c1-100)"
 fi
 rm -rf "$T"

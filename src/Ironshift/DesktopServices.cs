@@ -1,7 +1,7 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Platform;
-using Ironshift.Engine.UI;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Services;
 using Ironshift.Engine.Services.Adverts;
 using Ironshift.Engine.Services.Analytics;

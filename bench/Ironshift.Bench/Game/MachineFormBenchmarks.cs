@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
 using Ironshift.Engine.Kit;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Platform;

@@ -1,5 +1,4 @@
 using Ironshift.Engine.Core;
-using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Services;

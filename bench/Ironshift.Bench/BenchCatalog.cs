@@ -18,6 +18,7 @@ public static partial class BenchCatalog
         AddRenderingCases(list);
         Kit.KitBenchmarks.AddTo(list);
         Enemies.EnemyBenchmarks.AddTo(list);
+        Window.WindowFrameBench.AddTo(list);
         Platform.StoreKillSoak.AddTo(list);
         return list;
     }

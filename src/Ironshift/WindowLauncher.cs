@@ -1,3 +1,4 @@
+using Ironshift.Engine.Core;
 using Ironshift.Engine.Automation;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Platform;
@@ -28,7 +29,9 @@ public static class WindowLauncher
             return ExitUnknownScene;
         }
 
+        StartupClock.Mark("runtime start");
         using var runtime = GameBoot.CreateRuntime(options);
+        StartupClock.Mark("runtime");
         // The window keeps drawing while a background load does its work on a worker.
         runtime.Scenes.PrepareOnWorker = true;
         var catalog = runtime.Scenes.Catalog;
@@ -68,7 +71,9 @@ public static class WindowLauncher
             RecordFrameTimes = options.FrameTimesFile != null,
         };
 
+        StartupClock.Mark("settings");
         using var window = GameWindow.Open(hostOptions, log, out var error);
+        StartupClock.Mark("window and GL");
         if (window == null)
         {
             Console.Error.WriteLine($"ironshift: cannot open the game window ({error}).");
@@ -96,10 +101,12 @@ public static class WindowLauncher
                 window.SetVSync(mode.VSync);
                 host.TargetFps = mode.FrameCap;
             };
+            StartupClock.Mark("fonts and shaders");
             DebugConsole.Create(runtime);
             var loads = new List<(int Frame, string Scene)>();
             runtime.Scenes.Loaded += name => loads.Add((host.FramesRun, name));
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
+            StartupClock.Mark("scene");
             code = host.Run();
             if (options.FrameTimesFile != null) FrameTimesReport.Write(options.FrameTimesFile, host.FrameTimes, loads, log);
         }

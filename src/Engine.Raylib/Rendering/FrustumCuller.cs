@@ -22,6 +22,14 @@ internal struct FrustumCuller
         _normV = MathF.Sqrt(1f + _tanV * _tanV);
     }
 
+    /// <summary>Radius in pixels of a sphere drawn into an image this many pixels high (a close sphere counts as huge).</summary>
+    public readonly float PixelRadius(Vector3 centre, float radius, int imageHeight)
+    {
+        float z = Vector3.Dot(centre - _pos, _fwd);
+        if (z <= radius) return float.PositiveInfinity;
+        return radius / (z * _tanV) * imageHeight * 0.5f;
+    }
+
     public readonly bool IsVisible(Vector3 centre, float radius)
     {
         var d = centre - _pos;

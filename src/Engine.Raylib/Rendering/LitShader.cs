@@ -105,6 +105,24 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader;
     public Material Material;
 
+    /// <summary>The first of the four attribute slots the instance matrix fills.</summary>
+    public int MatrixAttribute => Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+
+    /// <summary>
+    /// Binds the shader for a run of instanced draws and sets the view-projection of the
+    /// current 3D mode. Uniforms stay with the program, so anything drawn by rlgl's own
+    /// batch in between (which swaps shaders) only needs this call again, not the scene values.
+    /// </summary>
+    public void Begin()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+    }
+
+    /// <summary>Unbinds the shader so rlgl's batch draws with its own again.</summary>
+    public static void End() => Rlgl.DisableShader();
+
     public void SetScene(in SceneLighting l)
     {
         SetShaderValue(Shader, _viewPos, l.ViewPos, ShaderUniformDataType.Vec3);

@@ -9,8 +9,10 @@ namespace Ironshift.Engine.Raylib.Rendering;
 /// <summary>
 /// Groups the visible mesh renderers by mesh and material and draws each group with
 /// one instanced call: draw calls are the main cost of a frame on a software rasteriser.
+/// All groups' matrices go to the GPU in one upload (<see cref="InstanceBuffer"/>), and
+/// the lit shader stays bound across the opaque pass.
 /// </summary>
-internal sealed class MeshBatcher
+internal sealed class MeshBatcher : IDisposable
 {
     internal sealed class Batch
     {
@@ -19,6 +21,8 @@ internal sealed class MeshBatcher
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
         public int LastUsed;
+        /// <summary>Where this frame's matrices start in the instance buffer.</summary>
+        public int First;
 
         public void Add(in Matrix4x4 m)
         {
@@ -30,13 +34,15 @@ internal sealed class MeshBatcher
     private readonly Dictionary<(EngineMesh, EngineMaterial), Batch> _batches = new();
     private readonly List<Batch> _opaque = new(), _transparent = new();
     private readonly List<(EngineMesh, EngineMaterial)> _stale = new();
+    private readonly InstanceBuffer _instances = new();
     private int _frame;
 
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
+    public int Triangles { get; private set; }
 
     /// <summary>Files every visible renderer; shadow casters go to the blob list.</summary>
-    public void Collect(RenderWorld world, in FrustumCuller culler, BlobShadowDrawer? shadows)
+    public void Collect(RenderWorld world, in FrustumCuller culler, BlobShadowDrawer? shadows, int imageHeight)
     {
         _frame++;
         _opaque.Clear();
@@ -53,6 +59,11 @@ internal sealed class MeshBatcher
             float scale = MaxScale(world4);
             float radius = (max - min).Length() * 0.5f * scale;
             if (!culler.IsVisible(centre, radius)) continue;
+            if (mesh.Coarser != null)
+            {
+                float pixels = culler.PixelRadius(centre, radius, imageHeight);
+                while (mesh.Coarser != null && pixels < mesh.CoarserBelowPixels) mesh = mesh.Coarser;
+            }
             if (!_batches.TryGetValue((mesh, mat), out var b))
             {
                 b = new Batch { Mesh = mesh, Material = mat };
@@ -64,7 +75,7 @@ internal sealed class MeshBatcher
                 b.Count = 0;
                 (IsTransparent(mat) ? _transparent : _opaque).Add(b);
             }
-            b.Add(RaylibSpace.ToRaylib(world4));
+            b.Add(RaylibSpace.ToGpuColumns(world4));
             Instances++;
             if (shadows != null && r.castShadows) shadows.Consider(r.transform.root, world4, min, max);
         }
@@ -81,10 +92,25 @@ internal sealed class MeshBatcher
         return MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
     }
 
+    /// <summary>Uploads every collected group's matrices in one go; call after <see cref="Collect"/>.</summary>
+    public void Upload()
+    {
+        _instances.Clear();
+        foreach (var b in _opaque) b.First = _instances.Append(b.Transforms, b.Count);
+        foreach (var b in _transparent) b.First = _instances.Append(b.Transforms, b.Count);
+        _instances.Upload();
+    }
+
     public void DrawOpaque(LitShader shader, GpuMeshCache meshes)
     {
         DrawCalls = 0;
+        Triangles = 0;
+        if (_opaque.Count == 0) return;
+        // rlgl's pending 2D/3D batch must not land after (and over) the instanced draws.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        shader.Begin();
         foreach (var b in _opaque) Draw(b, shader, meshes);
+        LitShader.End();
     }
 
     public void DrawTransparent(LitShader shader, GpuMeshCache meshes)
@@ -94,8 +120,11 @@ internal sealed class MeshBatcher
         Raylib_cs.Rlgl.DisableDepthMask();
         foreach (var b in _transparent)
         {
+            // Changing the blend mode flushes rlgl's batch, which binds its own shader: bind ours after it.
             BeginBlendMode(b.Material.additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            shader.Begin();
             Draw(b, shader, meshes);
+            LitShader.End();
             EndBlendMode();
         }
         Raylib_cs.Rlgl.EnableDepthMask();
@@ -106,9 +135,30 @@ internal sealed class MeshBatcher
         if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var gpu)) return;
         var m = b.Material;
         shader.SetSurface(new Vector4(m.color.r, m.color.g, m.color.b, m.color.a), RaylibSpace.Rgb(m.emission), m.unlit);
-        DrawMeshInstanced(gpu, shader.Material, b.Transforms, b.Count);
+        _instances.Draw(gpu, b.First, b.Count, shader.MatrixAttribute);
         DrawCalls++;
+        Triangles += gpu.TriangleCount * b.Count;
     }
+
+    public void Dispose() => _instances.Dispose();
+
+    /// <summary>Copies this frame's groups for the bare comparison program (benchmarks).</summary>
+    public void Snapshot(Bench.BareFrame frame)
+    {
+        foreach (var b in _opaque.Concat(_transparent))
+        {
+            var m = b.Material;
+            var mats = new Matrix4x4[b.Count];
+            for (int i = 0; i < b.Count; i++) mats[i] = Matrix4x4.Transpose(b.Transforms[i]);
+            frame.Batches.Add(new Bench.BareBatch(b.Mesh.Vertices, b.Mesh.Normals, b.Mesh.Indices,
+                new Vector4(m.color.r, m.color.g, m.color.b, m.color.a), RaylibSpace.Rgb(m.emission), m.unlit, IsTransparent(m), m.additive, mats));
+        }
+    }
+
+    /// <summary>The heaviest groups of the last frame (benchmarks): mesh triangles, instances, material colour.</summary>
+    public IEnumerable<string> Describe() =>
+        _opaque.Concat(_transparent).OrderByDescending(b => b.Mesh.Indices.Length / 3 * b.Count)
+            .Select(b => $"{b.Mesh.Indices.Length / 3,6} tris x {b.Count,4} = {b.Mesh.Indices.Length / 3 * b.Count,7}  {b.Material.color}");
 
     private void DropStale()
     {

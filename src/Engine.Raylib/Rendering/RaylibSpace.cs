@@ -24,6 +24,20 @@ internal static class RaylibSpace
         return Matrix4x4.Transpose(m);
     }
 
+    /// <summary>
+    /// A world matrix followed by the mirror, as the shader's column-major instance matrix:
+    /// System.Numerics' row-vector layout is already the column layout GL reads.
+    /// </summary>
+    public static Matrix4x4 ToGpuColumns(in Matrix4x4 world)
+    {
+        var m = world;
+        m.M11 = -m.M11;
+        m.M21 = -m.M21;
+        m.M31 = -m.M31;
+        m.M41 = -m.M41;
+        return m;
+    }
+
     public static Color ToRaylib(EngineColor c) => new(
         (byte)Math.Clamp(c.r * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.g * 255f + 0.5f, 0f, 255f),

@@ -32,6 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     public TextureCache Textures { get; }
     public CameraShake Shake { get; } = new();
     public RenderStats Stats { get; private set; }
+    /// <summary>When set, the next frame's content is copied here (benchmarks) and the field cleared.</summary>
+    public Bench.BareFrame? Capture { get; set; }
+    internal MeshBatcher Batcher => _batcher;
 
     public void Render(EngineRuntime runtime, int screenWidth, int screenHeight)
     {
@@ -45,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         var atmosphere = world.ActiveAtmosphere;
         var sky = atmosphere?.skyColor ?? cam?.backgroundColor ?? new Core.Color(0.1f, 0.1f, 0.12f);
         BeginTextureMode(_target);
+        if (Capture != null) Capture.Sky = RaylibSpace.ToRaylib(sky.WithAlpha(1f));
         ClearBackground(RaylibSpace.ToRaylib(sky.WithAlpha(1f)));
         if (cam != null) Draw3D(runtime, world, quality, cam, atmosphere, tw, th);
         EndTextureMode();
@@ -80,7 +84,8 @@ internal sealed class SceneRenderer : IDisposable
 
         var shadows = quality.Shadows ? _blobs : null;
         _blobs.Begin(atmosphere?.groundHeight ?? 0f, atmosphere?.shadowStrength ?? 0.45f, atmosphere?.shadowMaxSize ?? 6f);
-        _batcher.Collect(world, culler, shadows);
+        _batcher.Collect(world, culler, shadows, th);
+        _batcher.Upload();
         _batcher.DrawOpaque(_shader, _meshes);
         if (shadows != null) _blobs.Draw(Textures.SoftDot);
         _batcher.DrawTransparent(_shader, _meshes);
@@ -88,7 +93,29 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Draw(world, Textures, RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), culler);
         _debug.DrawAll(DebugDrawList.Of(runtime), runtime.Log);
         EndMode3D();
-        Stats = new RenderStats(_batcher.DrawCalls, _batcher.Instances, _particles.Drawn, shadows?.Count ?? 0, tw, th);
+        if (Capture is { } capture)
+        {
+            Capture = null;
+            Snapshot(capture, view, near, far, tw, th);
+        }
+        Stats = new RenderStats(_batcher.DrawCalls, _batcher.Instances, _particles.Drawn, shadows?.Count ?? 0, tw, th, _batcher.Triangles);
+    }
+
+    private void Snapshot(Bench.BareFrame f, Camera3D view, float near, float far, int tw, int th)
+    {
+        f.Camera = view;
+        f.Near = near;
+        f.Far = far;
+        f.ImageWidth = tw;
+        f.ImageHeight = th;
+        var l = _lighting;
+        f.SunDirection = l.LightDir;
+        f.SunColor = l.LightColor;
+        f.Ambient = l.Ambient;
+        f.FogColor = l.FogColor;
+        f.FogRange = l.FogRange;
+        for (int i = 0; i < l.PointCount; i++) f.PointLights.Add((l.PointPos[i], l.PointColor[i], l.PointRange[i]));
+        _batcher.Snapshot(f);
     }
 
     private void SetLighting(RenderWorld world, Atmosphere? atmosphere, Vector3 viewPos)
@@ -170,6 +197,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
+        _batcher.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

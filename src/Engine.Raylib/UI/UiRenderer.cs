@@ -24,6 +24,12 @@ internal sealed class UiRenderer
         _textures = textures;
     }
 
+    /// <summary>When set, every draw is also listed here (benchmarks: the bare program redraws it).</summary>
+    internal List<Bench.BareUiItem>? Capture { get; set; }
+
+    private void Note(Bench.BareUiKind kind, Rectangle r, Color c, string? text = null, float size = 0f, bool bold = false) =>
+        Capture?.Add(new Bench.BareUiItem(kind, r, c, text, size, bold));
+
     public void Draw(UiLayout layout)
     {
         float s = layout.Scale;
@@ -41,6 +47,7 @@ internal sealed class UiRenderer
                     case Slider slider: DrawSlider(slider, r); break;
                     case Button button when node.Object.GetComponent<EngineImage>() == null:
                         DrawRectangleRounded(Rect(r), 0.25f, 6, RaylibSpace.ToRaylib(button.CurrentColor));
+                        Note(Bench.BareUiKind.RoundedQuad, Rect(r), RaylibSpace.ToRaylib(button.CurrentColor));
                         break;
                     case TouchStick stick: DrawStick(stick, r); break;
                     case TouchButton tb: DrawTouchButton(tb, r, s); break;
@@ -59,6 +66,7 @@ internal sealed class UiRenderer
         var tex = _textures.Get(img.sprite);
         float fill = img.type == ImageType.Filled ? img.fillAmount : 1f;
         if (fill <= 0f) return;
+        Note(img.sprite == null ? Bench.BareUiKind.Quad : Bench.BareUiKind.TexturedQuad, Rect(r), tint);
         if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && fill < 1f)
         {
             DrawRadial(tex, r, fill, tint);
@@ -142,15 +150,17 @@ internal sealed class UiRenderer
             float x = col switch { 0 => r.X, 1 => r.X + (r.W - w) / 2, _ => r.X + r.W - w };
             if (shadow) DrawTextEx(font, line, new Vector2(MathF.Round(x) + offset, MathF.Round(y) + offset), size, 0f, shadowTint);
             DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, tint);
+            Note(Bench.BareUiKind.Text, new Rectangle(MathF.Round(x), MathF.Round(y), w, size), tint, line, size, text.bold);
             y += lineHeight;
         }
     }
 
-    private static void DrawSlider(Slider slider, CanvasRect r)
+    private void DrawSlider(Slider slider, CanvasRect r)
     {
         bool vertical = slider.direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
         float t = slider.normalizedValue;
         DrawRectangleRounded(Rect(r), 0.5f, 6, RaylibSpace.ToRaylib(slider.backgroundColor));
+        Note(Bench.BareUiKind.RoundedQuad, Rect(r), RaylibSpace.ToRaylib(slider.backgroundColor));
         Rectangle fill = slider.direction switch
         {
             SliderDirection.RightToLeft => new(r.X + r.W * (1 - t), r.Y, r.W * t, r.H),
@@ -171,11 +181,12 @@ internal sealed class UiRenderer
         DrawCircleV(end, radius, RaylibSpace.ToRaylib(slider.Tint(slider.handleColor)));
     }
 
-    private static void DrawStick(TouchStick stick, CanvasRect r)
+    private void DrawStick(TouchStick stick, CanvasRect r)
     {
         var c = new Vector2(r.X + r.W / 2, r.Y + r.H / 2);
         float radius = MathF.Min(r.W, r.H) / 2;
         DrawCircleV(c, radius, RaylibSpace.ToRaylib(stick.color));
+        Note(Bench.BareUiKind.Circle, new Rectangle(c.X - radius, c.Y - radius, radius * 2, radius * 2), RaylibSpace.ToRaylib(stick.color));
         DrawCircleLinesV(c, radius, RaylibSpace.ToRaylib(stick.knobColor.WithAlpha(0.5f)));
         var knob = c + new Vector2(stick.Value.X, -stick.Value.Y) * radius * stick.range;
         DrawCircleV(knob, radius * 0.42f, RaylibSpace.ToRaylib(stick.knobColor));
@@ -186,10 +197,12 @@ internal sealed class UiRenderer
         var c = new Vector2(r.X + r.W / 2, r.Y + r.H / 2);
         float radius = MathF.Min(r.W, r.H) / 2;
         DrawCircleV(c, radius, RaylibSpace.ToRaylib(b.IsHeld ? b.pressedColor : b.color));
+        Note(Bench.BareUiKind.Circle, new Rectangle(c.X - radius, c.Y - radius, radius * 2, radius * 2), RaylibSpace.ToRaylib(b.IsHeld ? b.pressedColor : b.color));
         DrawCircleLinesV(c, radius, new Color(255, 255, 255, 140));
         if (string.IsNullOrEmpty(b.label)) return;
         float size = Math.Max(8f, 24f * scale);
         var w = MeasureTextEx(_fonts.Bold, b.label, size, 0f);
         DrawTextEx(_fonts.Bold, b.label, c - w / 2, size, 0f, Color.White);
+        Note(Bench.BareUiKind.Text, new Rectangle(c.X - w.X / 2, c.Y - w.Y / 2, w.X, w.Y), Color.White, b.label, size, true);
     }
 }

@@ -108,8 +108,15 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Milliseconds of every frame, when recording (benchmarks).</summary>
     public List<double> FrameTimes { get; } = new();
+    /// <summary>Each recorded frame split by phase (benchmarks).</summary>
+    public FramePhases Phases { get; } = new();
+    private long _frameStart;
     public RenderStats LastStats => _scene.Stats;
+    /// <summary>The heaviest mesh groups of the last frame (benchmarks).</summary>
+    public IEnumerable<string> DescribeBatches() => _scene.Batcher.Describe();
     public int FramesRun => _frame;
+    /// <summary>The last frame's content, when <see cref="HostOptions.CaptureLastFrame"/> asked for it.</summary>
+    public Bench.BareFrame? CapturedFrame { get; private set; }
 
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; the process exit code.</summary>
     public int Run()
@@ -134,8 +141,10 @@ public sealed class DesktopHost : IDisposable
 
             _frame++;
             _lastFrame = _options.Frames is int n && _frame >= n;
+            _frameStart = Stopwatch.GetTimestamp();
             _runtime.Frame(dt);
             _audio?.Update();
+            if (_frame == 1) ReportFirstFrame();
             SyncTitle();
             if (_options.RecordFrameTimes)
             {
@@ -169,6 +178,12 @@ public sealed class DesktopHost : IDisposable
             _mouseLook = look;
         }
         if (!look) _devices.MouseDelta = System.Numerics.Vector2.Zero;
+    }
+
+    /// <summary>Start-up time as a player feels it: from the process starting to the first frame on screen.</summary>
+    private void ReportFirstFrame()
+    {
+        if (StartupClock.TakeSummary() is { } line) _runtime.Log.Info(line);
     }
 
     /// <summary>The game names where the player is; the window's title follows.</summary>
@@ -261,22 +276,42 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame()
     {
         int w = _window.Width, h = _window.Height;
+        if (_lastFrame && _options.CaptureLastFrame)
+        {
+            CapturedFrame = new Bench.BareFrame { WindowWidth = w, WindowHeight = h };
+            _scene.Capture = CapturedFrame;
+            _ui.Capture = CapturedFrame.Ui;
+        }
+        long t0 = Stopwatch.GetTimestamp();
         _scene.Render(_runtime, w, h);
+        long t1 = Stopwatch.GetTimestamp(), t2 = t1, tp = t1;
         BeginDrawing();
         try
         {
             _scene.Present(w, h);
+            tp = Stopwatch.GetTimestamp();
             // Laid out again here: scripts may have shown or hidden widgets since the input pass.
             _drawLayout.Build(CanvasRegistry.Of(_runtime).Canvases.Items, w, h);
             _ui.Draw(_drawLayout);
             if (LocalAdvertNetwork.Of(_runtime) is { } adverts) _adverts.Draw(adverts);
             if (_showStats) DrawStats();
             if (_lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+            t2 = Stopwatch.GetTimestamp();
         }
         finally
         {
             EndDrawing();
             _textures.EndFrame();
+        }
+        _ui.Capture = null;
+        if (_options.RecordFrameTimes)
+        {
+            long t3 = Stopwatch.GetTimestamp();
+            Phases.Simulation.Add(Stopwatch.GetElapsedTime(_frameStart, t0).TotalMilliseconds);
+            Phases.Scene.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+            Phases.Present.Add(Stopwatch.GetElapsedTime(t1, tp).TotalMilliseconds);
+            Phases.Ui.Add(Stopwatch.GetElapsedTime(tp, t2).TotalMilliseconds);
+            Phases.Swap.Add(Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
         }
     }
 

@@ -28,6 +28,15 @@ public sealed class Mesh
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
     public int Version { get; private set; }
 
+    /// <summary>
+    /// A stand-in with fewer triangles, drawn while this mesh covers a radius of fewer than
+    /// <see cref="CoarserBelowPixels"/> pixels on screen. Chosen so the outline moves by
+    /// less than a quarter pixel: a far street lamp's globe looks the same, and the software
+    /// rasteriser sets up a quarter of the triangles.
+    /// </summary>
+    public Mesh? Coarser { get; set; }
+    public float CoarserBelowPixels { get; set; }
+
     public void MarkChanged()
     {
         Bounds = ComputeBounds(Vertices);

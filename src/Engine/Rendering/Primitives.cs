@@ -6,7 +6,7 @@ namespace Ironshift.Engine.Rendering;
 public static class Primitives
 {
     private static readonly Lazy<Mesh> CubeMesh = new(() => Box(Vector3.One));
-    private static readonly Lazy<Mesh> SphereMesh = new(() => Sphere(0.5f, 16, 24));
+    private static readonly Lazy<Mesh> SphereMesh = new(SphereWithStandIns);
     private static readonly Lazy<Mesh> CylinderMesh = new(() => Cylinder(0.5f, 2f, 20));
     private static readonly Lazy<Mesh> CapsuleMesh = new(() => Capsule(0.5f, 2f, 16));
     private static readonly Lazy<Mesh> ConeMesh = new(() => Cone(0.5f, 1f, 20));
@@ -18,6 +18,23 @@ public static class Primitives
     public static Mesh UnitCapsule => CapsuleMesh.Value;
     public static Mesh UnitCone => ConeMesh.Value;
     public static Mesh UnitPlane => PlaneMesh.Value;
+
+    /// <summary>
+    /// The unit sphere with coarser stand-ins for small sizes on screen: a polygon of n sides
+    /// strays from the circle by r(1 - cos(180/n)) pixels, under a quarter pixel at the
+    /// switching radii below (24 sides above 8 px, 12 sides above 3 px, 8 below).
+    /// </summary>
+    private static Mesh SphereWithStandIns()
+    {
+        var smallest = Sphere(0.5f, 6, 8);
+        var small = Sphere(0.5f, 8, 12);
+        small.Coarser = smallest;
+        small.CoarserBelowPixels = 3f;
+        var full = Sphere(0.5f, 16, 24);
+        full.Coarser = small;
+        full.CoarserBelowPixels = 8f;
+        return full;
+    }
 
     public static Mesh Box(Vector3 size)
     {

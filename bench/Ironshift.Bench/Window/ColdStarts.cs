@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Ironshift.Bench.Window;
+
+/// <summary>
+/// Cold start to the first frame shown: the game (its own executable, level 1, a fresh
+/// data folder each time) against a bare raylib window, each a new process, alternating.
+/// Both report the milliseconds from their process start to the end of their first frame.
+/// </summary>
+internal static partial class ColdStarts
+{
+    private const int Rounds = 5;
+
+    public static void Report()
+    {
+        string dir = AppContext.BaseDirectory;
+        string game = Path.Combine(dir, OperatingSystem.IsWindows() ? "Ironshift.exe" : "Ironshift");
+        string bench = Path.Combine(dir, "Ironshift.Bench.dll");
+        if (!File.Exists(game))
+        {
+            Console.WriteLine($"cold start: skipped (no game executable at {game})");
+            return;
+        }
+        var gameTimes = new List<double>();
+        var bareTimes = new List<double>();
+        for (int i = 0; i < Rounds; i++)
+        {
+            string data = Path.Combine(Path.GetTempPath(), "ironshift-coldstart-" + Guid.NewGuid().ToString("N"));
+            if (FirstFrame(game, $"--data-dir \"{data}\" --frames 2") is double g) gameTimes.Add(g);
+            if (FirstFrame("dotnet", $"\"{bench}\" bare-window-start") is double b) bareTimes.Add(b);
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+        double gm = WindowFrameBench.Median(gameTimes), bm = WindowFrameBench.Median(bareTimes);
+        Console.WriteLine($"cold start to the first frame: game {gm:F0} ms  bare window {bm:F0} ms  ratio x{gm / bm:F2}  ({gameTimes.Count} + {bareTimes.Count} runs)");
+    }
+
+    private static double? FirstFrame(string file, string args)
+    {
+        var psi = new ProcessStartInfo(file, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        var m = FirstFrameLine().Match(output);
+        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
+    [GeneratedRegex(@"First frame shown ([0-9.]+) ms after the process started")]
+    private static partial Regex FirstFrameLine();
+}

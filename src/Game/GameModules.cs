@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Kit;
 using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Physics;
@@ -12,6 +13,10 @@ namespace Ironshift.Game;
 /// <summary>Adds the engine modules the game runs with (physics, navigation ...) to a runtime, in step order, and gives the kit the game's tags.</summary>
 public static class GameModules
 {
+    /// <summary>A builder of the game's runtimes: its scenes (unless the options bring others) and its modules.</summary>
+    public static RuntimeBuilder Builder(EngineOptions options) =>
+        new RuntimeBuilder(options.Scenes != null ? options : options with { Scenes = GameCatalog.Create() }).Use(Install);
+
     public static void Install(EngineRuntime runtime)
     {
         runtime.AddPhysics();

@@ -49,10 +49,5 @@ public static class GameStatics
         Kettlewing.KWAdsManager.Instance = null;
         Kettlewing.PromoFeedSettings.Reset();
         ButtonHotkey.ResetUsedKeys();
-        // The listener is the engine's, but the HUD sets it.
-        AudioListener.volume = 1f;
-        AudioListener.pause = false;
-        AudioListener.playerVolume = 1f;
-        AudioListener.held = false;
     }
 }

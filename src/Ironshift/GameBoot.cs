@@ -19,16 +19,14 @@ public static class GameBoot
         var log = new GameLog();
         log.OpenFile(DataFolder.LogPath(dataDir, GameIdentity.LogFileName));
         var store = new SqlitePrefsStore(DataFolder.StorePath(dataDir), log);
-        var runtime = new EngineRuntime(new EngineOptions
+        var runtime = GameModules.Builder(new EngineOptions
         {
-            Scenes = GameCatalog.Create(),
             Store = store,
             Log = log,
             RandomSeed = options.Seed,
-        });
+        }).Build();
         runtime.Application.persistentDataPath = dataDir;
         runtime.AddModule(new SavedProgressKeeper(runtime, folderLock));
-        GameModules.Install(runtime);
         Ironshift.Game.Frontend.PlayerAudio.Apply();
         return runtime;
     }

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Scenes;
 
 namespace Ironshift.Testing;
@@ -8,7 +9,7 @@ public sealed class TestRuntime : IDisposable
 {
     public TestRuntime(SceneCatalog? scenes = null, int seed = 1234, float frameTime = 1f / 60f)
     {
-        Runtime = new EngineRuntime(new EngineOptions { Scenes = scenes, RandomSeed = seed, EchoLogToConsole = false });
+        Runtime = new RuntimeBuilder(new EngineOptions { Scenes = scenes, RandomSeed = seed, EchoLogToConsole = false }).Build();
         Host = new HeadlessHost(Runtime, frameTime);
     }
 

@@ -26,8 +26,7 @@ public static class EnemyBenchmarks
     private static void HundredChasing()
     {
         GameStatics.ResetForTests();
-        using var rt = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), EchoLogToConsole = false, RandomSeed = 5 });
-        GameModules.Install(rt);
+        using var rt = GameModules.Builder(new EngineOptions { EchoLogToConsole = false, RandomSeed = 5 }).Build();
         Prefs.SetInt("ModeNo", 1);
         Prefs.SetInt("LevelNo1", 1);
         rt.Scenes.LoadNow(MissionGamePlayScene.Name);

@@ -23,9 +23,7 @@ public static class GameplayBenchmarks
         store.SetInt(GameKeys.ModeNo, 1);
         store.SetInt(GameKeys.LevelNo(1), 1);
         LevelSelection.SetModeFlags(1);
-        var rt = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = store, EchoLogToConsole = false });
-        // The modules the game installs, so load and frame cost what a player's do.
-        GameModules.Install(rt);
+        var rt = GameModules.Builder(new EngineOptions { Store = store, EchoLogToConsole = false }).Build();
         return rt;
     }
 

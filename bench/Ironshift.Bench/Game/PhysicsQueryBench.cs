@@ -26,8 +26,7 @@ public static class PhysicsQueryBench
         store.SetInt(GameKeys.ModeNo, 1);
         store.SetInt(GameKeys.LevelNo(1), 1);
         LevelSelection.SetModeFlags(1);
-        using var rt = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = store, EchoLogToConsole = false });
-        GameModules.Install(rt);
+        using var rt = GameModules.Builder(new EngineOptions { Store = store, EchoLogToConsole = false }).Build();
         rt.Scenes.LoadNow(MissionGamePlayScene.Name);
         rt.Frame(1f / 60f);
         LevelHandler.instance!.messagedialogOk();

@@ -54,7 +54,6 @@ public sealed class DesktopHost : IDisposable
     private readonly InputMapper _mapper;
     private readonly UiInputModule _uiInput;
     private readonly RaylibAudioBackend? _audio;
-    private readonly IAudioBackend _previousAudio;
     private bool _quit, _lastFrame, _focused = true, _capNextFrame = true, _showStats;
     private int _frame;
     private string? _screenshotError;
@@ -93,10 +92,9 @@ public sealed class DesktopHost : IDisposable
         QualitySettings.Of(runtime);
         DebugDrawList.Of(runtime).Sources.Add(new NavMeshDebugDrawer(runtime));
 
-        _previousAudio = AudioListener.Backend;
         if (options.Audio) _audio = RaylibAudioBackend.TryCreate(runtime.Log);
         else runtime.Log.Info("Sound is off for this run.");
-        AudioListener.Backend = _audio != null ? _audio : new SilentAudioBackend();
+        AudioListenerState.Of(runtime).Backend = _audio != null ? _audio : new SilentAudioBackend();
 
         var app = runtime.Application;
         app.PauseOnFocusLoss = options.PauseOnFocusLoss;
@@ -351,7 +349,7 @@ public sealed class DesktopHost : IDisposable
         _runtime.Application.OpenLinkHandler = null;
         _runtime.Application.VibrateHandler = null;
         _runtime.Application.QuitHandler = null;
-        AudioListener.Backend = _previousAudio;
+        AudioListenerState.Of(_runtime).Backend = new SilentAudioBackend();
         _audio?.Dispose();
         _clickWatcher?.Dispose();
         _scene.Dispose();

@@ -1,35 +1,47 @@
+using Ironshift.Engine.Core;
+
 namespace Ironshift.Engine.Audio;
 
-/// <summary>The global listener: master volume and pause for every source.</summary>
+/// <summary>The listener of the current runtime (<see cref="AudioListenerState"/>): master volume and pause for every source.</summary>
 public static class AudioListener
 {
-    private static float _volume = 1f;
+    private static AudioListenerState S => AudioListenerState.Of(EngineRuntime.Current);
 
     public static float volume
     {
-        get => _volume;
-        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => S.Volume;
+        set => S.Volume = value;
     }
 
-    public static bool pause { get; set; }
-
-    private static float _playerVolume = 1f;
+    public static bool pause
+    {
+        get => S.Pause;
+        set => S.Pause = value;
+    }
 
     /// <summary>The player's sound volume setting, applied on top of the game's own listener volume.</summary>
     public static float playerVolume
     {
-        get => _playerVolume;
-        set => _playerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => S.PlayerVolume;
+        set => S.PlayerVolume = value;
     }
 
     /// <summary>What a source is finally scaled by.</summary>
-    public static float EffectiveVolume => _volume * _playerVolume;
+    public static float EffectiveVolume => S.EffectiveVolume;
 
     /// <summary>Sound stands still while held (a full-screen advert is up), leaving the game's own pause as it set it.</summary>
-    public static bool held { get; set; }
+    public static bool held
+    {
+        get => S.Held;
+        set => S.Held = value;
+    }
 
-    public static bool Silenced => pause || held;
+    public static bool Silenced => S.Silenced;
 
-    /// <summary>The backend every source plays through; the host replaces the silent default.</summary>
-    public static IAudioBackend Backend { get; set; } = new SilentAudioBackend();
+    /// <summary>The backend every source of the current runtime plays through; the host replaces the silent default.</summary>
+    public static IAudioBackend Backend
+    {
+        get => S.Backend;
+        set => S.Backend = value;
+    }
 }

@@ -12,26 +12,26 @@ public sealed class AudioSource : Component
     public float volume = 1f;
     public float pitch = 1f;
 
-    public bool isPlaying => AudioListener.Backend.IsPlaying(this);
+    public bool isPlaying => AudioListenerState.Of(gameObject.Runtime).Backend.IsPlaying(this);
 
     protected internal override void OnEnable()
     {
         if (playOnAwake && clip != null) Play();
     }
 
-    protected internal override void OnDisable() => AudioListener.Backend.Stop(this);
+    protected internal override void OnDisable() => AudioListenerState.Of(gameObject.Runtime).Backend.Stop(this);
 
     public void Play()
     {
         if (clip == null || !isActiveAndEnabled) return;
-        AudioListener.Backend.Play(this, clip, false, mute ? 0f : volume);
+        AudioListenerState.Of(gameObject.Runtime).Backend.Play(this, clip, false, mute ? 0f : volume);
     }
 
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null || !isActiveAndEnabled) return;
-        AudioListener.Backend.Play(this, oneShot, true, mute ? 0f : volume * volumeScale);
+        AudioListenerState.Of(gameObject.Runtime).Backend.Play(this, oneShot, true, mute ? 0f : volume * volumeScale);
     }
 
-    public void Stop() => AudioListener.Backend.Stop(this);
+    public void Stop() => AudioListenerState.Of(gameObject.Runtime).Backend.Stop(this);
 }

@@ -1,8 +1,7 @@
-
 namespace Ironshift.Engine.Core;
 
 /// <summary>What a runtime is made with; every part has a sensible default for tests.</summary>
-public sealed class EngineOptions
+public sealed record EngineOptions
 {
     public SceneCatalog? Scenes { get; init; }
     public IPrefsStore? Store { get; init; }

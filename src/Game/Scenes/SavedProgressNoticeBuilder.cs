@@ -5,7 +5,7 @@ using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Scenes;
 
-/// <summary>The saved-progress strip: over every other canvas, across the top, hidden until there is something to say.</summary>
+/// <summary>The saved-progress strip: over every other canvas, bottom left, hidden until there is something to say.</summary>
 public static class SavedProgressNoticeBuilder
 {
     public const int SortingOrder = 1000;
@@ -13,10 +13,11 @@ public static class SavedProgressNoticeBuilder
     public static SavedProgressNotice Build()
     {
         var canvas = UiFactory.Canvas("SavedProgressNotice", SortingOrder);
-        // Thin and above the clock, and it never takes a click meant for the game below.
-        var strip = UiFactory.Panel(canvas.transform, "strip", new UiRect(0.5f, 1f, 0, -22, 1000, 40), Palette.PanelBackground);
+        // Bottom left, above the key hints: clear of the clock, the power bar and the controls,
+        // and it never takes a click meant for the game below.
+        var strip = UiFactory.Panel(canvas.transform, "strip", new UiRect(0f, 0f, 385, 92, 730, 56), Palette.PanelBackground);
         strip.GetComponent<Image>()!.raycastTarget = false;
-        var text = UiFactory.Label(strip.transform, "message", "", new UiRect(0.5f, 0.5f, 0, 0, 980, 38), 16, color: Palette.Gold);
+        var text = UiFactory.Label(strip.transform, "message", "", new UiRect(0.5f, 0.5f, 0, 0, 714, 54), 16, color: Palette.Gold);
         strip.SetActive(false);
         var notice = canvas.AddComponent<SavedProgressNotice>();
         notice.message = text;

@@ -18,7 +18,7 @@ public sealed partial class NamespaceLayeringTests
         ["Scenes"] = 1, ["Physics"] = 1, ["Input"] = 1, ["Rendering"] = 1, ["Audio"] = 1, ["Animation"] = 1,
         ["Platform"] = 2, ["UI"] = 2, ["Navigation"] = 2,
         ["Services"] = 3, ["Kit"] = 3,
-        ["Automation"] = 4,
+        ["Automation"] = 4, ["Hosting"] = 4,
     };
 
     [Fact]

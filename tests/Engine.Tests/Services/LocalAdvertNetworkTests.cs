@@ -21,11 +21,7 @@ public sealed class LocalAdvertNetworkTests : IDisposable
         _t.Runtime.AddModule(_network);
     }
 
-    public void Dispose()
-    {
-        _t.Dispose();
-        AudioListener.held = false;
-    }
+    public void Dispose() => _t.Dispose();
 
     private AdvertScreen Screen => _network.Screen;
 

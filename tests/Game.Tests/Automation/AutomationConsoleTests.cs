@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Ironshift.Engine.Automation;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Hosting;
 
 namespace Ironshift.Game.Tests.Automation;
 
@@ -9,7 +10,7 @@ public class AutomationConsoleTests
 {
     private static (int Code, List<JsonElement> Lines) RunScript(params string[] script)
     {
-        using var rt = new EngineRuntime(new EngineOptions { Scenes = CounterPanel.Catalog(), EchoLogToConsole = false });
+        using var rt = new RuntimeBuilder(new EngineOptions { Scenes = CounterPanel.Catalog(), EchoLogToConsole = false }).Build();
         var host = new HeadlessHost(rt);
         var output = new StringWriter();
         int code = AutomationRunner.Run(rt, host, script, output);

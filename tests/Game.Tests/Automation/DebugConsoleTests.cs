@@ -1,5 +1,6 @@
 using Ironshift.Engine.Automation;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Input;
 
 namespace Ironshift.Game.Tests.Automation;
@@ -10,7 +11,7 @@ public class DebugConsoleTests
     [Fact]
     public void TypedCommandRunsWhileTheGameSeesNoKeys()
     {
-        using var rt = new EngineRuntime(new EngineOptions { Scenes = CounterPanel.Catalog(), EchoLogToConsole = false });
+        using var rt = new RuntimeBuilder(new EngineOptions { Scenes = CounterPanel.Catalog(), EchoLogToConsole = false }).Build();
         var host = new HeadlessHost(rt);
         var console = DebugConsole.Create(rt);
         rt.Scenes.LoadNow("Counter");

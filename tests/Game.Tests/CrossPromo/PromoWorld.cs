@@ -1,8 +1,9 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Platform;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Kettlewing;
-using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Game.Tests.CrossPromo;
 
@@ -17,7 +18,7 @@ internal sealed class PromoWorld : IDisposable
     {
         GameStatics.ResetForTests();
         DataFolder = dataFolder;
-        Runtime = new EngineRuntime(new EngineOptions { Store = new MemoryPrefsStore(), RandomSeed = seed, EchoLogToConsole = false });
+        Runtime = new RuntimeBuilder(new EngineOptions { Store = new MemoryPrefsStore(), RandomSeed = seed, EchoLogToConsole = false }).Build();
         Runtime.Application.persistentDataPath = dataFolder;
         Runtime.Application.OpenLinkHandler = url => { OpenedLinks.Add(url); return true; };
     }

@@ -15,7 +15,8 @@ public sealed class EnemyShotTests
     [Fact]
     public void TheShotFollowsTheMovingPlayerAtAHundredUnitsASecondAtMost()
     {
-        using var w = new EnemyWorld(groundSize: 2000f, playerAt: new Vector3(0, 0, 400f));
+        // No agent walks here: the 2 km ground needs no navigation mesh.
+        using var w = new EnemyWorld(groundSize: 2000f, playerAt: new Vector3(0, 0, 400f), bakeNavigation: false);
         var shot = Shot(w, new Vector3(0, 1.3f, 0));
         w.Step();
         var last = shot.transform.position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
@@ -8,7 +9,8 @@ namespace Ironshift.Game.Tests.Enemies;
 
 /// <summary>
 /// A small headless world for the enemy tests: a fresh runtime with navigation, the
-/// game's statics reset, flat ground baked into the mesh and a player standing on it.
+/// game's statics reset, flat ground (baked into the mesh unless the test has no agent)
+/// and a player standing on it.
 /// Frames last one physics step, so "the next physics step" is "the next frame".
 /// </summary>
 /// <summary>Counts the physics steps simulated so far.</summary>
@@ -21,15 +23,17 @@ public sealed class PhysicsStepCounter : IEngineModule
 
 public sealed class EnemyWorld : IDisposable
 {
-    public EnemyWorld(float groundSize = 200f, Vector3? playerAt = null, int seed = 11)
+    public EnemyWorld(float groundSize = 200f, Vector3? playerAt = null, int seed = 11, bool bakeNavigation = true)
     {
         GameStatics.ResetForTests();
-        Runtime = new EngineRuntime(new EngineOptions { EchoLogToConsole = false, RandomSeed = seed });
-        Runtime.AddNavigation();
-        Runtime.AddPhysics(new PhysicsSettings { multiThreaded = false });
-        Runtime.AddModule(new PhysicsStepCounter());
-        Host = new HeadlessHost(Runtime, Runtime.Time.FixedDeltaTime);
-        NavMesh.Bake([NavObstacleBox.Axis(new Vector3(0, -0.5f, 0), new Vector3(groundSize, 1f, groundSize))]);
+        // The game's modules, but one physics thread, so every run of a test steps alike.
+        Host = new RuntimeBuilder(new EngineOptions { EchoLogToConsole = false, RandomSeed = seed })
+            .Use(rt => rt.AddPhysics(new PhysicsSettings { multiThreaded = false }))
+            .Use(GameModules.Install)
+            .Use(rt => rt.AddModule(new PhysicsStepCounter()))
+            .BuildHeadless(new TimeState().FixedDeltaTime);
+        Runtime = Host.Runtime;
+        if (bakeNavigation) NavMesh.Bake([NavObstacleBox.Axis(new Vector3(0, -0.5f, 0), new Vector3(groundSize, 1f, groundSize))]);
         Runtime.Build(() =>
         {
             var ground = new SceneObject("Ground");

@@ -16,7 +16,7 @@ public sealed class AutomationRunTests
         GameStatics.ResetForTests();
         try
         {
-            using var rt = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = new MemoryPrefsStore(), EchoLogToConsole = false });
+            using var rt = GameModules.Builder(new EngineOptions { Store = new MemoryPrefsStore(), EchoLogToConsole = false }).Build();
             var output = new StringWriter();
             var script = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", "mission-level.txt"));
 

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Platform;
 using Ironshift.Game.Gameplay;
 
@@ -10,7 +11,7 @@ public sealed class GameProgressTests : IDisposable
     private readonly MemoryPrefsStore _store = new();
     private readonly EngineRuntime _runtime;
 
-    public GameProgressTests() => _runtime = new EngineRuntime(new EngineOptions { Store = _store, EchoLogToConsole = false });
+    public GameProgressTests() => _runtime = new RuntimeBuilder(new EngineOptions { Store = _store, EchoLogToConsole = false }).Build();
 
     public void Dispose() => _runtime.Dispose();
 

@@ -11,8 +11,7 @@ internal sealed class LabRun : IDisposable
 {
     public LabRun()
     {
-        Runtime = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = new MemoryPrefsStore(), RandomSeed = 5, EchoLogToConsole = false });
-        GameModules.Install(Runtime);
+        Runtime = GameModules.Builder(new EngineOptions { Store = new MemoryPrefsStore(), RandomSeed = 5, EchoLogToConsole = false }).Build();
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadNow(PhysicsLabScene.Name);
         Host.Step();

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Platform;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Gameplay;
@@ -15,7 +16,7 @@ public sealed class StartSelectionTests : IDisposable
         GameStatics.ResetForTests();
         var store = new MemoryPrefsStore();
         seed?.Invoke(store);
-        using var rt = new EngineRuntime(new EngineOptions { Store = store, EchoLogToConsole = false });
+        using var rt = new RuntimeBuilder(new EngineOptions { Store = store, EchoLogToConsole = false }).Build();
         var options = LaunchOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Empty(options.Errors);
         return (StartSelection.Apply(rt, options), store);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Input;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Machine;
@@ -17,7 +18,7 @@ public sealed class CameraTests : IDisposable
     public CameraTests()
     {
         GameStatics.ResetForTests();
-        _rt = new EngineRuntime(new EngineOptions { EchoLogToConsole = false, RandomSeed = 3 });
+        _rt = new RuntimeBuilder(new EngineOptions { EchoLogToConsole = false, RandomSeed = 3 }).Build();
         _host = new HeadlessHost(_rt);
         new SceneObject("Machine") { tag = "Player" }.transform.position = new Vector3(0, 0, 10);
         var camera = new SceneObject("Orbit");

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Services;
 using Ironshift.Engine.Services.Adverts;
 using Ironshift.Window;
@@ -33,7 +34,7 @@ public sealed class DesktopServicesTests
                   "analytics": { "endpoint": "http://127.0.0.1:4318/v1/logs" } }
                 """);
             var settings = DesktopSettings.Load(defaults.Path, log);
-            using var runtime = new EngineRuntime(new EngineOptions { Log = log });
+            using var runtime = new RuntimeBuilder(new EngineOptions { Log = log }).Build();
             var services = DesktopServices.Install(runtime, settings, dir);
             var network = Assert.IsType<LocalAdvertNetwork>(services.Adverts);
             Assert.True(network.Options.Offline);

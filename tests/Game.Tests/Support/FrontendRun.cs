@@ -24,8 +24,7 @@ internal sealed class FrontendRun : IDisposable
     {
         GameStatics.ResetForTests();
         Store = store ?? new MemoryPrefsStore();
-        Runtime = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = Store, RandomSeed = 7, EchoLogToConsole = false });
-        GameModules.Install(Runtime);
+        Runtime = GameModules.Builder(new EngineOptions { Store = Store, RandomSeed = 7, EchoLogToConsole = false }).Build();
         Runtime.AddModule(new PlatformServices());
         Ui = UiInputModule.Of(Runtime);
         // The settings screen edits the very bindings the devices are mapped with, as in the window.

@@ -25,8 +25,7 @@ internal sealed class GameplayRun : IDisposable
         Store.SetInt(GameKeys.Earning, 1000);
         seed?.Invoke(Store);
         LevelSelection.SetModeFlags(mode);
-        Runtime = new EngineRuntime(new EngineOptions { Scenes = GameCatalog.Create(), Store = Store, RandomSeed = randomSeed, EchoLogToConsole = false });
-        GameModules.Install(Runtime);
+        Runtime = GameModules.Builder(new EngineOptions { Store = Store, RandomSeed = randomSeed, EchoLogToConsole = false }).Build();
         Runtime.AddModule(services?.Invoke(Runtime) ?? new PlatformServices { Analytics = Analytics });
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadNow(MissionGamePlayScene.Name);

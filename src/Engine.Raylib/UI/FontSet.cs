@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -6,32 +7,31 @@ namespace Ironshift.Engine.Raylib.UI;
 
 /// <summary>
 /// The UI fonts: DejaVu Sans regular and bold, copied beside the executable at build time
-/// from the Debian font package (fonts-dejavu-core), else read from the system's font
-/// folder; raylib's small built-in font only as a last resort.
+/// from the Debian font package (fonts-dejavu-core), else the system's DejaVu or its own
+/// sans-serif face (<see cref="PlatformPaths.FontCandidates"/>); raylib's small built-in
+/// font only as a last resort.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     private const int BaseSize = 64;
-    private static readonly string[] Folders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
 
     public FontSet(GameLog log)
     {
-        Regular = Load("DejaVuSans.ttf", log, out bool found);
-        Bold = Load("DejaVuSans-Bold.ttf", log, out bool boldFound);
+        Regular = Load(bold: false, out bool found);
+        Bold = Load(bold: true, out bool boldFound);
         if (!boldFound) Bold = Regular;
         OwnsBold = boldFound;
-        if (!found) log.Warn("DejaVu Sans is missing (install fonts-dejavu-core); using raylib's built-in font.");
+        if (!found) log.Warn("No UI font found (install fonts-dejavu-core); using raylib's built-in font.");
     }
 
     public Font Regular { get; }
     public Font Bold { get; }
     private bool OwnsBold { get; }
 
-    private static Font Load(string file, GameLog log, out bool found)
+    private static Font Load(bool bold, out bool found)
     {
         found = false;
-        var candidates = new List<string> { Path.Combine(AppContext.BaseDirectory, "Fonts", file) };
-        candidates.AddRange(Folders.Select(f => Path.Combine(f, file)));
+        var candidates = PlatformPaths.FontCandidates(PlatformPaths.CurrentOs, PlatformPaths.ProcessVariable, PlatformPaths.UserHome, AppContext.BaseDirectory, bold);
         // Printable ASCII, Latin-1 and a few signs the game's texts use.
         var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193]).ToArray();
         foreach (var path in candidates)

@@ -4,10 +4,11 @@ using Ironshift.Engine.Core;
 namespace Ironshift.Engine.Platform;
 
 /// <summary>
-/// Opens links with the system's opener (xdg-open on Linux) as one argument of a
-/// process, never through a shell. Only http and https are opened; another scheme is
-/// opened only when the settings map it to a web address ("market" to a store page,
-/// say), otherwise it is refused with a log line.
+/// Opens links with the system's opener (xdg-open on Linux, open on macOS) as one argument
+/// of a process, never through a shell; on Windows through the shell's handler of web
+/// addresses. Only http and https are opened; another scheme is opened only when the
+/// settings map it to a web address ("market" to a store page, say), otherwise it is
+/// refused with a log line.
 /// </summary>
 public sealed class LinkOpener
 {
@@ -32,8 +33,7 @@ public sealed class LinkOpener
             _log.Warn($"Link refused: {reason}");
             return false;
         }
-        var psi = new ProcessStartInfo(Opener) { UseShellExecute = false };
-        psi.ArgumentList.Add(target);
+        var psi = StartInfo(PlatformPaths.CurrentOs, target);
         try
         {
             return _start(psi);
@@ -45,7 +45,18 @@ public sealed class LinkOpener
         }
     }
 
-    private static string Opener => OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
+    /// <summary>
+    /// How a checked web address is opened: xdg-open on Linux and open on macOS, each with the address
+    /// as its one argument (no shell); on Windows the shell's handler for http(s) addresses, which is
+    /// given nothing but the address (<see cref="Resolve"/> has let only http and https through).
+    /// </summary>
+    public static ProcessStartInfo StartInfo(HostOs os, string webAddress)
+    {
+        if (os == HostOs.Windows) return new ProcessStartInfo(webAddress) { UseShellExecute = true };
+        var psi = new ProcessStartInfo(os == HostOs.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
+        psi.ArgumentList.Add(webAddress);
+        return psi;
+    }
 
     /// <summary>The http(s) address to open for a link, or null with the reason it is refused.</summary>
     public static string? Resolve(string? url, IReadOnlyDictionary<string, string> schemeMap, out string reason)

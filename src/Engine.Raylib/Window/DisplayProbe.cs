@@ -30,6 +30,22 @@ public static partial class DisplayProbe
     /// <summary>True when a window can be opened; on Linux the reason it cannot otherwise.</summary>
     public static bool CanOpenWindow(out string reason)
     {
+        // One look per run: the launcher asks before building the game, the window again when it opens.
+        if (_answer is { } known)
+        {
+            reason = known.Reason;
+            return known.Ok;
+        }
+        bool ok = Probe(out reason);
+        _answer = (ok, reason);
+        return ok;
+    }
+
+    private static (bool Ok, string Reason)? _answer;
+    private static IntPtr _connection;
+
+    private static bool Probe(out string reason)
+    {
         reason = "";
         if (!OperatingSystem.IsLinux()) return true;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -50,7 +66,11 @@ public static partial class DisplayProbe
             // GLFW goes on without GLX and crashes in the driver: ask the server and the
             // system first, both without touching OpenGL itself.
             bool glx = XQueryExtension(d, "GLX", out _, out _, out _) != 0;
-            XCloseDisplay(d);
+            // Closing this connection just before GLFW opens its own made the server refuse
+            // GLFW's now and then (Xvfb, about one start in three), and raylib crashes on that:
+            // the connection stays open for the run, idle.
+            if (glx) _connection = d;
+            else XCloseDisplay(d);
             if (!glx)
             {
                 reason = $"the X display '{display}' has no OpenGL support (no GLX extension)";

@@ -29,6 +29,7 @@ public sealed class RandomPointOnNavMesh : Script
 
     private bool RandomPoint(Vector3 center, float range, out Vector3 result)
     {
+        if (index < SpawnInSight.FirstInSight && PointInSight(center, range, out result)) return true;
         // The nearest point over the whole mesh: ground no enemy should stand on (roofs, the
         // lake) is kept off the mesh by the scene itself.
         if (!player.IsAlive()) player = SceneObject.FindWithTag("Player")!;
@@ -44,6 +45,27 @@ public sealed class RandomPointOnNavMesh : Script
             }
         }
         result = Vector3.Zero;
+        return false;
+    }
+
+    // Still inside the spawner's own area, but ahead of the player in the view and beyond the spawn range.
+    private bool PointInSight(Vector3 center, float range, out Vector3 result)
+    {
+        result = Vector3.Zero;
+        if (!player.IsAlive()) player = SceneObject.FindWithTag("Player")!;
+        if (!player.IsAlive()) return false;
+        var me = player.transform;
+        for (int i = 0; i < SpawnInSight.Attempts; i++)
+        {
+            var offset = Rand.insideUnitSphere * SpawnInSight.FarthestInSight;
+            var candidate = me.position + new Vector3(offset.X, 0f, offset.Z);
+            if (!SpawnInSight.InSight(me, candidate) || Vector3.Distance(candidate, me.position) <= Minrange) continue;
+            if (Vector3.Distance(candidate, center) > range) continue;
+            if (!NavMesh.SamplePosition(candidate, out NavMeshHit hit, 1.0f, NavMesh.AllAreas)) continue;
+            if (Vector3.Distance(me.position, hit.position) <= Minrange || !SpawnInSight.InSight(me, hit.position)) continue;
+            result = hit.position;
+            return true;
+        }
         return false;
     }
 

@@ -62,4 +62,24 @@ public sealed class DifficultyTests
         Assert.True(ended, $"nothing ended; score {UImanager.targetacheved}, power {run.Hud.power}");
         Assert.Equal(UImanager.MissionComplete, run.TextOf("LevelStatusTxt"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void TheFirstSoldiersStandAheadInSightBeyondTheSpawnRange(int seed)
+    {
+        using var run = new GameplayRun(level: 1, randomSeed: seed);
+        var me = SceneObject.FindWithTag("Player")!.transform;
+        var start = me.position;
+        run.StartLevel();
+        run.Host.Step(5);
+        var spawner = RandomPointOnNavMesh.instance!;
+        for (int i = 0; i < SpawnInSight.FirstInSight; i++)
+        {
+            var at = spawner.EnimiesPositions[i];
+            Assert.True(Vector3.Distance(at, start) > Ironshift.Game.Content.Models.Soldiers.SoldierTuning.SpawnMinRange, $"soldier {i} at {at} is too near");
+            Assert.True(SpawnInSight.InSight(me, at), $"soldier {i} at {at} is out of sight of {start} facing {me.forward}");
+        }
+    }
 }

@@ -36,6 +36,8 @@ public static class GameStatics
         MainMenus.RateLink = null;
         SettingsMenu.instance = null;
         RewardedData.RewardedIndex = 0;
+        VehicleManger.instance = null;
+        TimerChest.FixedNow = null;
         RemoteConfigManager.instance = null;
         RemoteConfigManager.FetchedThisRun = false;
         Ads_Manager_Admob.instance = null;

@@ -3,6 +3,7 @@ using Ironshift.Engine.Platform;
 using Ironshift.Game;
 using Ironshift.Game.Content;
 using Ironshift.Game.Scenes;
+using Ironshift.Samples;
 
 namespace Ironshift;
 
@@ -21,6 +22,8 @@ public static class GameBoot
         var store = new SqlitePrefsStore(DataFolder.StorePath(dataDir), log);
         var runtime = GameModules.Builder(new EngineOptions
         {
+            // The game's scenes and the samples the window opens with --scene.
+            Scenes = SampleScenes.AddTo(GameCatalog.Create()),
             Store = store,
             Log = log,
             RandomSeed = options.Seed,

@@ -30,9 +30,23 @@ internal sealed class UiRenderer
     private void Note(Bench.BareUiKind kind, Rectangle r, Color c, string? text = null, float size = 0f, bool bold = false) =>
         Capture?.Add(new Bench.BareUiItem(kind, r, c, text, size, bold));
 
-    public void Draw(UiLayout layout)
+    /// <summary>The widget with the keyboard / gamepad focus gets a gold frame, so a player without a mouse sees where they are.</summary>
+    private static readonly Color FocusFrame = new(255, 214, 51, 255);
+
+    public void Draw(UiLayout layout, Selectable? focused = null)
     {
         float s = layout.Scale;
+        DrawNodes(layout, s);
+        if (focused != null && focused.isActiveAndEnabled && layout.RectOf(focused.gameObject) is { } fr)
+        {
+            var r = layout.ToScreenTopLeft(fr);
+            float grow = 3f * s;
+            DrawRectangleRoundedLinesEx(new Rectangle(r.X - grow, r.Y - grow, r.W + 2 * grow, r.H + 2 * grow), 0.2f, 6, 3f * s, FocusFrame);
+        }
+    }
+
+    private void DrawNodes(UiLayout layout, float s)
+    {
         foreach (var node in layout.Nodes)
         {
             var r = layout.ToScreenTopLeft(node.Rect);

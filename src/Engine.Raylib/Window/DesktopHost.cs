@@ -290,7 +290,7 @@ public sealed class DesktopHost : IDisposable
             tp = Stopwatch.GetTimestamp();
             // Laid out again here: scripts may have shown or hidden widgets since the input pass.
             _drawLayout.Build(CanvasRegistry.Of(_runtime).Canvases.Items, w, h);
-            _ui.Draw(_drawLayout);
+            _ui.Draw(_drawLayout, _uiInput.Focused);
             if (LocalAdvertNetwork.Of(_runtime) is { } adverts) _adverts.Draw(adverts);
             if (_showStats) DrawStats();
             if (_lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);

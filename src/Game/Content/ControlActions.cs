@@ -14,8 +14,9 @@ public static class ControlActions
         new("Jump", false, KeyCode.Space),
         new("Run", false, KeyCode.LeftShift),
         new("Machine gun", false, KeyCode.Mouse0),
+        new("Hand gun", false, KeyCode.T),
         new("Shotgun", false, KeyCode.G),
-        new("Missile", false, KeyCode.T),
+        new("Missiles", false, KeyCode.F),
         new("Attack 1", false, KeyCode.Alpha1),
         new("Attack 2", false, KeyCode.Alpha2),
         new("Attack 3", false, KeyCode.Alpha3),
@@ -34,8 +35,10 @@ public static class ControlActions
         new("Run", true, KeyCode.LeftShift),
         new("Machine gun", true, KeyCode.JoystickButton5),
         new("Shotgun", true, KeyCode.JoystickButton4),
-        new("Missile", true, KeyCode.JoystickButton3),
+        new("Missiles", true, KeyCode.JoystickButton3),
         new("Double coins", true, KeyCode.JoystickButton2),
+        new("Car", true, KeyCode.JoystickButton8),
+        new("Drone", true, KeyCode.JoystickButton9),
         new("Main menu", true, KeyCode.JoystickButton6),
     ];
 

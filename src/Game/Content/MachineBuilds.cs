@@ -1,12 +1,7 @@
 namespace Ironshift.Game.Content;
 
-/// <summary>The machines of the gameplay scene in garage order; index 0 is always owned.</summary>
+/// <summary>The builds of the machines of the gameplay scene, in garage order (the roster's).</summary>
 public static class MachineBuilds
 {
-    public static readonly IReadOnlyList<MachineBuild> All = new[]
-    {
-        new MachineBuild(Bulk: 1.25f, Height: 1.0f),
-        new MachineBuild(Bulk: 0.85f, Height: 1.15f),
-        new MachineBuild(Bulk: 1.0f, Height: 0.9f),
-    };
+    public static readonly IReadOnlyList<MachineBuild> All = MachineRoster.All.Select(m => m.Build).ToArray();
 }

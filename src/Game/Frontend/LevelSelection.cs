@@ -97,6 +97,9 @@ public sealed class LevelSelection : Script
             var state = LevelButtonStates.Of(p, unlocked);
             for (int child = 1; child <= 6; child++)
                 button.GetChild(child).gameObject.SetActive(LevelButtonStates.Shows(state, child));
+            // What the level holds differs by mode; a mode with fewer levels hides the rest.
+            foreach (var holds in button.GetChild(0).gameObject.GetComponentsInChildren<LevelHoldsLabel>(includeInactive: true)) holds.Show(mode);
+            button.gameObject.SetActive(p < Content.ModeLevels.Count(mode));
         }
     }
 

@@ -1,7 +1,5 @@
-using Ironshift.Engine.Scenes;
-using Ironshift.Game.Scenes.Frontend;
-using Ironshift.Game.Scenes.Showcase;
 using Ironshift.Engine.Core;
+using Ironshift.Game.Scenes.Frontend;
 
 namespace Ironshift.Game.Scenes;
 
@@ -13,11 +11,9 @@ public static class GameCatalog
         var catalog = new SceneCatalog();
         catalog.Add(SplashScene.Name, SplashScene.Build);
         catalog.Add(MainMenuScene.Name, MainMenuScene.Build);
+        catalog.Add(GarageScene.Name, GarageScene.Build);
         catalog.Add(LevelSelectionScene.Name, LevelSelectionScene.Build);
         catalog.Add(MissionGamePlayScene.Name, MissionGamePlayScene.Build);
-        catalog.Add(ShowcaseScene.Name, ShowcaseScene.Build);
-        catalog.Add(PhysicsLab.PhysicsLabScene.Name, PhysicsLab.PhysicsLabScene.Build);
-        catalog.Add(PromoArt.PromoArtScene.Name, PromoArt.PromoArtScene.Build);
         return catalog;
     }
 }

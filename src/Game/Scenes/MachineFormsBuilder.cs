@@ -78,7 +78,10 @@ public static class MachineFormsBuilder
     {
         var robot = new SceneObject("Player" + machine) { tag = PlayerTag, layer = MachineLayers.Machine };
         robot.transform.position = parked;
-        robot.AddComponent<ThirdPersonCharacter>();
+        var spec = MachineRoster.Of(machine);
+        var walker = robot.AddComponent<ThirdPersonCharacter>();
+        walker.walkSpeed *= spec.Speed;
+        walker.runSpeed *= spec.Speed;
         var model = MachineModels.BuildRobot(machine, robot.transform);
         float height = Math.Max(1.2f, ModelBounds.HeightAbove(model.transform));
         var capsule = robot.AddComponent<CapsuleCollider>();
@@ -114,7 +117,7 @@ public static class MachineFormsBuilder
         var shotgun = spread.AddComponent<ShotGun>();
         shotgun.Bullet = ShotTemplates.Pellet();
         shotgun.forwardforce = WeaponTuning.PelletForce;
-        shotgun.spawnPoint = Muzzles(spread.transform, "Pellet", 0.7f, new Vector2(-0.3f, 0.12f), new Vector2(0f, -0.12f), new Vector2(0.3f, 0.12f), new Vector2(-0.15f, -0.05f), new Vector2(0.15f, -0.05f));
+        shotgun.spawnPoint = Muzzles(spread.transform, "Pellet", 0.7f, Spread(spec.Pellets, 0.3f, 0.12f));
         shotgun.ShootPartical = MuzzleFlash(shotgun.spawnPoint[0].parent!);
         Sound(spread, WeaponSounds.ShotGun);
 
@@ -122,7 +125,7 @@ public static class MachineFormsBuilder
         var podGun = pods.AddComponent<MachineGun>();
         podGun.Bullet = ShotTemplates.Missile(kinematic: false);
         podGun.forwardforce = WeaponTuning.MissileForce;
-        podGun.spawnPoint = new[] { Pod(pods.transform, "PodL", -side - 0.1f), Pod(pods.transform, "PodR", side + 0.1f) };
+        podGun.spawnPoint = PodRack(pods.transform, side + 0.1f, spec.Pods);
         pods.GetComponent<MuzzleAim>()!.converging = podGun.spawnPoint;
         Sound(pods, WeaponSounds.Missile);
 
@@ -157,6 +160,7 @@ public static class MachineFormsBuilder
         body.angularDrag = 1.5f;
         body.collisionDetectionMode = CollisionDetectionMode.Continuous;
         var driver = car.AddComponent<ArcadeCar>();
+        driver.topSpeed *= MachineRoster.Of(machine).Speed;
         driver.groundMask = MachineLayers.Solid;
         Wheels(driver, model.transform);
 
@@ -207,7 +211,7 @@ public static class MachineFormsBuilder
         box.size = new Vector3(2.2f, 0.5f, 2.2f);
         var body = drone.AddComponent<Rigidbody>();
         body.mass = DroneMass;
-        body.drag = 2f;
+        body.drag = 2f / MachineRoster.Of(machine).Speed; // the push is fixed: less drag flies faster
         body.angularDrag = 4f;
         body.collisionDetectionMode = CollisionDetectionMode.Continuous;
         drone.AddComponent<DroneControlC>();
@@ -225,7 +229,7 @@ public static class MachineFormsBuilder
         var bombs = bay.AddComponent<ShotGun>();
         bombs.Bullet = ShotTemplates.Pellet();
         bombs.forwardforce = WeaponTuning.PelletForce;
-        bombs.spawnPoint = Muzzles(bay.transform, "Drop", 0.3f, new Vector2(-0.35f, 0f), new Vector2(0.35f, 0f), new Vector2(0f, 0.25f), new Vector2(0f, -0.25f));
+        bombs.spawnPoint = Muzzles(bay.transform, "Drop", 0.3f, Spread(MachineRoster.Of(machine).Pellets - 1, 0.35f, 0.25f));
         bombs.ShootPartical = MuzzleFlash(bay.transform);
         bay.GetComponent<MuzzleAim>()!.maxTurn = 60f;
         Sound(bay, WeaponSounds.ShotGun);
@@ -293,10 +297,35 @@ public static class MachineFormsBuilder
         return Joint(weapon, name, new Vector3(x, 0, 0.45f));
     }
 
-    private static Transform Pod(Transform weapon, string name, float x)
+    private static Transform Pod(Transform weapon, string name, float x, float y = 0f)
     {
-        ModelParts.Box(weapon, name + "Case", new Vector3(x, 0, 0f), new Vector3(0.3f, 0.3f, 0.7f), Metal);
-        return Joint(weapon, name, new Vector3(x, 0, 0.5f));
+        ModelParts.Box(weapon, name + "Case", new Vector3(x, y, 0f), new Vector3(0.3f, 0.3f, 0.7f), Metal);
+        return Joint(weapon, name, new Vector3(x, y, 0.5f));
+    }
+
+    /// <summary>Two pods either side of the head, or four stacked in pairs.</summary>
+    private static Transform[] PodRack(Transform weapon, float x, int pods)
+    {
+        var points = new List<Transform> { Pod(weapon, "PodL", -x), Pod(weapon, "PodR", x) };
+        if (pods >= 4)
+        {
+            points.Add(Pod(weapon, "PodUL", -x, 0.32f));
+            points.Add(Pod(weapon, "PodUR", x, 0.32f));
+        }
+        return points.ToArray();
+    }
+
+    /// <summary>Muzzle offsets for a volley: one in the centre, the rest on an ellipse around it.</summary>
+    private static Vector2[] Spread(int count, float width, float height)
+    {
+        count = Math.Max(1, count);
+        var offsets = new Vector2[count];
+        for (int i = 1; i < count; i++)
+        {
+            float a = MathF.Tau * (i - 1) / (count - 1);
+            offsets[i] = new Vector2(MathF.Cos(a) * width, MathF.Sin(a) * height);
+        }
+        return offsets;
     }
 
     private static void Sound(SceneObject weapon, AudioClip clip) => weapon.AddComponent<AudioSource>().clip = clip;

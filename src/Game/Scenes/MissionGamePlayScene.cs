@@ -189,9 +189,13 @@ public static class MissionGamePlayScene
         fillLight.range = 14f;
         fillLight.color = new Color(1f, 0.85f, 0.6f);
         // A backdrop behind the stage and a rim on the floor, so the win is not set in a void.
-        ModelParts.Box(s, "Backdrop", new Vector3(0, 6f, 9f), new Vector3(40f, 12f, 0.5f), Palette.StageBackdrop);
-        ModelParts.Box(s, "Floor", new Vector3(0, 0.02f, 0), new Vector3(60f, 0.04f, 40f), Palette.StageFloor);
-        ModelParts.Box(s, "PodiumRim", new Vector3(0, 0.51f, 0), new Vector3(10.4f, 0.04f, 10.4f), Palette.StageRim);
+        ModelParts.Box(s, "Backdrop", new Vector3(0, 8f, 9f), new Vector3(90f, 16f, 0.5f), Palette.StageBackdrop);
+        ModelParts.Box(s, "Floor", new Vector3(0, 0.02f, 0), new Vector3(90f, 0.04f, 60f), Palette.StageFloor);
+        // A glowing edge round the podium's top.
+        ModelParts.Box(s, "RimFront", new Vector3(0, 0.52f, -5f), new Vector3(10.2f, 0.06f, 0.2f), Palette.StageRim);
+        ModelParts.Box(s, "RimBack", new Vector3(0, 0.52f, 5f), new Vector3(10.2f, 0.06f, 0.2f), Palette.StageRim);
+        ModelParts.Box(s, "RimLeft", new Vector3(-5f, 0.52f, 0), new Vector3(0.2f, 0.06f, 10.2f), Palette.StageRim);
+        ModelParts.Box(s, "RimRight", new Vector3(5f, 0.52f, 0), new Vector3(0.2f, 0.06f, 10.2f), Palette.StageRim);
         // The robot stands left of centre; the offer and completion panels sit on the right.
         var camera = new SceneObject("CelebrationCamera", s);
         camera.transform.localPosition = new Vector3(CelebrationSideShift, 2.6f, -9f);

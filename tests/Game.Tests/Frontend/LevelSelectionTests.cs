@@ -147,8 +147,16 @@ public sealed class LevelSelectionTests
     public void EachLevelSaysWhatItHolds()
     {
         using var run = Selection();
+        run.Click("Mode1");
         var holds = Screen.Levelbutton[2].transform.GetChild(0).GetChild(0).gameObject.GetComponent<Text>()!.text;
         Assert.Equal(Game.Content.ModeLevels.Summary(GameKeys.MissionMode, 3), holds);
         Assert.Contains("TARGET " + Game.Content.ModeLevels.Target(GameKeys.MissionMode, 3), holds);
+
+        run.Click("LevelsBack");
+        run.Store.SetInt("WVRMUL_Survival", 1);
+        Screen.ModeLockedChecker();
+        run.Click("Mode2");
+        holds = Screen.Levelbutton[2].transform.GetChild(0).GetChild(0).gameObject.GetComponent<Text>()!.text;
+        Assert.Equal(Game.Content.ModeLevels.Summary(GameKeys.SurvivalMode, 3), holds);
     }
 }

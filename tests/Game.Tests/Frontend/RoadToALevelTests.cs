@@ -16,13 +16,18 @@ public sealed class RoadToALevelTests
     [InlineData(Hands.Gamepad)]
     public void SplashToAWonLevelTwoAndHome(Hands hands)
     {
-        using var run = new FrontendRun();
+        using var run = new FrontendRun(dailyChest: true);
         Assert.True(run.RunUntil(() => run.Shown("TapToPlayText"), 5f));
         Tap(run, "TapToPlayButton", hands);
         Assert.Equal("MainMenu", run.Scene);
         Assert.Equal(1000, run.Store.GetInt(GameKeys.Earning, 0));
 
-        run.Press("Play", hands); // the garage's place: straight on to the selection
+        Assert.True(run.Shown("WelocomePopUp")); // a first run offers the daily chest
+        run.Press("WelcomePopUpHide", hands);
+        run.Press("Play", hands);
+        run.Step();
+        Assert.Equal("Vehicle Selection", run.Scene);
+        run.Press("SelectButton", hands);
         run.Step();
         Assert.Equal("LevelSelection", run.Scene);
         run.Press("Mode1", hands);
@@ -55,7 +60,7 @@ public sealed class RoadToALevelTests
     internal static Engine.Core.SceneObject PlayButton(int level) =>
         LevelSelection.instance!.Levelbutton[level - 1].transform.GetChild(5).gameObject;
 
-    private static void Tap(FrontendRun run, string button, Hands hands)
+    internal static void Tap(FrontendRun run, string button, Hands hands)
     {
         if (hands == Hands.Mouse) run.Click(button);
         else if (hands == Hands.Keyboard) run.Key(PhysicalKey.Enter);
@@ -64,7 +69,7 @@ public sealed class RoadToALevelTests
     }
 
     /// <summary>Start, the score reaching the target, then collect: the HUD's own keys on the keyboard and the pad.</summary>
-    private static void WinTheLevel(FrontendRun run, Hands hands)
+    internal static void WinTheLevel(FrontendRun run, Hands hands)
     {
         HudKey(run, "messagedialogOk", hands, KeyCode.Return);
         Assert.Equal(1f, Engine.Core.Time.timeScale);
@@ -74,7 +79,7 @@ public sealed class RoadToALevelTests
         Assert.True(run.Shown("levelcomplete"));
     }
 
-    private static void HudKey(FrontendRun run, string button, Hands hands, KeyCode key)
+    internal static void HudKey(FrontendRun run, string button, Hands hands, KeyCode key)
     {
         switch (hands)
         {

@@ -38,8 +38,8 @@ public sealed class SettingsTests
         run.Key(PhysicalKey.T);
         Assert.Null(SettingsMenu.instance!.Listening);
         Assert.Equal("T", ControlOf(run.Runtime, "Shotgun", false));
-        Assert.Equal("G", ControlOf(run.Runtime, "Missile", false));
-        Assert.Equal("T WAS MISSILE; MISSILE NOW HAS G", run.TextOf("SettingsMessage"));
+        Assert.Equal("G", ControlOf(run.Runtime, "Hand gun", false));
+        Assert.Equal("T WAS HAND GUN; HAND GUN NOW HAS G", run.TextOf("SettingsMessage"));
         Assert.Equal("T", run.Find("Key Shotgun").transform.Find("Label")!.gameObject.GetComponent<Engine.UI.Text>()!.text);
 
         // The new key drives the shotgun's virtual key at once; Esc cancels a listen.
@@ -54,7 +54,7 @@ public sealed class SettingsTests
 
         run.Press("ResetToDefaults", hands);
         Assert.Equal("G", ControlOf(run.Runtime, "Shotgun", false));
-        Assert.Equal("T", ControlOf(run.Runtime, "Missile", false));
+        Assert.Equal("T", ControlOf(run.Runtime, "Hand gun", false));
         run.Back("SettingsBack", hands);
         Assert.False(run.Shown("SettingsPanel"));
         Assert.False(run.Shown("QuitDialog")); // the back key closed the settings only

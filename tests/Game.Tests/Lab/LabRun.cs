@@ -2,7 +2,8 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Platform;
 using Ironshift.Game.Scenes;
-using Ironshift.Game.Scenes.PhysicsLab;
+using Ironshift.Samples;
+using Ironshift.Samples.PhysicsLab;
 
 namespace Ironshift.Game.Tests.Lab;
 
@@ -11,7 +12,7 @@ internal sealed class LabRun : IDisposable
 {
     public LabRun()
     {
-        Runtime = GameModules.Builder(new EngineOptions { Store = new MemoryPrefsStore(), RandomSeed = 5, EchoLogToConsole = false }).Build();
+        Runtime = GameModules.Builder(new EngineOptions { Scenes = SampleScenes.AddTo(GameCatalog.Create()), Store = new MemoryPrefsStore(), RandomSeed = 5, EchoLogToConsole = false }).Build();
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.LoadNow(PhysicsLabScene.Name);
         Host.Step();

@@ -4,8 +4,8 @@ using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
-using Ironshift.Game.Scenes.PhysicsLab;
-using static Ironshift.Game.Scenes.PhysicsLab.PhysicsLabLayout;
+using Ironshift.Samples.PhysicsLab;
+using static Ironshift.Samples.PhysicsLab.PhysicsLabLayout;
 using Ironshift.Engine.Input;
 
 namespace Ironshift.Game.Tests.Lab;

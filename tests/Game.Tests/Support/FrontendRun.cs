@@ -20,10 +20,16 @@ internal sealed class FrontendRun : IDisposable
 {
     private readonly InputMapper _mapper;
 
-    public FrontendRun(string firstScene = "Splash", IPrefsStore? store = null, InputBindings? bindings = null)
+    /// <param name="dailyChest">Off: the store says the daily chest was opened just now, so it stays out of a scenario about something else.</param>
+    public FrontendRun(string firstScene = "Splash", IPrefsStore? store = null, InputBindings? bindings = null, bool dailyChest = false)
     {
         GameStatics.ResetForTests();
         Store = store ?? new MemoryPrefsStore();
+        if (!dailyChest && !Store.HasKey("Firsttime"))
+        {
+            Store.SetInt("Firsttime", 1);
+            Store.SetString("LastIn", DateTime.Now.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         Runtime = GameModules.Builder(new EngineOptions { Store = Store, RandomSeed = 7, EchoLogToConsole = false }).Build();
         Runtime.AddModule(new PlatformServices());
         Ui = UiInputModule.Of(Runtime);

@@ -32,9 +32,12 @@ public static class SpecialAttacks
     /// <summary>The attacks on each machine's buttons, in key order 1, 2, 3 ...; machines past the table repeat it.</summary>
     private static readonly SpecialAttack[][] ByMachine =
     [
-        [ParticleOne, ParticleTwo, Lighting, Knife, Meteor, BlueShield, Healing],
+        [ParticleOne, ParticleTwo, Lighting, Knife, BlueShield, Healing],
         [ParticleOne, Ise, LightingCircle, SoftBlueBuff, LightingBolt, Magic, Healing],
         [ParticleTwo, EnergyBolt, PurpleMagicCircle, Lighting, Meteor, BlueShield, Healing],
+        [ParticleTwo, Knife, Ise, LightingBolt, EnergyBolt, BlueShield, Healing],
+        [ParticleOne, Meteor, LightingCircle, PurpleMagicCircle, Lighting, Magic, BlueShield, Healing],
+        [ParticleTwo, EnergyBolt, LightingBolt, Ise, Knife, SoftBlueBuff, Magic, Healing],
     ];
 
     public static IReadOnlyList<SpecialAttack> OfMachine(int machine) => ByMachine[((machine % ByMachine.Length) + ByMachine.Length) % ByMachine.Length];

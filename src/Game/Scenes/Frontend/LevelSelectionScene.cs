@@ -45,6 +45,9 @@ public static class LevelSelectionScene
         var canvas = Canvas("SelectionCanvas", 0).transform;
         ModesScreen(canvas, selection);
         LevelsScreen(canvas, selection);
+        var cash = Label(canvas, "CashText", "", new UiRect(1, 1, -150, -40, 260, 44), 30, TextAnchor.MiddleRight, Palette.Gold, bold: true);
+        cash.gameObject.AddComponent<CashLabel>();
+        cash.gameObject.AddComponent<CashChangeEffect>().delta = Label(canvas, "CashDelta", "", new UiRect(1, 1, -150, -80, 260, 36), 26, TextAnchor.MiddleRight, bold: true);
         LoadingScreen(canvas, selection);
     }
 
@@ -101,7 +104,7 @@ public static class LevelSelectionScene
         selection.LevelsHeading = Label(s, "LevelsHeading", "", new UiRect(0.5f, 1, 0, -110, 600, 36), 28, bold: true);
         Button(s, "LevelsBack", "BACK", new UiRect(0, 1, 110, -50, 160, 56), selection.backBtn, BackKey, PadBackKey, Palette.ButtonFaceQuiet);
 
-        int count = ModeLevels.Count(GameKeys.MissionMode);
+        int count = Enumerable.Range(0, 3).Max(ModeLevels.Count);
         int pages = (count + LevelsPerPage - 1) / LevelsPerPage;
         selection.levelView = new SceneObject[pages];
         selection.Levelbutton = new SceneObject[count];
@@ -132,7 +135,8 @@ public static class LevelSelectionScene
         var tile = Panel(page, number, UiRect.Centre(x, y, 200, 170));
         var t = tile.transform;
         var info = Panel(t, "Info", new UiRect(0.5f, 0, 0, 22, 200, 44), new Color(0f, 0f, 0f, 0.6f));
-        Label(info.transform, "Holds", ModeLevels.Summary(GameKeys.MissionMode, level), UiRect.Centre(0, 0, 196, 40), 15);
+        var holds = Label(info.transform, "Holds", ModeLevels.Summary(GameKeys.MissionMode, level), UiRect.Centre(0, 0, 196, 40), 15);
+        holds.gameObject.AddComponent<LevelHoldsLabel>().level = level;
         var current = Panel(t, "Current", new UiRect(0.5f, 1, 0, -8, 200, 16), Palette.Gold);
         current.SetActive(false);
         Face(t, "Completed", Completed, "DONE");

@@ -38,6 +38,7 @@ public static class MainMenuScene
         Label(canvas, "Title", "IRONSHIFT", new UiRect(0, 1, 260, -70, 480, 90), 72, color: Palette.Gold, bold: true);
         var cash = Label(canvas, "CashText", "", new UiRect(1, 1, -150, -40, 260, 44), 30, TextAnchor.MiddleRight, Palette.Gold, bold: true);
         cash.gameObject.AddComponent<CashLabel>();
+        cash.gameObject.AddComponent<CashChangeEffect>().delta = Label(canvas, "CashDelta", "", new UiRect(1, 1, -150, -80, 260, 36), 26, TextAnchor.MiddleRight, bold: true);
 
         Button? quit = null;
         var column = Panel(canvas, "MenuButtons", new UiRect(0, 0.5f, 200, -40, 320, 540)).transform;
@@ -59,10 +60,11 @@ public static class MainMenuScene
         ControlDialog(canvas, menu);
         QuitDialog(canvas, menu);
         var settings = SettingsScreen.Build(canvas);
+        var chest = DailyChestBuilder.Build(canvas);
         // Esc on the menu asks to quit, unless a dialog over it takes the key.
         var quitKey = quit!.gameObject.AddComponent<Gameplay.ButtonHotkey>();
         quitKey.key = BackKey;
-        quitKey.ignoredWhileShown = [menu.SettingDialog!, menu.ControlDia!, menu.QuitDialog!, settings.Panel!];
+        quitKey.ignoredWhileShown = [menu.SettingDialog!, menu.ControlDia!, menu.QuitDialog!, settings.Panel!, chest];
     }
 
     private static void SoundDialog(Transform canvas, MainMenus menu)

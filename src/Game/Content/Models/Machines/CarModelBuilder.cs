@@ -42,6 +42,42 @@ internal static class CarModelBuilder
                 Lights(t, 0.7f, 0.85f, 2.31f, m);
                 Joint(t, "Muzzle", new Vector3(0f, 2.2f, 1.6f));
                 break;
+            case CarStyle.Muscle:
+                Wheels(t, halfTrack: 0.9f, front: 1.45f, rear: -1.4f, radius: 0.4f, width: 0.38f, m);
+                Box(t, "Chassis", new Vector3(0f, 0.6f, 0f), new Vector3(1.9f, 0.45f, 4.6f), m.Primary);
+                Box(t, "Cabin", new Vector3(0f, 1.02f, -0.55f), new Vector3(1.5f, 0.42f, 1.6f), m.Primary);
+                Box(t, "Windscreen", new Vector3(0f, 1.02f, 0.3f), new Vector3(1.4f, 0.38f, 0.05f), m.Glass, new Vector3(-30f, 0f, 0f));
+                Box(t, "Scoop", new Vector3(0f, 0.92f, 1.3f), new Vector3(0.6f, 0.2f, 0.9f), m.Trim);
+                Box(t, "StripeL", new Vector3(-0.25f, 0.83f, 1.2f), new Vector3(0.16f, 0.02f, 2.0f), m.Secondary);
+                Box(t, "StripeR", new Vector3(0.25f, 0.83f, 1.2f), new Vector3(0.16f, 0.02f, 2.0f), m.Secondary);
+                Cylinder(t, "PipeL", new Vector3(-0.98f, 0.42f, 0.2f), 0.07f, 2.2f, m.Trim, new Vector3(90f, 0f, 0f));
+                Cylinder(t, "PipeR", new Vector3(0.98f, 0.42f, 0.2f), 0.07f, 2.2f, m.Trim, new Vector3(90f, 0f, 0f));
+                Lights(t, 0.65f, 0.65f, 2.31f, m);
+                Joint(t, "Muzzle", new Vector3(0f, 1.0f, 2.4f));
+                break;
+            case CarStyle.Armoured:
+                Wheels(t, halfTrack: 1.1f, front: 1.5f, rear: -1.5f, radius: 0.55f, width: 0.5f, m);
+                Box(t, "Hull", new Vector3(0f, 1.05f, 0f), new Vector3(2.2f, 0.9f, 4.4f), m.Primary);
+                Box(t, "Glacis", new Vector3(0f, 1.05f, 2.3f), new Vector3(2.1f, 0.7f, 0.5f), m.Primary, new Vector3(35f, 0f, 0f));
+                Box(t, "SkirtL", new Vector3(-1.2f, 0.75f, 0f), new Vector3(0.08f, 0.5f, 4.0f), m.Trim);
+                Box(t, "SkirtR", new Vector3(1.2f, 0.75f, 0f), new Vector3(0.08f, 0.5f, 4.0f), m.Trim);
+                Cylinder(t, "Turret", new Vector3(0f, 1.7f, -0.3f), 0.7f, 0.45f, m.Secondary);
+                Cylinder(t, "Cannon", new Vector3(0f, 1.75f, 0.8f), 0.09f, 1.8f, m.Trim, new Vector3(90f, 0f, 0f));
+                Box(t, "Slit", new Vector3(0f, 1.35f, 1.85f), new Vector3(1.2f, 0.1f, 0.05f), m.Glow);
+                Lights(t, 0.8f, 0.95f, 2.45f, m);
+                Joint(t, "Muzzle", new Vector3(0f, 1.75f, 1.8f));
+                break;
+            case CarStyle.Wedge:
+                Wheels(t, halfTrack: 0.85f, front: 1.25f, rear: -1.3f, radius: 0.34f, width: 0.28f, m);
+                Box(t, "Chassis", new Vector3(0f, 0.45f, -0.1f), new Vector3(1.7f, 0.3f, 4.0f), m.Primary);
+                Box(t, "Wedge", new Vector3(0f, 0.68f, 0.4f), new Vector3(1.6f, 0.22f, 3.0f), m.Primary, new Vector3(-7f, 0f, 0f));
+                Box(t, "Canopy", new Vector3(0f, 0.85f, -0.4f), new Vector3(0.9f, 0.3f, 1.3f), m.Glass, new Vector3(-10f, 0f, 0f));
+                Box(t, "FinL", new Vector3(-0.75f, 1.0f, -1.7f), new Vector3(0.05f, 0.6f, 0.6f), m.Secondary, new Vector3(-25f, 0f, 0f));
+                Box(t, "FinR", new Vector3(0.75f, 1.0f, -1.7f), new Vector3(0.05f, 0.6f, 0.6f), m.Secondary, new Vector3(-25f, 0f, 0f));
+                Box(t, "GlowStrip", new Vector3(0f, 0.36f, 0f), new Vector3(1.75f, 0.04f, 3.6f), m.Glow);
+                Lights(t, 0.55f, 0.5f, 1.92f, m);
+                Joint(t, "Muzzle", new Vector3(0f, 0.8f, 2.0f));
+                break;
             default:
                 Wheels(t, halfTrack: 0.95f, front: 1.2f, rear: -1.15f, radius: 0.5f, width: 0.45f, m);
                 Box(t, "Frame", new Vector3(0f, 0.65f, 0f), new Vector3(1.3f, 0.25f, 3.2f), m.Trim);

@@ -28,6 +28,28 @@ internal static class DroneModelBuilder
                 Box(t, "Skid", new Vector3(0f, -0.32f, 0f), new Vector3(0.9f, 0.05f, 0.9f), m.Trim);
                 Arms(t, count: 6, reach: 1.05f, startAngle: 0f, m);
                 break;
+            case DroneStyle.Tri:
+                Cone(t, "Body", Vector3.Zero, 0.45f, 0.5f, m.Primary, new Vector3(180f, 0f, 0f));
+                Sphere(t, "Cap", new Vector3(0f, 0.2f, 0f), new Vector3(0.7f, 0.2f, 0.7f), m.Secondary);
+                Arms(t, count: 3, reach: 1.1f, startAngle: 0f, m);
+                break;
+            case DroneStyle.Saucer:
+                Cylinder(t, "Disc", Vector3.Zero, 1.05f, 0.18f, m.Primary);
+                Sphere(t, "Dome", new Vector3(0f, 0.15f, 0f), new Vector3(0.9f, 0.45f, 0.9f), m.Glass);
+                Cylinder(t, "Rim", new Vector3(0f, -0.05f, 0f), 1.12f, 0.06f, m.Glow);
+                Box(t, "Keel", new Vector3(0f, -0.2f, 0f), new Vector3(0.5f, 0.15f, 0.9f), m.Secondary);
+                Rotor(t, "Rotor0", new Vector3(-0.45f, -0.32f, 0f), 0.4f, m);
+                Rotor(t, "Rotor1", new Vector3(0.45f, -0.32f, 0f), 0.4f, m);
+                break;
+            case DroneStyle.Jet:
+                Box(t, "Fuselage", Vector3.Zero, new Vector3(0.5f, 0.3f, 2.0f), m.Primary);
+                Cone(t, "Nose", new Vector3(0f, 0f, 1.2f), 0.22f, 0.5f, m.Secondary, new Vector3(90f, 0f, 0f));
+                Box(t, "WingL", new Vector3(-0.8f, 0f, -0.3f), new Vector3(1.2f, 0.06f, 0.7f), m.Secondary, new Vector3(0f, -25f, 0f));
+                Box(t, "WingR", new Vector3(0.8f, 0f, -0.3f), new Vector3(1.2f, 0.06f, 0.7f), m.Secondary, new Vector3(0f, 25f, 0f));
+                Box(t, "Tail", new Vector3(0f, 0.3f, -0.85f), new Vector3(0.05f, 0.45f, 0.4f), m.Trim);
+                Rotor(t, "Rotor0", new Vector3(-1.1f, 0.1f, -0.55f), 0.3f, m);
+                Rotor(t, "Rotor1", new Vector3(1.1f, 0.1f, -0.55f), 0.3f, m);
+                break;
             default:
                 Box(t, "Wing", Vector3.Zero, new Vector3(2.6f, 0.12f, 0.9f), m.Primary);
                 Box(t, "Fuselage", new Vector3(0f, 0.05f, 0.1f), new Vector3(0.45f, 0.25f, 1.5f), m.Secondary);

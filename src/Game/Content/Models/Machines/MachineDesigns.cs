@@ -17,8 +17,14 @@ public static class MachineDesigns
             new Color(1f, 0.95f, 0.35f), Bulk: 0.85f, LegLength: 1.12f, HeadStyle.Crest, ShoulderCannons: false, Backpack: true,
             CarStyle.Buggy, DroneStyle.Wing),
         new("Onyx", new Color(0.10f, 0.10f, 0.12f), new Color(0.45f, 0.18f, 0.62f), new Color(0.60f, 0.60f, 0.66f),
-            new Color(0.30f, 1f, 0.75f), Bulk: 1.1f, LegLength: 1.05f, HeadStyle.Visor, ShoulderCannons: true, Backpack: false,
-            CarStyle.Sports, DroneStyle.Hex),
+            new Color(0.30f, 1f, 0.75f), Bulk: 1.05f, LegLength: 1.05f, HeadStyle.Cyclops, ShoulderCannons: false, Backpack: false,
+            CarStyle.Muscle, DroneStyle.Tri),
+        new("Titan", new Color(0.55f, 0.50f, 0.42f), new Color(0.20f, 0.22f, 0.25f), new Color(0.85f, 0.30f, 0.10f),
+            new Color(1f, 0.25f, 0.2f), Bulk: 1.45f, LegLength: 0.85f, HeadStyle.Horned, ShoulderCannons: true, Backpack: false,
+            CarStyle.Armoured, DroneStyle.Saucer),
+        new("Wraith", new Color(0.88f, 0.90f, 0.94f), new Color(0.08f, 0.55f, 0.55f), new Color(0.15f, 0.16f, 0.20f),
+            new Color(0.7f, 0.4f, 1f), Bulk: 0.8f, LegLength: 1.2f, HeadStyle.Antenna, ShoulderCannons: false, Backpack: true,
+            CarStyle.Wedge, DroneStyle.Jet),
     ];
 
     /// <summary>The design of a machine; indices past the table reuse it from the start, so no index is without a look.</summary>

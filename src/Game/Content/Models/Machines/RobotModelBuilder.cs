@@ -94,6 +94,27 @@ internal static class RobotModelBuilder
                 Cone(head, "HornR", new Vector3(0.16f, 0.3f, 0.02f), 0.04f, 0.2f, m.Secondary, new Vector3(0f, 0f, -30f));
                 Box(head, "Eyes", new Vector3(0f, 0.16f, 0.15f), new Vector3(0.2f, 0.05f, 0.03f), m.Glow);
                 break;
+            case HeadStyle.Cyclops:
+                Sphere(head, "Skull", new Vector3(0f, 0.16f, 0f), new Vector3(0.34f, 0.34f, 0.34f), m.Primary);
+                Cylinder(head, "EyeRing", new Vector3(0f, 0.17f, 0.15f), 0.1f, 0.06f, m.Trim, new Vector3(90f, 0f, 0f));
+                Sphere(head, "Eye", new Vector3(0f, 0.17f, 0.18f), new Vector3(0.13f), m.Glow);
+                Box(head, "Fin", new Vector3(0f, 0.34f, -0.04f), new Vector3(0.22f, 0.04f, 0.2f), m.Secondary);
+                break;
+            case HeadStyle.Horned:
+                Box(head, "Skull", new Vector3(0f, 0.13f, 0.02f), new Vector3(0.36f, 0.24f, 0.34f), m.Primary);
+                Box(head, "Faceplate", new Vector3(0f, 0.1f, 0.18f), new Vector3(0.3f, 0.14f, 0.04f), m.Secondary);
+                Box(head, "EyeSlit", new Vector3(0f, 0.17f, 0.2f), new Vector3(0.24f, 0.03f, 0.02f), m.Glow);
+                Cone(head, "HornL", new Vector3(-0.22f, 0.28f, 0.02f), 0.06f, 0.32f, m.Trim, new Vector3(0f, 0f, 55f));
+                Cone(head, "HornR", new Vector3(0.22f, 0.28f, 0.02f), 0.06f, 0.32f, m.Trim, new Vector3(0f, 0f, -55f));
+                break;
+            case HeadStyle.Antenna:
+                Box(head, "Skull", new Vector3(0f, 0.16f, 0f), new Vector3(0.22f, 0.34f, 0.26f), m.Primary);
+                Box(head, "Visor", new Vector3(0f, 0.2f, 0.13f), new Vector3(0.05f, 0.22f, 0.03f), m.Glow);
+                Cylinder(head, "AntennaL", new Vector3(-0.1f, 0.48f, -0.05f), 0.015f, 0.36f, m.Trim, new Vector3(0f, 0f, 12f));
+                Cylinder(head, "AntennaR", new Vector3(0.1f, 0.48f, -0.05f), 0.015f, 0.36f, m.Trim, new Vector3(0f, 0f, -12f));
+                Sphere(head, "TipL", new Vector3(-0.14f, 0.66f, -0.05f), new Vector3(0.06f), m.Glow);
+                Sphere(head, "TipR", new Vector3(0.14f, 0.66f, -0.05f), new Vector3(0.06f), m.Glow);
+                break;
         }
     }
 }

@@ -85,12 +85,15 @@ public sealed class MachineModelsTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstMachinesLookDifferent()
+    public void EveryMachineOfTheRosterLooksDifferent()
     {
-        var looks = Enumerable.Range(0, 3).Select(MachineDesigns.For).ToList();
-        Assert.Equal(3, looks.Select(d => d.Primary).Distinct().Count());
-        Assert.Equal(3, looks.Select(d => d.Head).Distinct().Count());
-        Assert.Equal(3, looks.Select(d => d.Car).Distinct().Count());
-        Assert.Equal(3, looks.Select(d => d.Drone).Distinct().Count());
+        int n = Ironshift.Game.Content.MachineRoster.Count;
+        Assert.True(n >= 6);
+        Assert.Equal(n, MachineDesigns.All.Count);
+        var looks = Enumerable.Range(0, n).Select(MachineDesigns.For).ToList();
+        Assert.Equal(n, looks.Select(d => d.Primary).Distinct().Count());
+        Assert.Equal(n, looks.Select(d => d.Head).Distinct().Count());
+        Assert.Equal(n, looks.Select(d => d.Car).Distinct().Count());
+        Assert.Equal(n, looks.Select(d => d.Drone).Distinct().Count());
     }
 }

@@ -6,7 +6,7 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content.Sounds;
 
-namespace Ironshift.Game.Scenes.Showcase;
+namespace Ironshift.Samples.Showcase;
 
 /// <summary>
 /// A scene that shows what the engine draws until the real scenes exist: lit models of

@@ -4,7 +4,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
 
-namespace Ironshift.Game.Scenes.PhysicsLab;
+namespace Ironshift.Samples.PhysicsLab;
 
 /// <summary>Drops a crate every interval, taking the drop points in turn; each crate is removed after its lifetime.</summary>
 public sealed class CrateSpawner : Script

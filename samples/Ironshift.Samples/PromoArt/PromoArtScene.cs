@@ -6,8 +6,9 @@ using Ironshift.Game.Content;
 using Ironshift.Game.Content.Models;
 using Ironshift.Game.Content.Models.Machines;
 using Ironshift.Game.Content.Models.Soldiers;
+using Ironshift.Game.Scenes;
 
-namespace Ironshift.Game.Scenes.PromoArt;
+namespace Ironshift.Samples.PromoArt;
 
 /// <summary>
 /// The studio where the banner pictures of the shipped cross-promotion feed are drawn:

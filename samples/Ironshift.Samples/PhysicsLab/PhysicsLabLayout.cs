@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
 
-namespace Ironshift.Game.Scenes.PhysicsLab;
+namespace Ironshift.Samples.PhysicsLab;
 
 /// <summary>Where everything of the physics lab stands and how it behaves, in one table.</summary>
 public static class PhysicsLabLayout

@@ -2,7 +2,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 
-namespace Ironshift.Game.Scenes.PhysicsLab;
+namespace Ironshift.Samples.PhysicsLab;
 
 /// <summary>Lights its material while at least one body is inside its trigger, and goes dark when the last one has left.</summary>
 public sealed class TriggerLight : Script, ITriggerListener

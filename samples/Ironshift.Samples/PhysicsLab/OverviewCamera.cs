@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 
-namespace Ironshift.Game.Scenes.PhysicsLab;
+namespace Ironshift.Samples.PhysicsLab;
 
 /// <summary>A fixed-angle overview: the movement keys pan it over the ground, the wheel moves it nearer or farther.</summary>
 public sealed class OverviewCamera : Script

@@ -1,7 +1,7 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Navigation;
 
-namespace Ironshift.Game.Scenes.PhysicsLab;
+namespace Ironshift.Samples.PhysicsLab;
 
 /// <summary>Sends its agent after the target whenever the target has moved; the navigation world paces the re-plans.</summary>
 public sealed class ChaseTarget : Script

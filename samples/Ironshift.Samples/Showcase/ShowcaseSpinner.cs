@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
 
-namespace Ironshift.Game.Scenes.Showcase;
+namespace Ironshift.Samples.Showcase;
 
 /// <summary>Turns its object about an axis; the showcase slider sets the speed.</summary>
 public sealed class ShowcaseSpinner : Script

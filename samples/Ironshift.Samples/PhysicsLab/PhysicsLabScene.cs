@@ -6,9 +6,10 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content;
 using Ironshift.Game.Content.Models;
-using static Ironshift.Game.Scenes.PhysicsLab.PhysicsLabLayout;
+using Ironshift.Game.Scenes;
+using static Ironshift.Samples.PhysicsLab.PhysicsLabLayout;
 
-namespace Ironshift.Game.Scenes.PhysicsLab;
+namespace Ironshift.Samples.PhysicsLab;
 
 /// <summary>
 /// A test bench for physics and navigation: crates drop every second onto a ramp and the

@@ -1,7 +1,7 @@
 using Ironshift.Engine.UI;
 using Ironshift.Engine.Rendering;
 
-namespace Ironshift.Game.Scenes.Showcase;
+namespace Ironshift.Samples.Showcase;
 
 /// <summary>Pictures made in code for the showcase: beam textures and an emblem.</summary>
 public static class ShowcaseTextures

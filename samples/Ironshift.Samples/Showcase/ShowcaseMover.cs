@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 
-namespace Ironshift.Game.Scenes.Showcase;
+namespace Ironshift.Samples.Showcase;
 
 /// <summary>Walks its object over the ground with the "Horizontal" / "Vertical" axes (keys, gamepad or the on-screen stick); Space hops.</summary>
 public sealed class ShowcaseMover : Script

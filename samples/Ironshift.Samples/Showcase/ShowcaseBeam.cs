@@ -3,7 +3,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 
-namespace Ironshift.Game.Scenes.Showcase;
+namespace Ironshift.Samples.Showcase;
 
 /// <summary>Animates a zig-zag beam between two points and swaps its texture every couple of seconds.</summary>
 public sealed class ShowcaseBeam : Script

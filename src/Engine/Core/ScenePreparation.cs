@@ -89,6 +89,31 @@ public sealed class ScenePreparation
         }
         _copy = new EngineRuntime(new EngineOptions { Store = store, EchoLogToConsole = false, Isolated = true });
         _copy.BuildDormant(_build);
+        CompileScripts(_copy);
+    }
+
+    /// <summary>
+    /// Compiles every method of the copy's component types here, off the main thread, so the
+    /// frame that swaps the scene in does not also pay for compiling what its scripts run
+    /// first (their wake-up, their first frame).
+    /// </summary>
+    private static void CompileScripts(EngineRuntime copy)
+    {
+        var types = new HashSet<Type>();
+        foreach (var obj in copy.Objects)
+            foreach (var c in obj.AllComponents)
+                types.Add(c.GetType());
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static
+            | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        var seen = new HashSet<Type>();
+        foreach (var type in types)
+            for (var t = type; t != null && t != typeof(object) && seen.Add(t); t = t.BaseType)
+                foreach (var m in t.GetMethods(all))
+                {
+                    if (m.IsAbstract || m.ContainsGenericParameters) continue;
+                    try { System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(m.MethodHandle); }
+                    catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or BadImageFormatException) { }
+                }
     }
 
     private void Prepare(IScenePreparer preparer)

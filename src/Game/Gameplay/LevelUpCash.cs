@@ -2,8 +2,8 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Platform;
-
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Models.Pickups;
 
 namespace Ironshift.Game.Gameplay;
 
@@ -19,7 +19,7 @@ public sealed class LevelUpCash : Script, ITriggerListener
     protected override void OnEnable()
     {
         audioSource = PickupSound.SceneSource(audioSource, nameof(LevelUpCash))!;
-        Destroy(transform.parent!.gameObject, 7f);
+        Destroy(transform.parent!.gameObject, PickupTuning.Lifetime);
     }
 
     public void OnTriggerEnter(Collider other)

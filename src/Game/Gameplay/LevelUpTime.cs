@@ -1,8 +1,8 @@
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
-
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Models.Pickups;
 
 namespace Ironshift.Game.Gameplay;
 
@@ -17,7 +17,7 @@ public sealed class LevelUpTime : Script, ITriggerListener
     protected override void OnEnable()
     {
         audioSource = PickupSound.SceneSource(audioSource, nameof(LevelUpTime))!;
-        Destroy(transform.parent!.gameObject, 7f);
+        Destroy(transform.parent!.gameObject, PickupTuning.Lifetime);
     }
 
     public void OnTriggerEnter(Collider other)

@@ -1,5 +1,5 @@
-using Ironshift.Engine.Animation;
 using System.Numerics;
+using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Kit;
@@ -11,10 +11,11 @@ using Ironshift.Game.Content;
 using Ironshift.Game.Content.Levels;
 using Ironshift.Game.Content.Models;
 using Ironshift.Game.Content.Models.Machines;
-using Ironshift.Game.Gameplay;
 using Ironshift.Game.Content.Models.Pickups;
-using Ironshift.Game.Machine;
+using Ironshift.Game.Content.Models.Shots;
 using Ironshift.Game.Content.Sounds;
+using Ironshift.Game.Gameplay;
+using Ironshift.Game.Machine;
 
 namespace Ironshift.Game.Scenes;
 
@@ -27,7 +28,7 @@ namespace Ironshift.Game.Scenes;
 public static class MissionGamePlayScene
 {
     public const string Name = "MissionGamePlay";
-    public const string FireTag = "fire";
+    public const string FireTag = ShotTemplates.FireTag;
     public const int CageCount = 3;
 
     public static void Build()

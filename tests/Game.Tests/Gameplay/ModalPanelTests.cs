@@ -11,6 +11,14 @@ namespace Ironshift.Game.Tests.Gameplay;
 [Collection("Scenes")]
 public sealed class ModalPanelTests
 {
+    /// <summary>How far a button's top edge sits under the top of the failure box.</summary>
+    private static float BelowBoxTop(GameplayRun run, string name)
+    {
+        var box = run.Find("FailBox").GetComponent<RectTransform>()!;
+        var b = run.Find(name).GetComponent<RectTransform>()!;
+        return box.sizeDelta.Y / 2f - (b.anchoredPosition.Y + b.sizeDelta.Y / 2f);
+    }
+
     private static void Tap(GameplayRun run, KeyCode key)
     {
         run.Runtime.Input.Tap(key);
@@ -51,12 +59,14 @@ public sealed class ModalPanelTests
         Assert.False(run.Shown("levelfailed"));
 
         // Destroyed after the revive: the failure screen opens on its own box, closed up where revive was.
-        float reviveTop = run.Find("ReviveBtn").GetComponent<RectTransform>()!.anchoredPosition.Y;
+        float reviveBelowTop = BelowBoxTop(run, "ReviveBtn");
+        float boxHeight = run.Find("FailBox").GetComponent<RectTransform>()!.sizeDelta.Y;
         run.Hud.Damage(150f);
         Assert.True(run.Host.RunUntil(() => run.Shown("levelfailed"), 6f));
         Assert.False(run.Shown("PlayerRevivePanel"));
         Assert.False(run.Shown("ReviveBtn"));
-        Assert.Equal(reviveTop + 2f, run.Find("Reply").GetComponent<RectTransform>()!.anchoredPosition.Y, 0);
+        Assert.Equal(reviveBelowTop, BelowBoxTop(run, "Reply"), 1);
+        Assert.True(run.Find("FailBox").GetComponent<RectTransform>()!.sizeDelta.Y < boxHeight - 80f, "the box kept the revive's room");
     }
 
     [Fact]

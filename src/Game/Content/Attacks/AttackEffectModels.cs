@@ -3,6 +3,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Content.Models.Shots;
 using Ironshift.Game.Enemies;
 using Ironshift.Game.Machine;
 
@@ -118,7 +119,7 @@ public static class AttackEffectModels
     {
         var beam = new SceneObject("ParticleMoveForward" + machine, effects);
         beam.transform.localPosition = new Vector3(0, chestHeight, 0.8f);
-        var head = new SceneObject("BeamHead", beam.transform) { tag = "fire", layer = MachineLayers.MachineShot };
+        var head = new SceneObject("BeamHead", beam.transform) { tag = ShotTemplates.FireTag, layer = MachineLayers.MachineShot };
         var glow = new Material(color, "BeamGlow") { unlit = true, emission = color };
         Models.ModelParts.Sphere(head.transform, "Core", Vector3.Zero, new Vector3(1.2f, 1.2f, 2.4f), glow);
         var trail = head.AddComponent<ParticleSystem>();

@@ -99,6 +99,11 @@ public static class MainMenuScene
         var (cover, box) = Dialog(canvas, "QuitDialog", "QUIT THE GAME?", 520, 260);
         Button(box, "QuitYes", "YES", UiRect.Centre(-110, -40, 180, 60), menu.QuitYes);
         Button(box, "QuitNo", "NO", UiRect.Centre(110, -40, 180, 60), menu.QuitNo, BackKey, PadBackKey, Palette.ButtonFaceQuiet);
+        // A soft click a moment after the question shows.
+        var sound = cover.AddComponent<PanelSoundScript>();
+        sound.audioSource = cover.AddComponent<AudioSource>();
+        sound.audioClip = GameSounds.UiClick;
+        sound.invokeTime = 0.1f;
         menu.QuitDialog = cover;
     }
 }

@@ -31,7 +31,7 @@ public static class GameplayBenchmarks
     {
         using var rt = NewRuntime();
         var r = Measure.Samples(40, () => rt.Scenes.LoadNow(MissionGamePlayScene.Name), warmup: 5);
-        Measure.Report("load MissionGamePlay (build, bodies, navigation bake)", r);
+        Measure.Report("load MissionGamePlay again (build, bodies; the same colliders reuse the last bake)", r);
     }
 
     private static void Frame()

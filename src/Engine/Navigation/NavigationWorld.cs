@@ -23,6 +23,9 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
     private NavDebugView? _debugView;
     private int _registrations;
     private NavPrebake? _prebake;
+    // The inputs and result of the last bake: a reload of the same scene (the next level,
+    // a restart) with the same static colliders takes it instead of baking again.
+    private NavPrebake? _last;
 
     public NavigationWorld(EngineRuntime runtime, NavBakeSettings? settings = null)
     {
@@ -68,16 +71,23 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
             if (prebake.Matches(_runtime.Scenes.ActiveSceneName, Settings, obstacles, areas)) return Adopt(prebake);
             _runtime.Log.Warn($"The navigation prepared for '{prebake.SceneName}' does not match the scene as built ({prebake.Difference(obstacles, areas)}); baking it again.");
         }
-        return Bake(obstacles, areas);
+        else if (_last != null && _last.Matches(_runtime.Scenes.ActiveSceneName, Settings, obstacles, areas))
+        {
+            return Adopt(_last);
+        }
+        var report = Bake(obstacles, areas);
+        _last = new NavPrebake(_runtime.Scenes.ActiveSceneName, Settings, obstacles, areas, Mesh!, report.Milliseconds);
+        return report;
     }
 
-    /// <summary>True when the last bake was the one prepared ahead by a background load.</summary>
+    /// <summary>True when the last bake was taken from one done before: ahead by a background load, or the same scene's last one.</summary>
     public bool LastBakeWasPrepared { get; private set; }
 
     private NavBakeReport Adopt(NavPrebake prebake)
     {
         Install(prebake.Mesh);
         WarmUp(prebake.Mesh.Settings.WarmUpQueries);
+        _last = prebake;
         var mesh = prebake.Mesh;
         LastBakeWasPrepared = true;
         LastBake = new NavBakeReport(prebake.Obstacles.Count, mesh.Grid.Width, mesh.Grid.Height, mesh.Grid.CellSize,

@@ -103,4 +103,23 @@ public class PreparedLoadTests
         Assert.False(nav.LastBakeWasPrepared);
         Assert.Contains(t.Runtime.Log.Lines, l => l.Contains("does not match the scene as built"));
     }
+
+    [Fact]
+    public void AReloadOfTheSameSceneTakesItsLastBakeUnlessItsCollidersChanged()
+    {
+        _yardWidth = 20;
+        using var t = Runtime();
+        var nav = t.Runtime.GetModule<NavigationWorld>()!;
+        t.Runtime.Scenes.LoadNow("Yard");
+        Assert.False(nav.LastBakeWasPrepared);
+        SceneManager.LoadScene("Yard");
+        t.Step();
+        Assert.True(nav.LastBakeWasPrepared);
+        Assert.True(nav.IsBaked);
+        _yardWidth = 30;
+        SceneManager.LoadScene("Yard");
+        t.Step();
+        Assert.False(nav.LastBakeWasPrepared);
+        _yardWidth = 20;
+    }
 }

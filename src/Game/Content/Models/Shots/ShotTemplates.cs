@@ -24,11 +24,8 @@ public static class ShotTemplates
     private static readonly Material MissileNose = new(new Color(0.85f, 0.2f, 0.15f), "MissileNose");
     private static readonly Material Exhaust = new(new Color(1f, 0.7f, 0.3f), "Exhaust") { emission = new Color(1f, 0.6f, 0.2f), unlit = true };
 
-    private static readonly Lazy<Template> SparkTemplate = new(() => Effect("ShotSpark", new Color(1f, 0.85f, 0.4f), new Color(1f, 0.3f, 0.05f, 0f), 14, 6f, 0.25f, 0.25f, 0.6f));
-    private static readonly Lazy<Template> SmokePuffTemplate = new(() => Effect("ShotPuff", new Color(0.6f, 0.6f, 0.6f, 0.8f), new Color(0.4f, 0.4f, 0.4f, 0f), 10, 2.5f, 0.6f, 0.7f, 1.2f, additive: false));
     private static readonly Lazy<Template> BlastTemplate = new(BuildBlast);
 
-    public static Template Spark => SparkTemplate.Value;
     public static Template Blast => BlastTemplate.Value;
 
     /// <summary>The hand gun's bullet: it drives itself, since the hand gun does not push it.</summary>
@@ -71,7 +68,10 @@ public static class ShotTemplates
         var thrust = root.AddComponent<Bulletmove>();
         thrust.speed = WeaponTuning.MissileThrust;
         thrust.expolidetime = WeaponTuning.MissileRemovalDelay;
-        root.AddComponent<ShotImpact>().spark = SmokePuffTemplate.Value;
+        var impact = root.AddComponent<ShotImpact>();
+        impact.color = new Color(1f, 0.7f, 0.35f);
+        impact.count = 20;
+        impact.size = 0.3f;
         SmokeTrail(t);
         LaunchFlash(t, new Color(1f, 0.8f, 0.5f));
         Component.Destroy(root, WeaponTuning.MissileLife);
@@ -91,7 +91,7 @@ public static class ShotTemplates
         body.collisionDetectionMode = CollisionDetectionMode.Continuous;
         root.AddComponent<FireDemageValue>().demagevalue = damage;
         root.AddComponent<PlainBullet>();
-        root.AddComponent<ShotImpact>().spark = Spark;
+        root.AddComponent<ShotImpact>();
         var line = root.AddComponent<LineRenderer>();
         line.startWidth = radius * 1.4f;
         line.endWidth = radius * 0.2f;
@@ -154,15 +154,6 @@ public static class ShotTemplates
         Component.Destroy(root, 2.2f);
         return root;
     });
-
-    private static Template Effect(string name, Color start, Color end, int count, float speed, float life, float size, float destroyAfter, bool additive = true) =>
-        new(name, () =>
-        {
-            var root = new SceneObject(name);
-            Burst(root.transform, "Burst", start, end, count, speed, life, size, additive);
-            Component.Destroy(root, destroyAfter);
-            return root;
-        });
 
     private static void Burst(Transform parent, string name, Color start, Color end, int count, float speed, float life, float size, bool additive)
     {

@@ -78,8 +78,10 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         _targetFps = options.TargetFps;
         _title = options.Title;
-        _fonts = new FontSet(runtime.Log);
+        _fonts = new FontSet(runtime.Log, options.CacheFolder);
+        StartupClock.Mark("fonts");
         _scene = new SceneRenderer(_textures);
+        StartupClock.Mark("shaders");
         _ui = new UiRenderer(_fonts, _textures);
         _adverts = new AdvertOverlayRenderer(_fonts, _textures);
         _mapper = new InputMapper(options.Bindings);
@@ -94,6 +96,7 @@ public sealed class DesktopHost : IDisposable
 
         if (options.Audio) _audio = RaylibAudioBackend.TryCreate(runtime.Log);
         else runtime.Log.Info("Sound is off for this run.");
+        StartupClock.Mark("audio");
         AudioListenerState.Of(runtime).Backend = _audio != null ? _audio : new SilentAudioBackend();
 
         var app = runtime.Application;

@@ -151,6 +151,16 @@ public sealed class GarageTests
         run.Step(8);
         Assert.Equal(0.7f, run.Store.GetFloat(GameKeys.Volume, 0f), 3);
         Assert.Equal(0.7f, Engine.Audio.AudioListener.playerVolume, 3);
+
+        // The full settings screen reached from the garage's settings changes the same volume, and the slider follows it.
+        run.Press("GarageMenu", Hands.Mouse);
+        run.Press("OpenSettingPanel", Hands.Mouse);
+        run.Press("OpenSettings", Hands.Mouse);
+        Assert.True(SettingsMenu.instance!.IsOpen);
+        SettingsMenu.instance.Step(SettingsMenu.Row.SoundVolume, -1);
+        run.Step(8);
+        Assert.Equal(0.6f, run.Store.GetFloat(GameKeys.Volume, 0f), 3);
+        Assert.Equal(0.6f, G.volume.value, 3);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public static class GameCatalog
         catalog.Add(GarageScene.Name, GarageScene.Build);
         catalog.Add(LevelSelectionScene.Name, LevelSelectionScene.Build);
         catalog.Add(MissionGamePlayScene.Name, MissionGamePlayScene.Build);
+        catalog.Add(FreeRide.GamePlayseenScene.Name, FreeRide.GamePlayseenScene.Build);
         return catalog;
     }
 }

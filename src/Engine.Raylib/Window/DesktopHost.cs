@@ -3,7 +3,6 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Raylib.Audio;
-using Ironshift.Engine.Raylib.Debug;
 using Ironshift.Engine.Raylib.Input;
 using Ironshift.Engine.Raylib.Rendering;
 using Ironshift.Engine.Raylib.Services;
@@ -25,7 +24,7 @@ namespace Ironshift.Engine.Raylib.Window;
 /// game, caps the first frame after the window comes back, and can stop after a number
 /// of frames and save the last one as a PNG.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : GameHost, IDisposable
 {
     private const float FrameCapAfterFocus = 1f / 30f;
     private const int UnfocusedFps = 30;
@@ -50,7 +49,6 @@ public sealed class DesktopHost : IDisposable
     private readonly UiInputModule _uiInput;
     private readonly RaylibAudioBackend? _audio;
     private bool _quit, _lastFrame, _focused = true, _capNextFrame = true, _showStats;
-    private int _frame;
     private string? _screenshotError;
     private string _title = "";
     private int _targetFps;
@@ -66,7 +64,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    public DesktopHost(EngineRuntime runtime, GameWindow window, HostOptions options)
+    public DesktopHost(EngineRuntime runtime, GameWindow window, HostOptions options) : base(runtime)
     {
         _runtime = runtime;
         _window = window;
@@ -85,9 +83,6 @@ public sealed class DesktopHost : IDisposable
         if (_clickWatcher == null) runtime.Log.Info($"Short clicks rely on raylib's button state alone ({noWatcher}).");
         _input.WatchClicks(_clickWatcher);
         _uiInput = UiInputModule.Of(runtime);
-        RenderWorld.Of(runtime);
-        QualitySettings.Of(runtime);
-        DebugDrawList.Of(runtime).Sources.Add(new NavMeshDebugDrawer(runtime));
 
         if (options.Audio) _audio = RaylibAudioBackend.TryCreate(runtime.Log);
         else runtime.Log.Info("Sound is off for this run.");
@@ -110,7 +105,6 @@ public sealed class DesktopHost : IDisposable
     public RenderStats LastStats => _scene.Stats;
     /// <summary>The heaviest mesh groups of the last frame (benchmarks).</summary>
     public IEnumerable<string> DescribeBatches() => _scene.Batcher.Describe();
-    public int FramesRun => _frame;
     /// <summary>The last frame's content, when <see cref="HostOptions.CaptureLastFrame"/> asked for it.</summary>
     public Bench.BareFrame? CapturedFrame { get; private set; }
 
@@ -127,20 +121,8 @@ public sealed class DesktopHost : IDisposable
                 dt = Math.Min(dt, FrameCapAfterFocus);
                 _capNextFrame = false;
             }
-            _input.Poll(_devices, _window.Height);
-            RouteAdvertInput();
-            ApplyMouseLook();
-            HandleHostKeys();
-            _mapper.Apply(_devices, _runtime.Input);
-            _uiInput.ScreenWidth = _window.Width;
-            _uiInput.ScreenHeight = _window.Height;
-
-            _frame++;
-            _lastFrame = _options.Frames is int n && _frame >= n;
-            _frameStart = Stopwatch.GetTimestamp();
-            _runtime.Frame(dt);
-            _audio?.Update();
-            if (_frame == 1) ReportFirstFrame();
+            RunFrame(dt);
+            if (FramesRun == 1) ReportFirstFrame();
             SyncTitle();
             if (_options.RecordFrameTimes)
             {
@@ -157,6 +139,21 @@ public sealed class DesktopHost : IDisposable
         }
         return 0;
     }
+
+    protected override void ReadDevices()
+    {
+        _input.Poll(_devices, _window.Height);
+        RouteAdvertInput();
+        ApplyMouseLook();
+        HandleHostKeys();
+        _mapper.Apply(_devices, _runtime.Input);
+        _uiInput.ScreenWidth = _window.Width;
+        _uiInput.ScreenHeight = _window.Height;
+        _lastFrame = _options.Frames is int n && FramesRun >= n;
+        _frameStart = Stopwatch.GetTimestamp();
+    }
+
+    protected override void AfterFrame() => _audio?.Update();
 
     /// <summary>
     /// The mouse turns the view only while the right button is held, so moving to a button

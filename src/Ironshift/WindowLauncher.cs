@@ -69,6 +69,7 @@ public static class WindowLauncher
             Bindings = bindings,
             Links = new LinkOpener(log, settings.linkSchemes),
             RecordFrameTimes = options.FrameTimesFile != null,
+            CacheFolder = Path.Combine(dataDir, "cache"),
         };
 
         StartupClock.Mark("settings");
@@ -101,7 +102,7 @@ public static class WindowLauncher
                 window.SetVSync(mode.VSync);
                 host.TargetFps = mode.FrameCap;
             };
-            StartupClock.Mark("fonts and shaders");
+            StartupClock.Mark("host");
             DebugConsole.Create(runtime);
             var loads = new List<(int Frame, string Scene)>();
             runtime.Scenes.Loaded += name => loads.Add((host.FramesRun, name));

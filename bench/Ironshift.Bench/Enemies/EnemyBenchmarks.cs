@@ -17,7 +17,11 @@ public static class EnemyBenchmarks
     private const int Soldiers = 100;
     private const int Frames = 2000;
 
-    public static void AddTo(List<BenchCase> list) => list.Add(new("enemies-100-chasing", HundredChasing));
+    public static void AddTo(List<BenchCase> list)
+    {
+        list.Add(new("enemies-100-chasing", HundredChasing));
+        FullLevelBench.AddTo(list);
+    }
 
     private static void HundredChasing()
     {

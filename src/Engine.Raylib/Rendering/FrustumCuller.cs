@@ -30,6 +30,9 @@ internal struct FrustumCuller
         return radius / (z * _tanV) * imageHeight * 0.5f;
     }
 
+    /// <summary>Distance of a point along the view direction.</summary>
+    public readonly float Depth(Vector3 centre) => Vector3.Dot(centre - _pos, _fwd);
+
     public readonly bool IsVisible(Vector3 centre, float radius)
     {
         var d = centre - _pos;

@@ -23,6 +23,8 @@ internal sealed class MeshBatcher : IDisposable
         public int LastUsed;
         /// <summary>Where this frame's matrices start in the instance buffer.</summary>
         public int First;
+        /// <summary>View depth of this frame's nearest instance.</summary>
+        public float Nearest;
 
         public void Add(in Matrix4x4 m)
         {
@@ -76,14 +78,18 @@ internal sealed class MeshBatcher : IDisposable
             {
                 b.LastUsed = _frame;
                 b.Count = 0;
+                b.Nearest = float.PositiveInfinity;
                 (IsTransparent(mat) ? _transparent : _opaque).Add(b);
             }
             b.Add(RaylibSpace.ToGpuColumns(world4));
+            b.Nearest = MathF.Min(b.Nearest, culler.Depth(centre) - radius);
             Instances++;
             if (shadows != null && r.castShadows) shadows.Consider(r.transform.root, world4, min, max);
         }
         if (_frame % 300 == 0) DropStale();
     }
+
+    private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     private static bool IsTransparent(EngineMaterial m) => m.additive || m.color.a < 0.999f;
 
@@ -98,6 +104,9 @@ internal sealed class MeshBatcher : IDisposable
     /// <summary>Uploads every collected group's matrices in one go; call after <see cref="Collect"/>.</summary>
     public void Upload()
     {
+        // Opaque groups nearest first: the rasteriser's early depth test then skips shading the
+        // pixels that nearer groups already cover. Opaque results do not depend on order.
+        _opaque.Sort(NearestFirst);
         _instances.Clear();
         foreach (var b in _opaque) b.First = _instances.Append(b.Transforms, b.Count);
         foreach (var b in _transparent) b.First = _instances.Append(b.Transforms, b.Count);

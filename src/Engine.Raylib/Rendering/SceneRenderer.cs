@@ -12,6 +12,16 @@ namespace Ironshift.Engine.Raylib.Rendering;
 /// Draws the 3D view of the active camera into an off-screen image sized by the quality
 /// level's render scale: instanced meshes, blob shadows, see-through meshes, lines,
 /// particles and debug drawings. The image is then stretched over the window.
+///
+/// The path of a frame, and why it is shaped so on the software rasteriser: the batcher
+/// culls each renderer (frustum and draw distance), swaps small spheres for coarser
+/// stand-ins (triangle set-up runs on the main thread, about 50 ns each) and groups by mesh
+/// and material (each draw call has a floor of about 30 us); all groups' matrices go up in
+/// one buffer; opaque groups draw nearest first with the lit shader bound once (early depth
+/// rejection saves fragment work, the larger half of a frame); blob shadows, see-through
+/// groups, lines and particles follow through rlgl's batch. New passes (shadow maps, post
+/// effects) slot in before the opaque pass or after <see cref="Render"/>'s texture mode;
+/// keep <c>window-frame</c> in bench/ green beside the bare program when changing this.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {

@@ -23,6 +23,8 @@ public sealed class HostOptions
     public LinkOpener? Links { get; init; }
     /// <summary>Keep every frame's duration (benchmarks).</summary>
     public bool RecordFrameTimes { get; init; }
+    /// <summary>Where start-up work is kept between runs (font atlases); null keeps nothing.</summary>
+    public string? CacheFolder { get; init; }
     /// <summary>Copy the last frame's content for the bare comparison program (benchmarks).</summary>
     public bool CaptureLastFrame { get; init; }
 }

@@ -8,12 +8,14 @@ namespace Ironshift.Game.Frontend;
 /// <summary>
 /// Marks a change of the cash balance beside its text: the text flashes green for a gain and
 /// red for a spend and swells a little, and the difference ("+1000", "-2500") floats up and fades.
+/// It runs on game time, so a reward paid under a full-screen advert plays once the advert closes.
 /// </summary>
 public sealed class CashChangeEffect : Script
 {
     public const float Seconds = 1.2f;
     public Text? delta;
-    public float rise = 40f;
+    /// <summary>How far the difference drifts while it fades (negative: downward).</summary>
+    public float rise = -20f;
 
     private static readonly Color Gain = new(0.35f, 1f, 0.45f);
     private static readonly Color Spend = new(1f, 0.35f, 0.3f);
@@ -58,7 +60,7 @@ public sealed class CashChangeEffect : Script
             if (_text != null) _text.color = change > 0 ? Gain : Spend;
         }
         if (_t >= 1f) return;
-        _t = MathF.Min(1f, _t + Time.unscaledDeltaTime / Seconds);
+        _t = MathF.Min(1f, _t + Time.deltaTime / Seconds);
         float pulse = MathF.Sin(MathF.Min(1f, _t * 3f) * MathF.PI);
         if (_text != null)
         {

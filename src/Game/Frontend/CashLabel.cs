@@ -38,7 +38,7 @@ public sealed class CashLabel : Script
             _t = 0f;
         }
         if (_t >= 1f) return;
-        _t = MathF.Min(1f, _t + Time.unscaledDeltaTime / RollSeconds);
+        _t = MathF.Min(1f, _t + Time.deltaTime / RollSeconds);
         float eased = 1f - (1f - _t) * (1f - _t);
         _shown = _t >= 1f ? _to : (int)MathF.Round(_from + (_to - _from) * eased);
         Write();

@@ -46,6 +46,8 @@ public sealed class VehicleManger : Script
     public SceneObject[] graphicBtn = Array.Empty<SceneObject>();
     public AudioSource? audioSource;
     public AudioClip? BuyPlayerAudio;
+    /// <summary>Our own: the marks under the music switch's OFF and ON choices.</summary>
+    public SceneObject[] musicMarks = Array.Empty<SceneObject>();
 
     /// <summary>Raised after every browse step with the machine now shown (the showroom's name and form follow it).</summary>
     public event Action<int>? Browsed;
@@ -91,6 +93,8 @@ public sealed class VehicleManger : Script
             if (t != null) t.text = cash;
         if (volume != null)
         {
+            // While the full settings screen is open its sound volume (the same saved key) leads.
+            if (SettingsMenu.instance.IsAlive() && SettingsMenu.instance!.IsOpen) volume.value = GameProgress.SavedVolume();
             float v = volume.value;
             AudioListener.playerVolume = v;
             // The same value again is not written: the store keeps it already.
@@ -276,7 +280,20 @@ public sealed class VehicleManger : Script
     }
 
     /// <summary>The settings show the quality in force when the garage opens (it may come from the settings screen).</summary>
-    protected override void Start() => ShowQuality(QualitySettings.GetQualityLevel());
+    protected override void Start()
+    {
+        ShowQuality(QualitySettings.GetQualityLevel());
+        bool musicOn = Prefs.GetString(GameKeys.MusicOn, "") != GameKeys.MusicOffValue;
+        var source = SceneObject.FindWithTag("MainCamera")?.GetComponent<AudioSource>();
+        if (source != null && !musicOn) source.enabled = false;
+        if (source != null && Prefs.GetInt(GameKeys.Music, 0) == 1) source.mute = true; // the main menu's mute holds here too
+        ShowMusic(musicOn);
+    }
+
+    private void ShowMusic(bool on)
+    {
+        for (int i = 0; i < musicMarks.Length; i++) musicMarks[i]?.SetActive(i == (on ? 1 : 0));
+    }
 
     /// <summary>Sets the engine quality (an index past HIGH is held at HIGH by the engine); the names and highlights follow only for 0, 1 and 2.</summary>
     public void GraphicMethod(int index)
@@ -299,11 +316,13 @@ public sealed class VehicleManger : Script
         {
             if (source != null) source.enabled = true;
             GameProgress.SetMusic(true);
+            ShowMusic(true);
         }
         else
         {
             GameProgress.SetMusic(false);
             if (source != null) source.enabled = false;
+            ShowMusic(false);
         }
     }
 }

@@ -81,6 +81,11 @@ public sealed class DailyChestTests
         RewardedData.RewardedIndex = RewardedData.DailyChest;
         RewardedData.RewardedFunction();
         Assert.Equal(cash + 2000, again.Store.GetInt(GameKeys.Earning, 0));
+        // The menu's balance marks the gain and rolls up to it.
+        again.Step();
+        Assert.Equal("+2000", again.TextOf("CashDelta"));
+        Assert.True(again.RunUntil(() => again.TextOf("CashText") == "CASH " + (cash + 2000), 2f));
+        Assert.True(again.RunUntil(() => again.TextOf("CashDelta") == "", 2f));
     }
 
     [Theory]

@@ -53,17 +53,22 @@ public static class GarageScene
         forms.garage = garage;
         var menuBack = SelectionPanel(canvas, garage, forms);
         MenuPanel(canvas, garage);
-        var settings = SettingsScreen.Build(canvas);
-        SettingPanel(canvas, garage, settings.Panel!);
+        var settingsBack = SettingPanel(canvas, garage);
         RateUsPanel(canvas, garage);
         ExitPanel(canvas, garage);
         var lessCoinCash = LessCoinPanel(canvas, garage);
         menuBack.ignoredWhileShown = [garage.lessCoinPanel!];
+        // The full settings screen opens over the garage's own settings, so it is built after them.
+        var settings = SettingsScreen.Build(canvas);
+        settingsBack.ignoredWhileShown = [settings.Panel!];
 
         var cash = Label(canvas, "CashText", "", new UiRect(1, 1, -150, -36, 260, 44), 30, TextAnchor.MiddleRight, Palette.Gold, bold: true);
-        Label(canvas, "CashCaption", "CASH", new UiRect(1, 1, -330, -36, 100, 44), 24, TextAnchor.MiddleRight, bold: true);
-        var delta = Label(canvas, "CashDelta", "", new UiRect(1, 1, -150, -62, 260, 30), 26, TextAnchor.MiddleRight, bold: true);
-        cash.gameObject.AddComponent<CashChangeEffect>().delta = delta;
+        Label(canvas, "CashCaption", "CASH", new UiRect(1, 1, -210, -36, 100, 44), 24, TextAnchor.MiddleRight, bold: true);
+        // The difference fades beside the caption: below the balance sits the free-cash button.
+        var delta = Label(canvas, "CashDelta", "", new UiRect(1, 1, -370, -36, 200, 40), 26, TextAnchor.MiddleRight, bold: true);
+        var effect = cash.gameObject.AddComponent<CashChangeEffect>();
+        effect.delta = delta;
+        effect.rise = 0f;
         garage.cashTxt = [cash, lessCoinCash];
 
         var load = FullPanel(canvas, "loading", new Color(0.02f, 0.03f, 0.05f, 0.95f));
@@ -157,7 +162,7 @@ public static class GarageScene
         panel.SetActive(false);
     }
 
-    private static void SettingPanel(Transform canvas, VehicleManger garage, SceneObject settingsScreen)
+    private static ButtonHotkey SettingPanel(Transform canvas, VehicleManger garage)
     {
         var (cover, box) = Dialog(canvas, "SettingPanel", "SETTINGS", 640, 520);
         garage.SettingPanel = cover;
@@ -168,13 +173,12 @@ public static class GarageScene
         {
             int level = q;
             var b = Button(box, "Graphic" + VehicleManger.QualityNames[q], VehicleManger.QualityNames[q], new UiRect(0.5f, 1, -190 + q * 190, -165, 170, 52), () => garage.GraphicMethod(level), face: Palette.ButtonFaceQuiet, fontSize: 22);
-            var mark = Panel(b.transform, "Chosen", new UiRect(0.5f, 0, 0, 4, 150, 6), Palette.Gold);
-            mark.GetComponent<Image>()!.raycastTarget = false;
-            garage.graphicBtn[q] = mark;
+            garage.graphicBtn[q] = ChosenMark(b.transform, 150);
         }
         Label(box, "MusicCaption", "MUSIC", new UiRect(0.5f, 1, -180, -240, 200, 36), 24);
-        Button(box, "MusicOnButton", "ON", new UiRect(0.5f, 1, 40, -240, 130, 50), () => garage.MusicMethod(1), face: Palette.ButtonFaceQuiet, fontSize: 22);
-        Button(box, "MusicOffButton", "OFF", new UiRect(0.5f, 1, 190, -240, 130, 50), () => garage.MusicMethod(0), face: Palette.ButtonFaceQuiet, fontSize: 22);
+        var on = Button(box, "MusicOnButton", "ON", new UiRect(0.5f, 1, 40, -240, 130, 50), () => garage.MusicMethod(1), face: Palette.ButtonFaceQuiet, fontSize: 22);
+        var off = Button(box, "MusicOffButton", "OFF", new UiRect(0.5f, 1, 190, -240, 130, 50), () => garage.MusicMethod(0), face: Palette.ButtonFaceQuiet, fontSize: 22);
+        garage.musicMarks = [ChosenMark(off.transform, 110), ChosenMark(on.transform, 110)];
         Label(box, "VolumeCaption", "VOLUME", new UiRect(0.5f, 1, -180, -310, 200, 36), 24);
         var sliderObject = new SceneObject("volume", box);
         Place(sliderObject, new UiRect(0.5f, 1, 110, -310, 300, 30));
@@ -184,7 +188,16 @@ public static class GarageScene
         slider.value = 1f;
         garage.volume = slider;
         Button(box, "OpenSettings", "ALL SETTINGS", new UiRect(0.5f, 0, -130, 50, 220, 54), SettingsMenu.OpenIn, face: Palette.ButtonFaceQuiet, fontSize: 22);
-        Button(box, "SettingBack", "BACK", new UiRect(0.5f, 0, 130, 50, 220, 54), () => garage.OpenPanelMethod("MainMenu"), BackKey, PadBackKey, Palette.ButtonFaceQuiet, 26, settingsScreen);
+        var back = Button(box, "SettingBack", "BACK", new UiRect(0.5f, 0, 130, 50, 220, 54), () => garage.OpenPanelMethod("MainMenu"), BackKey, PadBackKey, Palette.ButtonFaceQuiet, 26);
+        return back.gameObject.GetComponent<ButtonHotkey>()!;
+    }
+
+    /// <summary>The gold bar under the chosen one of a row of choices.</summary>
+    private static SceneObject ChosenMark(Transform button, float width)
+    {
+        var mark = Panel(button, "Chosen", new UiRect(0.5f, 0, 0, 4, width, 6), Palette.Gold);
+        mark.GetComponent<Image>()!.raycastTarget = false;
+        return mark;
     }
 
     private static void RateUsPanel(Transform canvas, VehicleManger garage)

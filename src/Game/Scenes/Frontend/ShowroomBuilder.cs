@@ -75,7 +75,8 @@ public static class ShowroomBuilder
             var car = new SceneObject("Car", machine.transform);
             MachineModels.BuildCar(m, car.transform);
             var drone = new SceneObject("Drone", machine.transform);
-            drone.transform.localPosition = new Vector3(0, 1.5f, 0);
+            drone.transform.localPosition = new Vector3(0, 1.2f, 0);
+            drone.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f); // a drone is small beside the robot: shown larger
             MachineModels.BuildDrone(m, drone.transform);
             machine.SetActive(m == 0);
             machines[m] = machine;

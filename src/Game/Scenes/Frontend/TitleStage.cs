@@ -8,7 +8,7 @@ using Ironshift.Game.Content.Models.Machines;
 namespace Ironshift.Game.Scenes.Frontend;
 
 /// <summary>
-/// The picture behind the title and the menus: the first machine's robot on a lit podium
+/// The picture behind the title and the menus: the chosen machine's robot on a lit podium
 /// with its car and drone forms beside it, the camera framing it from the front.
 /// </summary>
 public static class TitleStage
@@ -27,18 +27,20 @@ public static class TitleStage
         sun.transform.eulerAngles = new Vector3(35f, 30f, 0f);
         sun.AddComponent<Light>().intensity = 1.2f;
 
+        // The machine the player last chose in the garage stands on the stage.
+        int machine = Math.Clamp(Gameplay.GameProgress.SelectedMachine(), 0, MachineRoster.Count - 1);
         var stage = new SceneObject("TitleStage").transform;
         ModelParts.Box(stage, "Podium", new Vector3(0, -0.25f, 0), new Vector3(14f, 0.5f, 6f), Palette.Stage);
         var robot = new SceneObject("TitleRobot", stage);
         robot.transform.localEulerAngles = new Vector3(0, 180f, 0);
-        MachineModels.BuildRobot(0, robot.transform);
+        MachineModels.BuildRobot(machine, robot.transform);
         var car = new SceneObject("TitleCar", stage);
         car.transform.localPosition = new Vector3(-3.8f, 0f, 0.5f);
         car.transform.localEulerAngles = new Vector3(0, 140f, 0);
-        MachineModels.BuildCar(0, car.transform);
+        MachineModels.BuildCar(machine, car.transform);
         var drone = new SceneObject("TitleDrone", stage);
         drone.transform.localPosition = new Vector3(3.8f, 2.2f, 0.5f);
         drone.transform.localEulerAngles = new Vector3(0, 220f, 0);
-        MachineModels.BuildDrone(0, drone.transform);
+        MachineModels.BuildDrone(machine, drone.transform);
     }
 }

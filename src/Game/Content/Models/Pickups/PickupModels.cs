@@ -84,13 +84,6 @@ public static class PickupModels
 
     private static Material Glow(Color c) => Materials.GetOrAdd((c, true), k => new Material(k.Item1, "pickup-glow") { unlit = true, emission = k.Item1 });
 
-    private static SceneObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 offset)
-    {
-        var piece = new SceneObject(name, parent);
-        piece.transform.localPosition = offset;
-        var r = piece.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.material = material;
-        return piece;
-    }
+    private static SceneObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 offset) =>
+        ModelParts.Part(parent, name, mesh, offset, Vector3.One, material);
 }

@@ -23,15 +23,8 @@ internal static class SoldierParts
         new Material(k.Item1, "soldier-glow") { unlit = true, emission = k.Item1 });
 
     /// <summary>A drawn piece under a bone or attachment, offset from it in its local space.</summary>
-    public static SceneObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 offset)
-    {
-        var piece = new SceneObject(name, parent);
-        piece.transform.localPosition = offset;
-        var r = piece.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.material = material;
-        return piece;
-    }
+    public static SceneObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 offset) =>
+        ModelParts.Part(parent, name, mesh, offset, Vector3.One, material);
 
     public static SceneObject Joint(Transform parent, string name, Vector3 localPosition)
     {

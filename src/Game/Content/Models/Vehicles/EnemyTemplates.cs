@@ -30,7 +30,8 @@ public static class EnemyTemplates
         root.transform.localScale = new Vector3(1.4f, 1.4f, 1.4f);
         var body = root.AddComponent<Rigidbody>();
         body.useGravity = false;
-        body.mass = 1f;
+        // The impulse sets the speed: a heavy shell flies slowly enough to be seen and dodged.
+        body.mass = EnemyTuning.ShellMass;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.radius = 0.3f;
         trigger.isTrigger = true;

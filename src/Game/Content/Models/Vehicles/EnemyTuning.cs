@@ -11,6 +11,8 @@ public static class EnemyTuning
     public const float CarShellImpulse = 100f;
     public const float BossShellImpulse = 120f;
     public const float TurretShellImpulse = 50f;
+    /// <summary>Impulse over mass is the shell's speed: 100 / 3.5 is about 29 m/s, so a car's shell reaches some 57 m in its 2 s.</summary>
+    public const float ShellMass = 3.5f;
     public const float DroneCruiseHeight = 11f;
     public const float WreckLife = 6f;
     public const float BossScale = 2.3f;

@@ -37,12 +37,7 @@ public sealed class DesktopHost : GameHost, IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly AdvertOverlayRenderer _adverts;
-    private bool _advertOwnsPress;
-    // Keys and pad buttons held while a full-screen advert had the input: the game sees them
-    // only after they are let go and pressed again, so the key that closed an advert never
-    // also presses what lies under it.
-    private readonly HashSet<PhysicalKey> _advertKeys = new();
-    private readonly HashSet<PadButton> _advertPadButtons = new();
+    private readonly AdvertInputRouter _advertInput = new();
     private readonly UiLayout _drawLayout = new();
     private readonly RaylibInput _input = new();
     private readonly X11ClickWatcher? _clickWatcher;
@@ -193,45 +188,11 @@ public sealed class DesktopHost : GameHost, IDisposable
         _window.SetTitle(title);
     }
 
-    /// <summary>
-    /// A full-screen advert takes every key and press; a press that lands on a banner is
-    /// the banner's until the button is let go. Neither reaches the game.
-    /// </summary>
+    /// <summary>The adverts on screen get the frame's input before the game does.</summary>
     private void RouteAdvertInput()
     {
-        if (LocalAdvertNetwork.Of(_runtime)?.Screen is not { } screen) return;
-        screen.ScreenWidth = _window.Width;
-        screen.ScreenHeight = _window.Height;
-        bool down = _devices.MouseButtons[0];
-        if (IsMouseButtonPressed(MouseButton.Left))
-        {
-            var p = _devices.MousePosition;
-            _advertOwnsPress = screen.Press(new System.Numerics.Vector2(p.X, _window.Height - p.Y));
-        }
-        if (screen.TakesInput)
-        {
-            if (IsKeyPressed(KeyboardKey.Escape) || IsKeyPressed(KeyboardKey.Backspace) || IsGamepadButtonPressed(0, GamepadButton.RightFaceRight))
-                screen.Back();
-            _advertKeys.UnionWith(_devices.Keys);
-            _advertPadButtons.UnionWith(_devices.PadButtons);
-            _devices.Clear();
-            return;
-        }
-        if (_advertKeys.Count > 0)
-        {
-            _advertKeys.IntersectWith(_devices.Keys);
-            _devices.Keys.ExceptWith(_advertKeys);
-        }
-        if (_advertPadButtons.Count > 0)
-        {
-            _advertPadButtons.IntersectWith(_devices.PadButtons);
-            _devices.PadButtons.ExceptWith(_advertPadButtons);
-        }
-        if (_advertOwnsPress)
-        {
-            if (down) _devices.MouseButtons[0] = false;
-            else _advertOwnsPress = false;
-        }
+        if (LocalAdvertNetwork.Of(_runtime)?.Screen is { } screen)
+            _advertInput.Route(screen, _devices, _window.Width, _window.Height);
     }
 
     private void TrackFocus()

@@ -23,7 +23,10 @@ public sealed class LapBoard : Script
 
     public static string RecordKey(int skin) => RecordKeyPrefix + skin.ToString(CultureInfo.InvariantCulture);
 
-    private string Key => RecordKey(Prefs.GetInt(level.LevelSkinKey, 0));
+    /// <summary>Where the record is kept; by default the environment's key.</summary>
+    public string? recordKey;
+
+    private string Key => recordKey ?? RecordKey(Prefs.GetInt(level.LevelSkinKey, 0));
 
     protected override void OnEnable() => TrackManager.onTrackManagerFinished = OnLap;
 

@@ -209,4 +209,25 @@ public sealed class FreeRideTests
         Assert.Equal("MainMenu", run.Scene);
         Assert.Equal(1f, run.Runtime.Time.TimeScale);
     }
+
+    [Fact]
+    public void TheMissionMessagesTrainingControlOpensTheTrainingGroundWhoseCoachMovesOnWhenTheCarDrives()
+    {
+        using (var mission = new GameplayRun())
+        {
+            Assert.True(mission.Shown("messagePanel"));
+            mission.Press("TrainingPlay");
+            mission.Host.Step(2);
+            Assert.Equal("GamePlay", mission.Runtime.Scenes.ActiveSceneName);
+        }
+        using var run = new FrontendRun("GamePlay");
+        run.Step(2);
+        Assert.Equal("TRAINING GROUND", run.TextOf("EnvironmentName"));
+        Assert.Equal(TrainingCoach.Lessons[0], run.TextOf("LessonText"));
+        run.Devices.Keys.Add(PhysicalKey.W);
+        run.Host.Run(3f);
+        run.Devices.Keys.Remove(PhysicalKey.W);
+        Assert.Equal(TrainingCoach.Lessons[1], run.TextOf("LessonText"));
+        Assert.Equal("2 / 9", run.TextOf("LessonProgress"));
+    }
 }

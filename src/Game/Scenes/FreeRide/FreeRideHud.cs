@@ -14,10 +14,10 @@ public static class FreeRideHud
 {
     public const KeyCode FormKey = KeyCode.X, FormPad = KeyCode.JoystickButton2;
 
-    public static void Build(Transform canvas, TrackManager track, FreeRideLakeBuilder.Parts lake, SceneObject waterPanel)
+    public static void Build(Transform canvas, TrackManager track, FreeRideLakeBuilder.Parts lake, SceneObject waterPanel, bool training = false)
     {
         var board = Panel(canvas, "LapBoard", new UiRect(0, 1, 180, -110, 330, 190), Palette.ScreenDim).transform;
-        Label(board, "EnvironmentName", FreeRideLooks.For(Prefs.GetInt(level.LevelSkinKey, 0)).Name + " FREE RIDE", new UiRect(0.5f, 1, 0, -18, 310, 28), 20, color: Palette.Gold, bold: true);
+        Label(board, "EnvironmentName", training ? "TRAINING GROUND" : FreeRideLooks.For(Prefs.GetInt(level.LevelSkinKey, 0)).Name + " FREE RIDE", new UiRect(0.5f, 1, 0, -18, 310, 28), 20, color: Palette.Gold, bold: true);
         var laps = Label(board, "LapsText", "LAP 1", new UiRect(0.5f, 1, 0, -48, 310, 30), 24, bold: true);
         track.lapTime_UI = Label(board, "LapTimeText", TrackManager.Format(0f), new UiRect(0.5f, 1, 0, -84, 310, 38), 34, bold: true);
         Label(board, "BestCaption", "BEST", new UiRect(0, 1, 50, -120, 90, 28), 20, TextAnchor.MiddleLeft);
@@ -29,7 +29,11 @@ public static class FreeRideHud
         lapBoard.lapsText = laps;
         lapBoard.splitText = split;
         lapBoard.recordText = record;
+        if (training) lapBoard.recordKey = LapBoard.RecordKeyPrefix + "Training";
         Label(canvas, "DriveHint", "W/S DRIVE  A/D STEER  SHIFT NITRO  SPACE HANDBRAKE  ESC PAUSE", new UiRect(0.5f, 0, 0, 22, 900, 26), 18, color: new Color(1f, 1f, 1f, 0.8f));
+
+        var fps = Label(canvas, "FpsText", "", new UiRect(1, 0, -90, 22, 170, 24), 16, TextAnchor.MiddleRight, new Color(1f, 1f, 1f, 0.6f));
+        fps.gameObject.AddComponent<Ambient.FPSCS>().FPSText = fps;
 
         var driver = new SceneObject("CarControls", canvas);
         driver.AddComponent<CarInput>();

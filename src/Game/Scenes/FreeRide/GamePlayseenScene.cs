@@ -23,7 +23,10 @@ public static class GamePlayseenScene
     public const string Name = GameScenes.GamePlayseen;
     public const int CarCount = 4;
 
-    public static void Build()
+    public static void Build() => BuildCourse(training: false);
+
+    /// <summary>The course; the training ground keeps the scene's own day and puts a coach on screen.</summary>
+    public static void BuildCourse(bool training)
     {
         PersistentServices.Ensure();
         MachineLayers.Apply();
@@ -44,18 +47,22 @@ public static class GamePlayseenScene
         var handler = new SceneObject("VehiclesHandler").AddComponent<VehiclesHandler>();
         handler.startPoint = start.transform;
         handler.vehicle = Enumerable.Range(0, CarCount).Select(FreeRideCar.Of).ToArray();
-        handler.sunset = new SkyLook { Look = FreeRideLooks.SunsetLook };
-        handler.Snow = new SkyLook { Look = FreeRideLooks.SnowLook };
-        handler.sunsetenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SunsetLook, ground, road);
-        handler.Snowenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SnowLook, ground, road);
-        handler.snowfalling = FreeRideEnvironmentBuilder.Snowfall();
+        if (!training)
+        {
+            handler.sunset = new SkyLook { Look = FreeRideLooks.SunsetLook };
+            handler.Snow = new SkyLook { Look = FreeRideLooks.SnowLook };
+            handler.sunsetenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SunsetLook, ground, road);
+            handler.Snowenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SnowLook, ground, road);
+            handler.snowfalling = FreeRideEnvironmentBuilder.Snowfall();
+        }
 
         var canvas = Canvas("FreeRideHud", 0).transform;
         var waterPanel = Panel(canvas, "WaterPanel", new UiRect(0.5f, 0, 0, 150, 520, 110));
         waterPanel.SetActive(false);
         var lake = FreeRideLakeBuilder.Build(waterPanel);
         Camera(lake);
-        FreeRideHud.Build(canvas, track, lake, waterPanel);
+        FreeRideHud.Build(canvas, track, lake, waterPanel, training);
+        if (training) TrainingCoachBuilder.Build(canvas, track, lake, waterPanel);
     }
 
     private static void Camera(FreeRideLakeBuilder.Parts lake)

@@ -10,7 +10,7 @@ public static class FreeRideButtons
 {
     public static void Build(Transform canvas)
     {
-        var panel = Panel(canvas, "FreeRideButtons", new UiRect(0.5f, 0, 170, 120, 460, 130), Palette.ScreenDim);
+        var panel = Panel(canvas, "FreeRideButtons", new UiRect(0.5f, 0, -30, 120, 460, 130), Palette.ScreenDim);
         var chooser = panel.AddComponent<level>();
         panel.AddComponent<Engine.Audio.AudioSource>();
         var loading = Label(canvas, "FreeRideLoading", "LOADING...", UiRect.Centre(0, 0, 400, 80), 40, color: Palette.Gold, bold: true);

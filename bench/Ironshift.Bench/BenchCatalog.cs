@@ -20,6 +20,7 @@ public static partial class BenchCatalog
         Kit.KitBenchmarks.AddTo(list);
         Enemies.EnemyBenchmarks.AddTo(list);
         Window.WindowFrameBench.AddTo(list);
+        Window.GarageFrameBench.AddTo(list);
         Platform.StoreKillSoak.AddTo(list);
         return list;
     }

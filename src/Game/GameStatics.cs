@@ -48,6 +48,7 @@ public static class GameStatics
         ScorePopup.instance = null;
         DamageIndicator.instance = null;
         Kettlewing.CPAdsManager.Instance = null;
+        FreeRide.TrackManager.onTrackManagerFinished = null;
         Kettlewing.KWAdsManager.Instance = null;
         Kettlewing.PromoFeedSettings.Reset();
         ButtonHotkey.ResetUsedKeys();

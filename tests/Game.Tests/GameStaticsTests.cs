@@ -30,12 +30,21 @@ public sealed class GameStaticsTests
             Assert.True(Equals(defaults[f], f.GetValue(null)), $"{f.DeclaringType!.Name}.{f.Name} is not reset");
     }
 
+    /// <summary>A listener of the delegate's own type that does nothing.</summary>
+    private static Delegate AnyListener(Type t)
+    {
+        var invoke = t.GetMethod("Invoke")!;
+        var args = invoke.GetParameters().Select(p => System.Linq.Expressions.Expression.Parameter(p.ParameterType)).ToArray();
+        return System.Linq.Expressions.Expression.Lambda(t, System.Linq.Expressions.Expression.Default(invoke.ReturnType), args).Compile();
+    }
+
     private static object? Changed(Type t) =>
         t == typeof(bool) ? true :
         t == typeof(int) ? 42 :
         t == typeof(float) ? 4.2f :
         t == typeof(string) ? "changed" :
         t.IsValueType ? Activator.CreateInstance(t) :
+        typeof(Delegate).IsAssignableFrom(t) ? AnyListener(t) :
         t.IsClass && !t.IsAbstract ? System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(t) :
         null;
 }

@@ -45,7 +45,7 @@ internal sealed class MeshBatcher : IDisposable
     public int Triangles { get; private set; }
 
     /// <summary>Files every visible renderer; shadow casters go to the blob list.</summary>
-    public void Collect(RenderWorld world, in FrustumCuller culler, BlobShadowDrawer? shadows, int imageHeight)
+    public void Collect(RenderWorld world, in FrustumCuller culler, BlobShadowDrawer? shadows, int imageHeight, ShadowMap? shadowMap = null)
     {
         _frame++;
         _opaque.Clear();
@@ -61,6 +61,9 @@ internal sealed class MeshBatcher : IDisposable
             var centre = Vector3.Transform((min + max) * 0.5f, world4);
             float scale = MaxScale(world4);
             float radius = (max - min).Length() * 0.5f * scale;
+            // Casters behind or beside the view still throw shadows into it.
+            if (shadowMap != null && r.castShadows && !IsTransparent(mat) && !mat.unlit)
+                shadowMap.Consider(mesh, RaylibSpace.ToGpuColumns(world4), centre, radius, (max.Y - min.Y) * scale);
             if (!culler.IsVisible(centre, radius)) continue;
             float pixels = culler.PixelRadius(centre, radius, imageHeight);
             // A part smaller than half a pixel on screen covers a pixel centre only now and

@@ -3,7 +3,6 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Raylib.Audio;
-using Ironshift.Engine.Raylib.Debug;
 using Ironshift.Engine.Raylib.Input;
 using Ironshift.Engine.Raylib.Rendering;
 using Ironshift.Engine.Raylib.Services;
@@ -25,7 +24,7 @@ namespace Ironshift.Engine.Raylib.Window;
 /// game, caps the first frame after the window comes back, and can stop after a number
 /// of frames and save the last one as a PNG.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : GameHost, IDisposable
 {
     private const float FrameCapAfterFocus = 1f / 30f;
     private const int UnfocusedFps = 30;
@@ -38,12 +37,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly AdvertOverlayRenderer _adverts;
-    private bool _advertOwnsPress;
-    // Keys and pad buttons held while a full-screen advert had the input: the game sees them
-    // only after they are let go and pressed again, so the key that closed an advert never
-    // also presses what lies under it.
-    private readonly HashSet<PhysicalKey> _advertKeys = new();
-    private readonly HashSet<PadButton> _advertPadButtons = new();
+    private readonly AdvertInputRouter _advertInput = new();
     private readonly UiLayout _drawLayout = new();
     private readonly RaylibInput _input = new();
     private readonly X11ClickWatcher? _clickWatcher;
@@ -55,7 +49,6 @@ public sealed class DesktopHost : IDisposable
     private readonly UiInputModule _uiInput;
     private readonly RaylibAudioBackend? _audio;
     private bool _quit, _lastFrame, _focused = true, _capNextFrame = true, _showStats;
-    private int _frame;
     private string? _screenshotError;
     private string _title = "";
     private int _targetFps;
@@ -71,7 +64,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    public DesktopHost(EngineRuntime runtime, GameWindow window, HostOptions options)
+    public DesktopHost(EngineRuntime runtime, GameWindow window, HostOptions options) : base(runtime)
     {
         _runtime = runtime;
         _window = window;
@@ -90,9 +83,6 @@ public sealed class DesktopHost : IDisposable
         if (_clickWatcher == null) runtime.Log.Info($"Short clicks rely on raylib's button state alone ({noWatcher}).");
         _input.WatchClicks(_clickWatcher);
         _uiInput = UiInputModule.Of(runtime);
-        RenderWorld.Of(runtime);
-        QualitySettings.Of(runtime);
-        DebugDrawList.Of(runtime).Sources.Add(new NavMeshDebugDrawer(runtime));
 
         if (options.Audio) _audio = RaylibAudioBackend.TryCreate(runtime.Log);
         else runtime.Log.Info("Sound is off for this run.");
@@ -115,7 +105,6 @@ public sealed class DesktopHost : IDisposable
     public RenderStats LastStats => _scene.Stats;
     /// <summary>The heaviest mesh groups of the last frame (benchmarks).</summary>
     public IEnumerable<string> DescribeBatches() => _scene.Batcher.Describe();
-    public int FramesRun => _frame;
     /// <summary>The last frame's content, when <see cref="HostOptions.CaptureLastFrame"/> asked for it.</summary>
     public Bench.BareFrame? CapturedFrame { get; private set; }
 
@@ -132,20 +121,8 @@ public sealed class DesktopHost : IDisposable
                 dt = Math.Min(dt, FrameCapAfterFocus);
                 _capNextFrame = false;
             }
-            _input.Poll(_devices, _window.Height);
-            RouteAdvertInput();
-            ApplyMouseLook();
-            HandleHostKeys();
-            _mapper.Apply(_devices, _runtime.Input);
-            _uiInput.ScreenWidth = _window.Width;
-            _uiInput.ScreenHeight = _window.Height;
-
-            _frame++;
-            _lastFrame = _options.Frames is int n && _frame >= n;
-            _frameStart = Stopwatch.GetTimestamp();
-            _runtime.Frame(dt);
-            _audio?.Update();
-            if (_frame == 1) ReportFirstFrame();
+            RunFrame(dt);
+            if (FramesRun == 1) ReportFirstFrame();
             SyncTitle();
             if (_options.RecordFrameTimes)
             {
@@ -162,6 +139,21 @@ public sealed class DesktopHost : IDisposable
         }
         return 0;
     }
+
+    protected override void ReadDevices()
+    {
+        _input.Poll(_devices, _window.Height);
+        RouteAdvertInput();
+        ApplyMouseLook();
+        HandleHostKeys();
+        _mapper.Apply(_devices, _runtime.Input);
+        _uiInput.ScreenWidth = _window.Width;
+        _uiInput.ScreenHeight = _window.Height;
+        _lastFrame = _options.Frames is int n && FramesRun >= n;
+        _frameStart = Stopwatch.GetTimestamp();
+    }
+
+    protected override void AfterFrame() => _audio?.Update();
 
     /// <summary>
     /// The mouse turns the view only while the right button is held, so moving to a button
@@ -196,45 +188,11 @@ public sealed class DesktopHost : IDisposable
         _window.SetTitle(title);
     }
 
-    /// <summary>
-    /// A full-screen advert takes every key and press; a press that lands on a banner is
-    /// the banner's until the button is let go. Neither reaches the game.
-    /// </summary>
+    /// <summary>The adverts on screen get the frame's input before the game does.</summary>
     private void RouteAdvertInput()
     {
-        if (LocalAdvertNetwork.Of(_runtime)?.Screen is not { } screen) return;
-        screen.ScreenWidth = _window.Width;
-        screen.ScreenHeight = _window.Height;
-        bool down = _devices.MouseButtons[0];
-        if (IsMouseButtonPressed(MouseButton.Left))
-        {
-            var p = _devices.MousePosition;
-            _advertOwnsPress = screen.Press(new System.Numerics.Vector2(p.X, _window.Height - p.Y));
-        }
-        if (screen.TakesInput)
-        {
-            if (IsKeyPressed(KeyboardKey.Escape) || IsKeyPressed(KeyboardKey.Backspace) || IsGamepadButtonPressed(0, GamepadButton.RightFaceRight))
-                screen.Back();
-            _advertKeys.UnionWith(_devices.Keys);
-            _advertPadButtons.UnionWith(_devices.PadButtons);
-            _devices.Clear();
-            return;
-        }
-        if (_advertKeys.Count > 0)
-        {
-            _advertKeys.IntersectWith(_devices.Keys);
-            _devices.Keys.ExceptWith(_advertKeys);
-        }
-        if (_advertPadButtons.Count > 0)
-        {
-            _advertPadButtons.IntersectWith(_devices.PadButtons);
-            _devices.PadButtons.ExceptWith(_advertPadButtons);
-        }
-        if (_advertOwnsPress)
-        {
-            if (down) _devices.MouseButtons[0] = false;
-            else _advertOwnsPress = false;
-        }
+        if (LocalAdvertNetwork.Of(_runtime)?.Screen is { } screen)
+            _advertInput.Route(screen, _devices, _window.Width, _window.Height);
     }
 
     private void TrackFocus()

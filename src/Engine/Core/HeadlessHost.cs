@@ -1,18 +1,13 @@
 namespace Ironshift.Engine.Core;
 
 /// <summary>
-/// Steps a runtime without a window: every frame lasts the same simulated time and runs as
+/// The game host without a window or devices: every frame lasts the same simulated time and runs as
 /// fast as the CPU allows. Tests and the automation mode drive scenes through it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : GameHost
 {
-    public HeadlessHost(EngineRuntime runtime, float frameTime = 1f / 60f)
-    {
-        Runtime = runtime;
-        FrameTime = frameTime;
-    }
+    public HeadlessHost(EngineRuntime runtime, float frameTime = 1f / 60f) : base(runtime) => FrameTime = frameTime;
 
-    public EngineRuntime Runtime { get; }
     public float FrameTime { get; set; }
 
     /// <summary>Called before each frame runs, where a host would poll its devices.</summary>
@@ -20,12 +15,10 @@ public sealed class HeadlessHost
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            BeforeFrame?.Invoke();
-            Runtime.Frame(FrameTime);
-        }
+        for (int i = 0; i < frames; i++) RunFrame(FrameTime);
     }
+
+    protected override void ReadDevices() => BeforeFrame?.Invoke();
 
     /// <summary>Runs frames until this much real (unscaled) simulated time has passed.</summary>
     public void Run(float seconds)

@@ -18,6 +18,9 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _ownVersion;
+    private int _watchedInSubtree; // transforms with a watcher, this one and all below it
+    private ITransformWatcher? _watcher;
 
     internal Transform(SceneObject owner) => gameObject = owner;
 
@@ -27,14 +30,34 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int childCount => _children.Count;
 
-    /// <summary>Bumped whenever the world pose may have changed; renderers and bodies compare it.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever the world pose may have changed; bodies compare it. It is this
+    /// transform's own count of changes plus its ancestors', so a move of a parent changes
+    /// every descendant's value without visiting them.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            int v = _ownVersion;
+            for (var p = parent; p != null; p = p.parent) v += p._ownVersion;
+            return v;
+        }
+    }
 
     /// <summary>
     /// Told once when this transform's world pose changes, until it reads its queue; lets the
     /// physics world keep a list of what moved instead of walking every body before a query.
     /// </summary>
-    internal ITransformWatcher? Watcher;
+    internal ITransformWatcher? Watcher
+    {
+        get => _watcher;
+        set
+        {
+            if ((_watcher != null) != (value != null)) CountWatched(value != null ? 1 : -1);
+            _watcher = value;
+        }
+    }
     internal object? WatcherLink;
     internal bool WatchQueued;
 
@@ -92,9 +115,14 @@ public sealed class Transform
             throw new InvalidOperationException($"Cannot parent {name} under its own descendant {newParent.name}.");
         Vector3 pos = position, scale = lossyScale;
         Quaternion rot = rotation;
+        int versionBefore = Version, watched = _watchedInSubtree;
+        parent?.CountWatched(-watched);
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
+        newParent?.CountWatched(watched);
+        // The sum over the new ancestors may be lower: keep this subtree's versions rising.
+        _ownVersion += versionBefore - Version;
         if (worldPositionStays)
         {
             SetWorldPose(pos, rot);
@@ -223,14 +251,34 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        _ownVersion++;
+        MarkWorldStale();
+    }
+
+    /// <summary>
+    /// A dirty transform's descendants are all dirty already (a refresh cleans the ancestors
+    /// first), so the walk stops at a dirty child unless a watcher below must hear of the move.
+    /// Animated skeletons set many bones a frame; this keeps that linear.
+    /// </summary>
+    private void MarkWorldStale()
+    {
         _dirty = true;
-        Version++;
-        if (Watcher != null && !WatchQueued)
+        if (_watcher != null && !WatchQueued)
         {
             WatchQueued = true;
-            Watcher.TransformMoved(this);
+            _watcher.TransformMoved(this);
         }
-        foreach (var c in _children) c.MarkDirty();
+        for (int i = 0; i < _children.Count; i++)
+        {
+            var c = _children[i];
+            if (!c._dirty || c._watchedInSubtree > 0) c.MarkWorldStale();
+        }
+    }
+
+    private void CountWatched(int delta)
+    {
+        if (delta == 0) return;
+        for (var t = this; t != null; t = t.parent) t._watchedInSubtree += delta;
     }
 
     private void Refresh()
@@ -252,6 +300,7 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        parent?.CountWatched(-_watchedInSubtree);
         parent?._children.Remove(this);
         parent = null;
     }

@@ -1,6 +1,7 @@
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
@@ -10,7 +11,7 @@ namespace Ironshift.Engine.Hosting;
 /// <summary>
 /// The one way to make a runtime, for the window, the automation mode, the tests and the
 /// benches alike: the options, then the engine's own modules (input, application, listener,
-/// widgets, what is drawn), then whatever the game installs. Every module states its place in
+/// widgets, what is drawn, the debug drawing of the navigation mesh), then whatever the game installs. Every module states its place in
 /// the frame (<see cref="ModuleOrder"/>), so the order of each frame's calls is the same
 /// whichever host runs it; the hosts differ only in their devices.
 /// </summary>
@@ -56,5 +57,6 @@ public sealed class RuntimeBuilder
         UiInputModule.Of(runtime);
         RenderWorld.Of(runtime);
         QualitySettings.Of(runtime);
+        DebugDrawList.Of(runtime).Sources.Add(new NavMeshDebugDrawer(runtime));
     }
 }

@@ -24,6 +24,9 @@ public sealed class LauncherShot : Script, ICollisionListener, ITriggerListener
     /// <summary>Triggers end the shot only on objects with this tag (hit zones of targets); other triggers let it pass.</summary>
     public string targetTag = "";
 
+    /// <summary>Mass of a shot's body: light, so a hit barely pushes what it strikes.</summary>
+    public const float BodyMass = 0.1f;
+
     private float _age;
     private Rigidbody? _body;
     private bool _launched;
@@ -37,6 +40,14 @@ public sealed class LauncherShot : Script, ICollisionListener, ITriggerListener
     protected internal override void Awake()
     {
         if (string.IsNullOrEmpty(targetTag)) targetTag = KitTags.Of(gameObject.Runtime).Target;
+    }
+
+    /// <summary>Sends the shot at <paramref name="aimedAt"/> (straight on when null), ignoring <paramref name="shotBy"/>.</summary>
+    public void Launch(Transform? aimedAt, Transform? shotBy)
+    {
+        target = aimedAt;
+        owner = shotBy;
+        Launch();
     }
 
     /// <summary>Sets the shot going along its facing at its speed; the launcher calls it once its fields are set.</summary>

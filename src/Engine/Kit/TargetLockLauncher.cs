@@ -10,8 +10,9 @@ namespace Ironshift.Engine.Kit;
 /// Weapon launcher that locks the nearest active object tagged <see cref="targetTag"/> within range and
 /// within the view cone, marks it, and on <see cref="Fire"/> sends one shot from the
 /// muzzle at it (straight ahead when nothing is locked). Disabled, it locks nothing and
-/// fires nothing. The shot is a copy of <see cref="shotTemplate"/> with its own tag and
-/// damage record; the launcher only adds the motion.
+/// fires nothing. The shot is a copy of <see cref="shotTemplate"/>, which carries its tag,
+/// damage record, body and <see cref="LauncherShot"/>; the launcher only gives each shot its
+/// target and its owner.
 /// </summary>
 public sealed class TargetLockLauncher : Script
 {
@@ -35,6 +36,7 @@ public sealed class TargetLockLauncher : Script
     public string shooterTag = "";
     /// <summary>Whose view decides what is in sight; the main camera, else this object, when not set.</summary>
     public Transform? viewTransform;
+    /// <summary>Speed, turn rate and lifetime of a shot whose template brings no <see cref="LauncherShot"/>.</summary>
     public float shotSpeed = 45f;
     public float shotTurnRate = 540f;
     public float shotLifetime = 3f;
@@ -92,19 +94,27 @@ public sealed class TargetLockLauncher : Script
         var direction = LockedTarget != null ? LockedTarget.transform.position + aimOffset - origin : forward;
         if (direction.LengthSquared() < 1e-8f) direction = forward;
         var shot = shotTemplate.Instantiate(origin, MathHelpers.LookRotation(direction));
+        var motion = shot.GetComponent<LauncherShot>() ?? FitBareShot(shot);
+        motion.Launch(LockedTarget?.transform, shooter);
+        LastShot = shot;
+        Fired?.Invoke(shot);
+    }
+
+    /// <summary>
+    /// A template that brings no <see cref="LauncherShot"/> of its own (a plain model) gets
+    /// one from the launcher's shot settings, and a body so what it touches gets a contact.
+    /// </summary>
+    private LauncherShot FitBareShot(SceneObject shot)
+    {
         if (PhysicsWorld.Of(gameObject.Runtime) != null && shot.GetComponent<Rigidbody>() == null && shot.GetComponentInChildren<Collider>() != null)
-            shot.AddComponent<Rigidbody>().mass = 0.1f; // a body, so what the shot touches gets a contact
-        var motion = shot.GetComponent<LauncherShot>() ?? shot.AddComponent<LauncherShot>();
-        motion.target = LockedTarget?.transform;
+            shot.AddComponent<Rigidbody>().mass = LauncherShot.BodyMass;
+        var motion = shot.AddComponent<LauncherShot>();
         motion.targetOffset = aimOffset;
         motion.speed = shotSpeed;
         motion.turnRate = shotTurnRate;
         motion.lifetime = shotLifetime;
-        motion.owner = shooter;
         motion.targetTag = targetTag;
-        motion.Launch();
-        LastShot = shot;
-        Fired?.Invoke(shot);
+        return motion;
     }
 
     /// <summary>Chooses the nearest target in range and view, or none.</summary>

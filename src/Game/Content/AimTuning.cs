@@ -11,6 +11,14 @@ public static class AimTuning
     public const float CameraFieldOfView = 60f;
     /// <summary>The held trigger fires only at a locked enemy: standing and spraying down a busy street wins nothing.</summary>
     public const bool FireWithoutLock = false;
+    /// <summary>The launcher's bolt: metres a second, degrees a second it turns toward the locked enemy, seconds it lives.</summary>
+    public const float ShotSpeed = 45f;
+    public const float ShotTurnRate = 540f;
+    public const float ShotLife = 3f;
+    /// <summary>Height above an enemy's feet the bolt steers at.</summary>
+    public const float ShotAimHeight = 1f;
+    /// <summary>A tenth of an enemy vehicle's health bar per bolt.</summary>
+    public const float ShotDamage = 0.1f;
 
     /// <summary>Canvas units above the screen centre where the raised line of sight meets the screen.</summary>
     public static float CrosshairHeight(float canvasHeight = 720f) =>

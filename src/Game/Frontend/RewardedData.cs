@@ -83,7 +83,12 @@ public sealed class RewardedData : Script
     /// </summary>
     private static void PayMachineVideo()
     {
-        int s = GameProgress.SelectedMachine();
+        int s = Garage != null ? GameProgress.SelectedMachine() : MachineToUnlock();
+        if (s < 0)
+        {
+            Debug.Log("Every machine is owned already; the unlock video had nothing left to unlock.");
+            return;
+        }
         int needed = Garage != null && s >= 0 && s < Garage.PlayerWVcounter.Length ? Garage.PlayerWVcounter[s] : MachineRoster.Of(s).Videos;
         int watched = Prefs.GetInt(GameKeys.WatchVRPP(s), 0);
         if (watched < needed - 1)
@@ -100,6 +105,25 @@ public sealed class RewardedData : Script
             GameProgress.MarkOwned(s);
             Prefs.SetInt(GameKeys.WatchVideo, 0);
         }
+    }
+
+    /// <summary>
+    /// Outside the garage (the level-complete dialog's "unlock robot") the saved machine is the
+    /// one being played, which is owned, so a video for it would pay nothing: it goes to the saved
+    /// machine if that is not owned yet, else to the next machine in garage order that is not.
+    /// -1 when every machine is owned.
+    /// </summary>
+    public static int MachineToUnlock()
+    {
+        int n = MachineRoster.Count;
+        int saved = GameProgress.SelectedMachine();
+        int start = saved >= 0 && saved < n ? saved : 0;
+        for (int k = 0; k < n; k++)
+        {
+            int m = (start + k) % n;
+            if (!GameProgress.IsOwned(m)) return m;
+        }
+        return -1;
     }
 
     private static void PayModeVideo(string key, bool rescue)

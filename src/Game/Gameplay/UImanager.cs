@@ -69,6 +69,7 @@ public sealed class UImanager : Script
     public AudioClip expAudio;
     public AudioClip[] BlasticSounds = Array.Empty<AudioClip>();
     public SceneObject AimTargetLocker;
+    private TargetLockLauncher? _launcher;
     public SceneObject AdLoading;
     public string ad_name;
     private int RandomCage;
@@ -86,7 +87,8 @@ public sealed class UImanager : Script
         RescueGamePlay = LevelSelection.RescueGamePlay;
         MissionGamePlay = LevelSelection.MissionGamePlay;
         SurvivalGamePlay = LevelSelection.SurvivalGamePlay;
-        AimTargetLocker = FindObjectOfType<TargetLockLauncher>(includeInactive: true)?.gameObject!;
+        _launcher = FindObjectOfType<TargetLockLauncher>(includeInactive: true);
+        AimTargetLocker = _launcher?.gameObject!;
     }
 
     protected override void Start()
@@ -136,7 +138,7 @@ public sealed class UImanager : Script
             CurrentTargetTxt.text = targetacheved.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
             if (machineActive)
             {
-                FindObjectOfType<TargetLockLauncher>()?.Fire();
+                _launcher?.Fire(); // fires only while its object is shown
                 yield return Wait.Seconds(0.5f);
             }
             yield return null;
@@ -420,8 +422,7 @@ public sealed class UImanager : Script
 
     private void SetLauncherEnabled(bool on)
     {
-        var launcher = AimTargetLocker?.GetComponent<TargetLockLauncher>();
-        if (launcher != null) launcher.enabled = on;
+        if (_launcher != null) _launcher.enabled = on;
     }
 
     private enum Analytics { Started, Fail, Complete }

@@ -14,6 +14,8 @@ public static class GameCatalog
         catalog.Add(GarageScene.Name, GarageScene.Build);
         catalog.Add(LevelSelectionScene.Name, LevelSelectionScene.Build);
         catalog.Add(MissionGamePlayScene.Name, MissionGamePlayScene.Build);
+        catalog.Add(FreeRide.GamePlayseenScene.Name, FreeRide.GamePlayseenScene.Build);
+        catalog.Add(FreeRide.GamePlayScene.Name, FreeRide.GamePlayScene.Build);
         return catalog;
     }
 }

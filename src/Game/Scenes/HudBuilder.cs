@@ -51,6 +51,8 @@ public static class HudBuilder
         level.timingtxt = Label(b, "timingtxt", "600", UiRect.Centre(140, -40, 200, 50), 40, bold: true);
         Button(b, "messagedialogOk", "START", UiRect.Centre(0, -135, 240, 64), level.messagedialogOk, KeyCode.Return, KeyCode.JoystickButton0);
         Button(b, "MessageBack", "MENU", UiRect.Centre(-250, -135, 110, 50), () => UImanager.instance?.MainMenu(), KeyCode.Escape, KeyCode.None, Palette.ButtonFaceQuiet, 20);
+        // The mission message's play control: off to the training ground.
+        Button(b, "TrainingPlay", "TRAINING", UiRect.Centre(250, -135, 130, 50), () => Component.FindObjectOfType<LevelText>(includeInactive: true)?.Play(), KeyCode.None, KeyCode.None, Palette.ButtonFaceQuiet, 20);
         level.messagePanel = panel;
         return panel;
     }

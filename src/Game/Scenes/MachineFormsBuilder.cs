@@ -252,7 +252,7 @@ public static class MachineFormsBuilder
         return drone;
     }
 
-    private static void Wheels(ArcadeCar driver, Transform model)
+    internal static void Wheels(ArcadeCar driver, Transform model)
     {
         string[] names = { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };
         var mounts = new Vector3[4];

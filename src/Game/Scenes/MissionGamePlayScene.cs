@@ -118,9 +118,6 @@ public static class MissionGamePlayScene
         lens.AddComponent<CameraShake>();
     }
 
-    /// <summary>A tenth of an enemy vehicle's health bar per launcher hit.</summary>
-    private const float LauncherShotDamage = 0.1f;
-
     private static void AimTargetLocker()
     {
         var locker = new SceneObject("AimTargetLocker");
@@ -130,21 +127,8 @@ public static class MissionGamePlayScene
         launcher.range = AimTuning.LockRange;
         launcher.aimRaise = AimTuning.AimRaiseDegrees;
         launcher.fireWithoutLock = AimTuning.FireWithoutLock;
-        // A cold blue bolt with a tracer tail, unlike the soldiers' orange slugs.
-        launcher.shotTemplate = new Template("Shot", () =>
-        {
-            var shot = new SceneObject("Shot") { tag = FireTag };
-            var bolt = ModelParts.Part(shot.transform, "Bolt", Primitives.UnitSphere, Vector3.Zero, new Vector3(0.16f, 0.16f, 0.7f), Palette.Shot);
-            bolt.GetComponent<MeshRenderer>()!.castShadows = false;
-            var tracer = ModelParts.Part(shot.transform, "Tracer", Primitives.UnitSphere, new Vector3(0, 0, -0.9f), new Vector3(0.07f, 0.07f, 1.6f), Palette.ShotTracer);
-            tracer.GetComponent<MeshRenderer>()!.castShadows = false;
-            var body = shot.AddComponent<SphereCollider>();
-            body.radius = 0.15f;
-            body.isTrigger = true;
-            shot.AddComponent<FireDemageValue>().demagevalue = LauncherShotDamage;
-            Component.Destroy(shot, 3f);
-            return shot;
-        });
+        launcher.shotTemplate = LauncherBoltTemplate.Create();
+        launcher.aimOffset = new Vector3(0f, AimTuning.ShotAimHeight, 0f);
         launcher.lockMarker = LockMarker();
         locker.AddComponent<LauncherEffects>();
         new SceneObject("HitSparks").AddComponent<HitSparks>();

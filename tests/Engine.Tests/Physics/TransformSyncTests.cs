@@ -76,6 +76,36 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
+    public void ColliderDeepUnderPlainParentsFollowsRepeatedMovesAndReparenting()
+    {
+        using var s = new PhysicsScene();
+        var top = new SceneObject("Top");
+        var middle = new SceneObject("Middle", top.transform);
+        var post = new SceneObject("Post", middle.transform);
+        post.AddComponent<BoxCollider>();
+        Assert.True(WorldPhysics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out _));
+
+        // Moves while the subtree is still dirty from the one before, nothing read in between.
+        top.transform.position = new Vector3(3f, 0f, 0f);
+        middle.transform.localPosition = new Vector3(1f, 0f, 0f);
+        top.transform.position = new Vector3(6f, 0f, 0f);
+        Assert.False(WorldPhysics.Raycast(new Vector3(4f, 20f, 0f), -Vector3.UnitY, out _));
+        Assert.True(WorldPhysics.Raycast(new Vector3(7f, 20f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(post.GetComponent<BoxCollider>(), hit.collider);
+
+        // A fresh root has a lower change count than the old chain: the collider must still follow.
+        var fresh = new SceneObject("Fresh");
+        fresh.transform.position = new Vector3(-10f, 0f, 0f);
+        middle.transform.SetParent(fresh.transform, worldPositionStays: false);
+        Assert.True(WorldPhysics.Raycast(new Vector3(-9f, 20f, 0f), -Vector3.UnitY, out hit));
+        Assert.Same(post.GetComponent<BoxCollider>(), hit.collider);
+        top.transform.position = new Vector3(30f, 0f, 0f);
+        fresh.transform.position = new Vector3(-20f, 0f, 0f);
+        Assert.True(WorldPhysics.Raycast(new Vector3(-19f, 20f, 0f), -Vector3.UnitY, out hit));
+        Assert.Same(post.GetComponent<BoxCollider>(), hit.collider);
+    }
+
+    [Fact]
     public void ModuleAddedLaterAdoptsCollidersAlreadyEnabled()
     {
         using var t = new TestRuntime(frameTime: 0.02f);

@@ -4,6 +4,7 @@ using Ironshift.Engine.Platform;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Kettlewing;
+using Ironshift.Game.Tests.Support;
 
 namespace Ironshift.Game.Tests.CrossPromo;
 
@@ -12,18 +13,16 @@ namespace Ironshift.Game.Tests.CrossPromo;
 /// a run of the game from the feed's point of view. A second world over the same folder is
 /// the next start of the game.
 /// </summary>
-internal sealed class PromoWorld : IDisposable
+internal sealed class PromoWorld : SceneRun
 {
     public PromoWorld(string dataFolder, int seed = 3)
     {
-        GameStatics.ResetForTests();
         DataFolder = dataFolder;
-        Runtime = new RuntimeBuilder(new EngineOptions { Store = new MemoryPrefsStore(), RandomSeed = seed, EchoLogToConsole = false }).Build();
+        Start(new RuntimeBuilder(new EngineOptions { Store = new MemoryPrefsStore(), RandomSeed = seed, EchoLogToConsole = false }).BuildHeadless());
         Runtime.Application.persistentDataPath = dataFolder;
         Runtime.Application.OpenLinkHandler = url => { OpenedLinks.Add(url); return true; };
     }
 
-    public EngineRuntime Runtime { get; }
     public string DataFolder { get; }
     public List<string> OpenedLinks { get; } = new();
     public string CacheFolder => Path.Combine(DataFolder, PromoPictureCache.FolderName);
@@ -42,7 +41,7 @@ internal sealed class PromoWorld : IDisposable
 
     public void Frames(int n)
     {
-        for (int i = 0; i < n; i++) Runtime.Frame(1f / 60f);
+        Host.Step(n);
     }
 
     /// <summary>Steps frames until the condition holds; the network is real, so this waits on it (10 s at most).</summary>
@@ -60,5 +59,6 @@ internal sealed class PromoWorld : IDisposable
 
     public static Sprite Picture(int w, int h, byte shade) => new(w, h, Enumerable.Repeat(shade, w * h * 4).ToArray());
 
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>Leaves the statics alone: a second world over the same folder may still be running.</summary>
+    public override void Dispose() => Runtime.Dispose();
 }

@@ -4,6 +4,7 @@ using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Tests.Support;
 
 namespace Ironshift.Game.Tests.Enemies;
 
@@ -21,18 +22,16 @@ public sealed class PhysicsStepCounter : IEngineModule
     public void FixedStep(float dt) => Steps++;
 }
 
-public sealed class EnemyWorld : IDisposable
+public sealed class EnemyWorld : SceneRun
 {
     public EnemyWorld(float groundSize = 200f, Vector3? playerAt = null, int seed = 11, bool bakeNavigation = true)
     {
-        GameStatics.ResetForTests();
         // The game's modules, but one physics thread, so every run of a test steps alike.
-        Host = new RuntimeBuilder(new EngineOptions { EchoLogToConsole = false, RandomSeed = seed })
+        Start(new RuntimeBuilder(new EngineOptions { EchoLogToConsole = false, RandomSeed = seed })
             .Use(rt => rt.AddPhysics(new PhysicsSettings { multiThreaded = false }))
             .Use(GameModules.Install)
             .Use(rt => rt.AddModule(new PhysicsStepCounter()))
-            .BuildHeadless(new TimeState().FixedDeltaTime);
-        Runtime = Host.Runtime;
+            .BuildHeadless(new TimeState().FixedDeltaTime));
         if (bakeNavigation) NavMesh.Bake([NavObstacleBox.Axis(new Vector3(0, -0.5f, 0), new Vector3(groundSize, 1f, groundSize))]);
         Runtime.Build(() =>
         {
@@ -49,8 +48,6 @@ public sealed class EnemyWorld : IDisposable
         });
     }
 
-    public EngineRuntime Runtime { get; }
-    public HeadlessHost Host { get; }
     public SceneObject Player { get; private set; } = null!;
 
     public double Now => Runtime.Time.Time;
@@ -72,13 +69,4 @@ public sealed class EnemyWorld : IDisposable
 
     public int Alive(string name) => Runtime.Objects.Count(o => o.name == name && o.IsAlive());
 
-    public void Step(int frames = 1) => Host.Step(frames);
-
-    public void Run(float seconds) => Host.Run(seconds);
-
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        GameStatics.ResetForTests();
-    }
 }

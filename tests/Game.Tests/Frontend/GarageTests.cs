@@ -207,4 +207,38 @@ public sealed class GarageTests
         Assert.True(run.Shown("SelectionPanel") && run.Shown("AllPlayers"));
         Assert.Equal(Garage, run.Scene);
     }
+
+    [Fact]
+    public void TheTurntableIdlesAndADragAcrossThePictureTurnsItButNotAPressOnAButton()
+    {
+        using var run = Open();
+        var table = run.Get<ShowroomTurntable>("Turntable");
+        float Yaw() => table.transform.eulerAngles.Y;
+        float before = Yaw();
+        run.Step(30);
+        Assert.NotEqual(before, Yaw(), 1); // the idle turn
+
+        var scale = run.Ui.Layout.Scale;
+        run.Devices.MousePosition = new System.Numerics.Vector2(560, 250) * scale;
+        run.Step();
+        run.Devices.MouseButtons[0] = true;
+        run.Step();
+        Assert.True(table.Dragging);
+        float start = Yaw();
+        for (int i = 1; i <= 10; i++)
+        {
+            run.Devices.MousePosition = new System.Numerics.Vector2(560 - i * 20, 250) * scale;
+            run.Devices.MouseDelta = new System.Numerics.Vector2(-20, 0) * scale; // as the window reports a move
+            run.Step();
+        }
+        float dragged = Math.Abs(MathF.IEEERemainder(Yaw() - start, 360f));
+        run.Devices.MouseButtons[0] = false;
+        run.Step();
+        Assert.False(table.Dragging);
+        Assert.True(dragged > 20f, $"the drag turned it {dragged} degrees");
+
+        run.Click("ShowCar"); // a press on a button is the button's, not a drag
+        Assert.False(table.Dragging);
+        Assert.True(run.Shown("Machine0") && run.Find("Machine0").transform.Find("Car")!.gameObject.activeSelf);
+    }
 }

@@ -100,4 +100,26 @@ public sealed class RewardTests
         Assert.Equal(needed - 1, run.Store.GetInt(GameKeys.WatchVRPP(machine), 0));
         Assert.Empty(run.Runtime.ScriptErrors);
     }
+
+    [Fact]
+    public void AnUnlockVideoFromALevelPlayedWithAnOwnedMachineGoesToTheNextMachineNotOwned()
+    {
+        using var run = In("LevelSelection", s =>
+        {
+            s.SetInt(GameKeys.SelectedPlayer, 1);
+            s.SetInt(GameKeys.PlayerPurchased(0), 1);
+            s.SetInt(GameKeys.PlayerPurchased(1), 1);
+            s.SetInt(GameKeys.PlayerPurchased(2), 1);
+        });
+        Pay(RewardedData.MachineVideo);
+        Assert.Equal(1, run.Store.GetInt(GameKeys.WatchVRPP(3), 0));
+        Assert.Equal(0, run.Store.GetInt(GameKeys.WatchVRPP(1), 0));
+        Assert.Equal(1, run.Store.GetInt(GameKeys.SelectedPlayer, 0)); // the machine played stays chosen
+
+        for (int m = 0; m < MachineRoster.Count; m++) run.Store.SetInt(GameKeys.PlayerPurchased(m), 1);
+        var before = ((MemoryPrefsStore)run.Store).Snapshot();
+        Pay(RewardedData.MachineVideo);
+        Assert.Equal(before, ((MemoryPrefsStore)run.Store).Snapshot());
+        Assert.Equal(0, RewardedData.RewardedIndex);
+    }
 }

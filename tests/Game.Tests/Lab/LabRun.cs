@@ -4,29 +4,21 @@ using Ironshift.Engine.Platform;
 using Ironshift.Game.Scenes;
 using Ironshift.Samples;
 using Ironshift.Samples.PhysicsLab;
+using Ironshift.Game.Tests.Support;
 
 namespace Ironshift.Game.Tests.Lab;
 
 /// <summary>The physics lab loaded headless with the game's modules, its first frame run.</summary>
-internal sealed class LabRun : IDisposable
+internal sealed class LabRun : SceneRun
 {
     public LabRun()
     {
-        Runtime = GameModules.Builder(new EngineOptions { Scenes = SampleScenes.AddTo(GameCatalog.Create()), Store = new MemoryPrefsStore(), RandomSeed = 5, EchoLogToConsole = false }).Build();
-        Host = new HeadlessHost(Runtime);
-        Runtime.Scenes.LoadNow(PhysicsLabScene.Name);
-        Host.Step();
+        var runtime = GameModules.Builder(new EngineOptions { Scenes = SampleScenes.AddTo(GameCatalog.Create()), Store = new MemoryPrefsStore(), RandomSeed = 5, EchoLogToConsole = false }).Build();
+        Start(new HeadlessHost(runtime), PhysicsLabScene.Name);
     }
 
-    public EngineRuntime Runtime { get; }
-    public HeadlessHost Host { get; }
     public NavigationWorld Navigation => Runtime.GetModule<NavigationWorld>()!;
-
-    public SceneObject Find(string name) =>
-        Runtime.FindByName(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");
 
     public T Find<T>(string name) where T : class =>
         Find(name).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"'{name}' has no {typeof(T).Name}");
-
-    public void Dispose() => Runtime.Dispose();
 }

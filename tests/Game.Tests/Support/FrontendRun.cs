@@ -16,35 +16,30 @@ public enum Hands { Mouse, Keyboard, Gamepad }
 /// the widget input module, and the devices (mouse, keyboard, the virtual gamepad) fed
 /// through the input layer's default bindings each frame, as the window feeds them.
 /// </summary>
-internal sealed class FrontendRun : IDisposable
+internal sealed class FrontendRun : SceneRun
 {
     private readonly InputMapper _mapper;
 
     /// <param name="dailyChest">Off: the store says the daily chest was opened just now, so it stays out of a scenario about something else.</param>
     public FrontendRun(string firstScene = "Splash", IPrefsStore? store = null, InputBindings? bindings = null, bool dailyChest = false)
     {
-        GameStatics.ResetForTests();
         Store = store ?? new MemoryPrefsStore();
         if (!dailyChest && !Store.HasKey("Firsttime"))
         {
             Store.SetInt("Firsttime", 1);
             Store.SetString("LastIn", DateTime.Now.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        Runtime = GameModules.Builder(new EngineOptions { Store = Store, RandomSeed = 7, EchoLogToConsole = false }).Build();
-        Runtime.AddModule(new PlatformServices());
-        Ui = UiInputModule.Of(Runtime);
+        var runtime = GameModules.Builder(new EngineOptions { Store = Store, RandomSeed = 7, EchoLogToConsole = false }).Build();
+        runtime.AddModule(new PlatformServices());
+        Ui = UiInputModule.Of(runtime);
         // The settings screen edits the very bindings the devices are mapped with, as in the window.
         var live = bindings ?? InputBindings.Defaults();
-        Runtime.HostSettings = new StoredHostSettings(live);
+        runtime.HostSettings = new StoredHostSettings(live);
         _mapper = new InputMapper(live);
-        Host = new HeadlessHost(Runtime) { BeforeFrame = () => _mapper.Apply(Devices, Runtime.Input) };
-        Runtime.Application.QuitHandler = () => QuitCalls++;
-        Runtime.Scenes.LoadNow(firstScene);
-        Host.Step();
+        runtime.Application.QuitHandler = () => QuitCalls++;
+        Start(new HeadlessHost(runtime) { BeforeFrame = () => _mapper.Apply(Devices, runtime.Input) }, firstScene);
     }
 
-    public EngineRuntime Runtime { get; }
-    public HeadlessHost Host { get; }
     public IPrefsStore Store { get; }
     public UiInputModule Ui { get; }
     public DeviceSnapshot Devices { get; } = new();
@@ -52,15 +47,13 @@ internal sealed class FrontendRun : IDisposable
 
     public string Scene => Runtime.Scenes.ActiveSceneName;
 
-    public SceneObject Find(string name) => Runtime.FindByName(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}' in {Scene}");
+    public override SceneObject Find(string name) => Runtime.FindByName(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}' in {Scene}");
 
     public T Get<T>(string name) where T : Component => Find(name).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"'{name}' has no {typeof(T).Name}");
 
     public bool Shown(string name) => Runtime.FindByName(name)?.activeInHierarchy == true;
 
     public string TextOf(string name) => Get<Text>(name).text;
-
-    public void Step(int frames = 1) => Host.Step(frames);
 
     public bool RunUntil(Func<bool> condition, float seconds = 30f) => Host.RunUntil(condition, seconds);
 
@@ -151,11 +144,5 @@ internal sealed class FrontendRun : IDisposable
         if (hands == Hands.Mouse) Click(backButton);
         else if (hands == Hands.Keyboard) Key(PhysicalKey.Escape);
         else Pad(PadButton.B);
-    }
-
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        GameStatics.ResetForTests();
     }
 }

@@ -14,34 +14,27 @@ namespace Ironshift.Game.Tests.Support;
 /// the game's scenes, a memory store seeded with the chosen mode and level, statics
 /// reset, and the first frame run so the level waits on its message.
 /// </summary>
-internal sealed class GameplayRun : IDisposable
+internal sealed class GameplayRun : SceneRun
 {
     public GameplayRun(int mode = GameKeys.MissionMode, int level = 1, Action<MemoryPrefsStore>? seed = null, int randomSeed = 7, Func<EngineRuntime, PlatformServices>? services = null)
     {
-        GameStatics.ResetForTests();
         Store = new MemoryPrefsStore();
         Store.SetInt(GameKeys.ModeNo, mode);
         Store.SetInt(GameKeys.LevelNo(mode), level);
         Store.SetInt(GameKeys.Earning, 1000);
         seed?.Invoke(Store);
         LevelSelection.SetModeFlags(mode);
-        Runtime = GameModules.Builder(new EngineOptions { Store = Store, RandomSeed = randomSeed, EchoLogToConsole = false }).Build();
-        Runtime.AddModule(services?.Invoke(Runtime) ?? new PlatformServices { Analytics = Analytics });
-        Host = new HeadlessHost(Runtime);
-        Runtime.Scenes.LoadNow(MissionGamePlayScene.Name);
-        Host.Step();
+        var runtime = GameModules.Builder(new EngineOptions { Store = Store, RandomSeed = randomSeed, EchoLogToConsole = false }).Build();
+        runtime.AddModule(services?.Invoke(runtime) ?? new PlatformServices { Analytics = Analytics });
+        Start(new HeadlessHost(runtime), MissionGamePlayScene.Name);
     }
 
-    public EngineRuntime Runtime { get; }
-    public HeadlessHost Host { get; }
     public MemoryPrefsStore Store { get; }
     public RecordingAnalytics Analytics { get; } = new();
     public List<string> AdJournal { get; } = new();
 
     public UImanager Hud => UImanager.instance!;
     public LevelHandler Level => LevelHandler.instance!;
-
-    public SceneObject Find(string name) => Runtime.FindByName(name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");
 
     public bool Shown(string name) => Find(name).activeInHierarchy;
 
@@ -56,8 +49,6 @@ internal sealed class GameplayRun : IDisposable
     }
 
     public void StartLevel() => Press("messagedialogOk");
-
-    public void Run(float seconds) => Host.Run(seconds);
 
     /// <summary>Gives the advert manager a loaded rewarded video, as if the network had filled one.</summary>
     public FakeRewardedAdvert LoadRewardedVideo()
@@ -74,11 +65,5 @@ internal sealed class GameplayRun : IDisposable
         Assert.True(Host.RunUntil(() => Shown("DoubleCoinsPanel"), 10f), "the double-coins offer never showed");
         if (secondsLeftWhenCollected is { } s) UImanager.leveltime = s;
         Press("LevelCompletedialog");
-    }
-
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        GameStatics.ResetForTests();
     }
 }

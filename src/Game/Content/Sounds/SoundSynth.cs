@@ -28,6 +28,19 @@ public static class SoundSynth
         }
     });
 
+    /// <summary>Water lapping: soft filtered noise that swells and falls twice over a loopable 3 s.</summary>
+    public static AudioClip Surf() => Make("surf", 3f, (s, n) =>
+    {
+        var noise = new Noise(23);
+        float low = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / SampleRate;
+            low += 0.05f * (noise.Next() - low);
+            s[i] = low * (0.9f + 0.7f * MathF.Sin(t / 3f * MathF.Tau * 2f)) * 1.6f;
+        }
+    });
+
     public static AudioClip Shot() => Make("shot", 0.18f, (s, n) =>
     {
         var noise = new Noise(23);

@@ -52,6 +52,8 @@ public static class MainMenuScene
             if (names[i] == "Quit") quit = b;
         }
 
+        FreeRideButtons.Build(canvas);
+
         CrossPromoBanner.EnsureFeeds();
         CrossPromoBanner.Add<Kettlewing.CPAdView>(canvas, "CPAdView",
             new UiRect(1, 0, -CrossPromoBanner.Width / 2 - 30, CrossPromoBanner.Height / 2 + 30, CrossPromoBanner.Width, CrossPromoBanner.Height));

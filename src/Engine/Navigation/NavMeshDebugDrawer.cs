@@ -1,9 +1,8 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
-using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Rendering;
 
-namespace Ironshift.Engine.Raylib.Debug;
+namespace Ironshift.Engine.Navigation;
 
 /// <summary>
 /// Shows the baked navigation mesh while debug drawing is on: every walkable rectangle's

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Kit;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Engine.UI;
+using Ironshift.Game.Ambient;
+using Ironshift.Game.Content;
+using Ironshift.Game.FreeRide;
+using Ironshift.Game.Frontend;
+using Ironshift.Game.Gameplay;
+using Ironshift.Game.Machine;
+using static Ironshift.Game.Scenes.UiFactory;
+
+namespace Ironshift.Game.Scenes.FreeRide;
+
+/// <summary>
+/// The free ride: a road loop with neon gates, ramps and beam turrets round a lake, in the
+/// environment the menu chose. No enemies and no clock: laps, the lake and the water form.
+/// </summary>
+public static class GamePlayseenScene
+{
+    public const string Name = GameScenes.GamePlayseen;
+    public const int CarCount = 4;
+
+    public static void Build() => BuildCourse(training: false);
+
+    /// <summary>The course; the training ground keeps the scene's own day and puts a coach on screen.</summary>
+    public static void BuildCourse(bool training)
+    {
+        PersistentServices.Ensure();
+        MachineLayers.Apply();
+        var look = FreeRideLooks.Day;
+        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        new SkyLook { Look = look }.ApplyTo(sky, sun);
+
+        var ground = new Material(look.Ground, "FreeRideGround");
+        var road = new Material(look.Road, "FreeRideRoad");
+        var kerb = new Material(new Color(0.85f, 0.3f, 0.15f), "FreeRideKerb");
+        FreeRideTrackBuilder.Ground(new SceneObject("Course").transform, ground, road, kerb);
+        var track = FreeRideTrackBuilder.Circuit();
+        FreeRideTurrets.Build();
+
+        var start = new SceneObject("StartPoint");
+        start.transform.SetPositionAndRotation(FreeRideTrackBuilder.Start.At, MathHelpers.Euler(0, FreeRideTrackBuilder.Start.Yaw, 0));
+        var handler = new SceneObject("VehiclesHandler").AddComponent<VehiclesHandler>();
+        handler.startPoint = start.transform;
+        handler.vehicle = Enumerable.Range(0, CarCount).Select(FreeRideCar.Of).ToArray();
+        if (!training)
+        {
+            handler.sunset = new SkyLook { Look = FreeRideLooks.SunsetLook };
+            handler.Snow = new SkyLook { Look = FreeRideLooks.SnowLook };
+            handler.sunsetenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SunsetLook, ground, road);
+            handler.Snowenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SnowLook, ground, road);
+            handler.snowfalling = FreeRideEnvironmentBuilder.Snowfall();
+        }
+
+        var canvas = Canvas("FreeRideHud", 0).transform;
+        var waterPanel = Panel(canvas, "WaterPanel", new UiRect(0.5f, 0, 0, 150, 520, 110));
+        waterPanel.SetActive(false);
+        var lake = FreeRideLakeBuilder.Build(waterPanel);
+        Camera(lake);
+        FreeRideHud.Build(canvas, track, lake, waterPanel, training);
+        if (training) TrainingCoachBuilder.Build(canvas, track, lake, waterPanel);
+    }
+
+    private static void Camera(FreeRideLakeBuilder.Parts lake)
+    {
+        var rig = new SceneObject("FreeRideCamera") { tag = "MainCamera" };
+        rig.transform.position = FreeRideTrackBuilder.Start.At + new Vector3(-7f, 3f, 0);
+        var lens = new SceneObject("View", rig.transform);
+        lens.AddComponent<Camera>().farClipPlane = 600f;
+        lens.AddComponent<CameraShake>();
+        rig.AddComponent<ChaseCamera>().obstruction = new PhysicsViewObstruction { layerMask = MachineLayers.Solid };
+        var aim = rig.AddComponent<FormCameraTarget>();
+        aim.dolphin = lake.Dolphin;
+        aim.transModel = lake.TransModel;
+    }
+}

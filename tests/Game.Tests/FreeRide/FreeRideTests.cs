@@ -1,0 +1,233 @@
+using System.Numerics;
+using Ironshift.Engine.Animation;
+using Ironshift.Engine.Audio;
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Rendering;
+using Ironshift.Game.FreeRide;
+using Ironshift.Game.Scenes.FreeRide;
+using Ironshift.Game.Tests.Support;
+
+namespace Ironshift.Game.Tests.FreeRide;
+
+[Collection("Scenes")]
+public sealed class FreeRideTests
+{
+    private static FrontendRun Ride(int skin)
+    {
+        var store = new MemoryPrefsStore();
+        store.SetInt("levelskin", skin);
+        var run = new FrontendRun("GamePlayseen", store);
+        run.Step(2);
+        return run;
+    }
+
+    private static Rigidbody Car(FrontendRun run) => Component.FindObjectOfType<Engine.Kit.ArcadeCar>()!.Body!;
+
+    /// <summary>Puts the car in the middle of gate i's detector and lets the physics notice.</summary>
+    private static void Pass(FrontendRun run, int gate)
+    {
+        var (at, yaw) = FreeRideTrackBuilder.Gates[gate];
+        var body = Car(run);
+        body.position = at + new Vector3(0, 0.6f, 0);
+        body.rotation = MathHelpers.Euler(0, yaw, 0);
+        body.velocity = Vector3.Zero;
+        run.Step(3);
+        // Out of the gate again, so the next pass is a fresh entry.
+        body.position = at + Vector3.Transform(new Vector3(0, 0.6f, 12f), MathHelpers.Euler(0, yaw, 0));
+        run.Step(2);
+    }
+
+    private static Color Neon(Transform gate) => gate.Find("NeonPipes")!.gameObject.GetComponent<MeshRenderer>()!.material!.color;
+
+    [Theory]
+    [InlineData("level1", 1, "SUNSET FREE RIDE")]
+    [InlineData("level2", 2, "SNOW FREE RIDE")]
+    public void AMenuButtonSavesItsEnvironmentAndOpensTheFreeRideWithTheCarAtTheStart(string button, int skin, string caption)
+    {
+        using var run = new FrontendRun("MainMenu");
+        run.Click(button);
+        run.Step(3);
+        Assert.Equal("GamePlayseen", run.Scene);
+        Assert.Equal(skin, run.Store.GetInt("levelskin", 0));
+        Assert.Equal(caption, run.TextOf("EnvironmentName"));
+        Assert.True(Vector3.Distance(FreeRideTrackBuilder.Start.At, Car(run).position) < 1.5f);
+    }
+
+    private sealed record Look(Color Sky, Vector3 Sun, Color Ground, bool SnowFalling, bool SnowOnRoofs, bool Houses);
+
+    private static Look LookOf(int skin)
+    {
+        using var run = Ride(skin);
+        var ground = run.Find("Ground").GetComponent<MeshRenderer>()!.material!.color;
+        return new Look(Component.FindObjectOfType<Atmosphere>()!.skyColor, Component.FindObjectOfType<Light>()!.transform.eulerAngles, ground,
+            run.Shown("SnowFalling"), run.Runtime.FindByName("RoofSnow") != null, run.Runtime.FindByName("House0") != null);
+    }
+
+    [Fact]
+    public void SunsetAndSnowBuildDifferentEnvironmentsAndOtherValuesKeepTheScenesOwn()
+    {
+        var sunset = LookOf(1);
+        var snow = LookOf(2);
+        var own = LookOf(0);
+        Assert.NotEqual(sunset.Sky, snow.Sky);
+        Assert.NotEqual(sunset.Ground, snow.Ground);
+        Assert.True(sunset.Sun.X < 20f, "the sunset sun is low");
+        Assert.True(snow.SnowFalling && snow.SnowOnRoofs && snow.Houses);
+        Assert.True(!sunset.SnowFalling && !sunset.SnowOnRoofs && sunset.Houses);
+        Assert.False(own.Houses || own.SnowFalling);
+        Assert.Equal(own, LookOf(9));
+    }
+
+    [Fact]
+    public void FourWaypointsLightInTurnAndCompleteALap()
+    {
+        using var run = Ride(1);
+        var circuit = new SceneObject("Circuit4");
+        for (int i = 0; i < 4; i++)
+        {
+            var w = new SceneObject("W" + i, circuit.transform);
+            Ironshift.Game.Content.Models.ModelParts.Box(w.transform, "NeonPipes", Vector3.Zero, Vector3.One, new Material(Color.white));
+            new SceneObject("Detector", w.transform);
+        }
+        var track = circuit.AddComponent<TrackManager>();
+        run.Step();
+        var w0 = track.waypointArray;
+        Assert.Equal(4, w0.Length);
+        // At the start only the active and the announced waypoints are lit; a passed one goes dark.
+        void Expect(int active, bool passedOne = true)
+        {
+            int next = (active + 1) % 4;
+            for (int i = 0; i < 4; i++)
+            {
+                var wanted = i == active ? track.activeWaypointColor : i == next ? track.nextWaypointColor : track.inactiveWaypointColor;
+                if (i == active || i == next || (passedOne && i == (active + 3) % 4)) Assert.Equal(wanted, Neon(w0[i]));
+                Assert.Equal(i == active, w0[i].Find("Detector")!.gameObject.activeSelf);
+            }
+        }
+        Expect(0, passedOne: false);
+        Assert.False(track.LapRunning);
+        track.PassedThroughThisPoint(w0[0]);
+        Expect(1);
+        Assert.True(track.LapRunning);
+        track.PassedThroughThisPoint(w0[1]);
+        track.PassedThroughThisPoint(w0[2]);
+        track.PassedThroughThisPoint(w0[3]);
+        Expect(0);
+        Assert.False(track.LapRunning);
+
+        var empty = new SceneObject("EmptyTrack");
+        var none = empty.AddComponent<TrackManager>();
+        run.Step(2);
+        Assert.False(empty.activeSelf);
+        Assert.Empty(none.waypointArray);
+    }
+
+    [Fact]
+    public void DrivenLapsKeepTheBestOnlyWhenBeatenTellTheListenerEveryLapAndSaveTheRecord()
+    {
+        using var run = Ride(2);
+        var track = run.Get<TrackManager>("TrackManager");
+        int told = 0;
+        var board = TrackManager.onTrackManagerFinished;
+        TrackManager.onTrackManagerFinished = () => { told++; board?.Invoke(); };
+        var laps = new List<float>();
+        foreach (float gap in new[] { 6f, 3f, 5f })
+        {
+            for (int g = 0; g < FreeRideTrackBuilder.Gates.Length; g++)
+            {
+                Pass(run, g);
+                if (g < FreeRideTrackBuilder.Gates.Length - 1) run.Host.Run(gap);
+            }
+            laps.Add(track.lapTime);
+        }
+        Assert.Equal(3, told);
+        Assert.True(laps[1] < laps[0] && laps[2] > laps[1]);
+        Assert.Equal(laps[1], track.bestLapTime);
+        Assert.Equal(TrackManager.Format(laps[1]), run.TextOf("BestLapText"));
+        Assert.Matches(@"^\d+\.\d\d sec$", run.TextOf("BestLapText"));
+        Assert.Equal("12.50 sec", TrackManager.Format(12.5f));
+        Assert.Equal(laps[1], run.Store.GetFloat(LapBoard.RecordKey(2), 0f));
+        Assert.Equal(0f, run.Store.GetFloat(LapBoard.RecordKey(1), 0f));
+        Assert.Equal(0, track.ActiveIndex);
+    }
+
+    [Fact]
+    public void InTheLakeTheCarTakesItsWaterFormIn1point2SecondsSwimsAndComesBackIn1point5()
+    {
+        using var run = Ride(2);
+        var car = Car(run);
+        var lakeAt = FreeRideLakeBuilder.Centre;
+        car.position = lakeAt + new Vector3(0, 0.6f, 0);
+        car.velocity = Vector3.Zero;
+        run.Step(5);
+        Assert.True(run.Shown("WaterPanel") && run.Shown("RTBtn"));
+        Assert.True(run.Runtime.FindByName("Splash")!.activeSelf);
+        Assert.False(run.Get<AudioSource>("Lake").mute);
+
+        var morph = run.Runtime.FindByName("TransitionModel")!;
+        var form = run.Runtime.FindByName("WaterForm")!;
+        run.Key(PhysicalKey.X);
+        Assert.False(car.gameObject.activeSelf);
+        Assert.True(morph.activeSelf);
+        Assert.Equal(MorphPulse.Morph, morph.GetComponent<AnimationController>()!.CurrentState);
+        run.Host.Run(1.05f);
+        Assert.True(morph.activeSelf && !form.activeSelf);
+        run.Host.Run(0.2f);
+        Assert.True(form.activeSelf && !morph.activeSelf && run.Shown("DTBtn"));
+
+        var before = form.transform.position;
+        run.Devices.Keys.Add(PhysicalKey.W);
+        run.Host.Run(2f);
+        run.Devices.Keys.Remove(PhysicalKey.W);
+        Assert.True(Vector3.Distance(before, form.transform.position) > 15f, "the water form swims fast");
+        Assert.InRange(form.transform.position.Y, FreeRideLakeBuilder.Surface - 0.2f, FreeRideLakeBuilder.Surface + 0.2f);
+
+        run.Key(PhysicalKey.X);
+        run.Host.Run(0.3f);
+        Assert.True(!form.activeSelf && morph.activeSelf && !car.gameObject.activeSelf);
+        run.Host.Run(1.05f);
+        Assert.True(morph.activeSelf && !car.gameObject.activeSelf);
+        run.Host.Run(0.2f);
+        Assert.True(car.gameObject.activeSelf && !morph.activeSelf && run.Shown("RTBtn"));
+        Assert.True(Vector3.Distance(car.position, form.transform.position) < 1f);
+    }
+
+    [Fact]
+    public void EscPausesAndTheMainMenuIsOnePressAway()
+    {
+        using var run = Ride(1);
+        run.Key(PhysicalKey.Escape);
+        Assert.True(run.Shown("PausePanel"));
+        Assert.Equal(0f, run.Runtime.Time.TimeScale);
+        run.Key(PhysicalKey.Escape);
+        Assert.False(run.Shown("PausePanel"));
+        run.Key(PhysicalKey.Escape);
+        run.Click("FreeRideMainMenu");
+        run.Step(2);
+        Assert.Equal("MainMenu", run.Scene);
+        Assert.Equal(1f, run.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheMissionMessagesTrainingControlOpensTheTrainingGroundWhoseCoachMovesOnWhenTheCarDrives()
+    {
+        using (var mission = new GameplayRun())
+        {
+            Assert.True(mission.Shown("messagePanel"));
+            mission.Press("TrainingPlay");
+            mission.Host.Step(2);
+            Assert.Equal("GamePlay", mission.Runtime.Scenes.ActiveSceneName);
+        }
+        using var run = new FrontendRun("GamePlay");
+        run.Step(2);
+        Assert.Equal("TRAINING GROUND", run.TextOf("EnvironmentName"));
+        Assert.Equal(TrainingCoach.Lessons[0], run.TextOf("LessonText"));
+        run.Devices.Keys.Add(PhysicalKey.W);
+        run.Host.Run(3f);
+        run.Devices.Keys.Remove(PhysicalKey.W);
+        Assert.Equal(TrainingCoach.Lessons[1], run.TextOf("LessonText"));
+        Assert.Equal("2 / 9", run.TextOf("LessonProgress"));
+    }
+}

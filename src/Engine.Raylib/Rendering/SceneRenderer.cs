@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LineDrawer _lines = new();
     private readonly DebugLineDrawer _debug = new();
     private readonly SceneLighting _lighting = new();
+    private readonly ShadowMap _shadowMap = new();
     private readonly List<(float Distance, Light Light)> _points = new();
     private RenderTexture2D _target;
     private const int GlZero = 0, GlSrcAlpha = 0x0302, GlFuncAdd = 0x8006;
@@ -92,12 +93,18 @@ internal sealed class SceneRenderer : IDisposable
         SetLighting(world, atmosphere, pos);
         _shader.SetScene(_lighting);
 
-        var shadows = quality.Shadows ? _blobs : null;
+        var shadows = quality.BlobShadows ? _blobs : null;
         _blobs.Begin(atmosphere?.groundHeight ?? 0f, atmosphere?.shadowStrength ?? 0.45f, atmosphere?.shadowMaxSize ?? 6f);
-        _batcher.Collect(world, culler, shadows, th);
+        _shadowMap.EnsureSize(quality.ShadowMapSize);
+        var map = _shadowMap.Ready ? _shadowMap : null;
+        map?.Begin(RaylibSpace.Mirror(pos), RaylibSpace.Mirror(fwd), _lighting.LightDir, quality.ShadowReach, quality.ShadowMapInterval);
+        _batcher.Collect(world, culler, shadows, th, map);
         _batcher.Upload();
+        map?.Render(_meshes, _target.Id, tw, th);
+        _shader.SetShadow(map);
         _batcher.DrawOpaque(_shader, _meshes);
         if (shadows != null) _blobs.Draw(Textures.SoftDot);
+        LitShader.BindShadow(map);
         _batcher.DrawTransparent(_shader, _meshes);
         _lines.Draw(world, Textures, pos, (float)runtime.Time.Time);
         _particles.Draw(world, Textures, RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), culler);
@@ -108,7 +115,7 @@ internal sealed class SceneRenderer : IDisposable
             Capture = null;
             Snapshot(capture, view, near, far, tw, th);
         }
-        Stats = new RenderStats(_batcher.DrawCalls, _batcher.Instances, _particles.Drawn, shadows?.Count ?? 0, tw, th, _batcher.Triangles);
+        Stats = new RenderStats(_batcher.DrawCalls + (map?.DrawCalls ?? 0), _batcher.Instances, _particles.Drawn, shadows?.Count ?? 0, tw, th, _batcher.Triangles);
     }
 
     private void Snapshot(Bench.BareFrame f, Camera3D view, float near, float far, int tw, int th)
@@ -208,6 +215,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _batcher.Dispose();
+        _shadowMap.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -58,5 +58,16 @@ check_scene() {
 # The showcase, and the game as a plain launch opens it (the splash: the title art, lit
 # models of the three forms, and the loader).
 check_scene Showcase
+
+# The sun's shadow map (MEDIUM, the default) throws the showcase machine's shadow back and to
+# the right of its feet: that patch of grass must be clearly darker than the lit grass to the left.
+shadow="$(convert "$out/Showcase.png" -crop 40x24+665+455 -colorspace Gray -format '%[fx:mean]' info:)"
+lit="$(convert "$out/Showcase.png" -crop 40x24+530+455 -colorspace Gray -format '%[fx:mean]' info:)"
+echo "smoke: grass in the machine's shadow $shadow, in the sun $lit"
+if ! awk -v s="$shadow" -v l="$lit" 'BEGIN { exit !(s < 0.75 * l) }'; then
+    echo "smoke: no shadow under the showcase machine"
+    exit 1
+fi
+
 check_scene default
 echo "smoke: ok"

@@ -19,13 +19,17 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexNormal;
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 lightVP;
         out vec3 fragWorld;
         out vec3 fragNormal;
+        out vec4 fragShadow;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
             fragNormal = mat3(instanceTransform) * vertexNormal;
+            // Looked up a little off the surface, so a face does not shadow itself.
+            fragShadow = lightVP * vec4(world.xyz + normalize(fragNormal) * 0.09, 1.0);
             gl_Position = mvp * world;
         }
         """;
@@ -34,6 +38,7 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
+        in vec4 fragShadow;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform int unlit;
@@ -47,7 +52,31 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
+        uniform sampler2D shadowMap;
+        uniform int shadowOn;
+        uniform float shadowTexel;
         out vec4 finalColor;
+
+        // Share of the sun reaching this point: four depth texels compared and blended
+        // bilinearly (soft edges), fading out toward the map's border.
+        float sunVisible()
+        {
+            if (shadowOn == 0) return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            vec2 st = p.xy / shadowTexel - 0.5;
+            vec2 f = fract(st);
+            vec2 base = (floor(st) + 0.5) * shadowTexel;
+            float z = p.z - 0.0012;
+            float a = step(z, texture(shadowMap, base).r);
+            float b = step(z, texture(shadowMap, base + vec2(shadowTexel, 0.0)).r);
+            float c = step(z, texture(shadowMap, base + vec2(0.0, shadowTexel)).r);
+            float d = step(z, texture(shadowMap, base + vec2(shadowTexel)).r);
+            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 14.0, 0.0, 1.0));
+        }
+
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -57,7 +86,10 @@ internal sealed unsafe class LitShader : IDisposable
                 rgb = baseColor.rgb + emission;
             } else {
                 float diffuse = max(dot(n, -lightDir), 0.0);
-                vec3 ambient = ambientColor * (0.7 + 0.3 * n.y);
+                // Shade keeps a third of the sun: light scattered by the sky and the street (readable, not black).
+                if (diffuse > 0.0) diffuse *= mix(0.33, 1.0, sunVisible());
+                // Hemisphere ambient: the sky's colour from above, warmer bounce from the ground below.
+                vec3 ambient = mix(ambientColor * vec3(0.62, 0.57, 0.5), ambientColor * 1.05, n.y * 0.5 + 0.5);
                 vec3 light = ambient + lightColor * diffuse;
                 for (int i = 0; i < pointCount; i++) {
                     vec3 d = pointPos[i] - fragWorld;
@@ -78,6 +110,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly int _baseColor, _emission, _unlit, _viewPos, _lightDir, _lightColor, _ambient, _fogColor, _fogRange;
     private readonly int _pointCount, _pointPos, _pointColor, _pointRange;
+    private readonly int _lightVP, _shadowMap, _shadowOn, _shadowTexel;
 
     public LitShader()
     {
@@ -98,6 +131,10 @@ internal sealed unsafe class LitShader : IDisposable
         _pointPos = GetShaderLocation(Shader, "pointPos");
         _pointColor = GetShaderLocation(Shader, "pointColor");
         _pointRange = GetShaderLocation(Shader, "pointRange");
+        _lightVP = GetShaderLocation(Shader, "lightVP");
+        _shadowMap = GetShaderLocation(Shader, "shadowMap");
+        _shadowOn = GetShaderLocation(Shader, "shadowOn");
+        _shadowTexel = GetShaderLocation(Shader, "shadowTexel");
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -139,6 +176,32 @@ internal sealed unsafe class LitShader : IDisposable
             SetShaderValueV(Shader, _pointColor, l.PointColor, ShaderUniformDataType.Vec3, count);
             SetShaderValueV(Shader, _pointRange, l.PointRange, ShaderUniformDataType.Float, count);
         }
+    }
+
+    /// <summary>Texture unit the shadow map sits on (raylib's batch only uses unit 0 and those it is told of).</summary>
+    private const int ShadowUnit = 3;
+
+    /// <summary>Points the lit shader at this frame's shadow map, or turns shadow look-ups off (null).</summary>
+    public void SetShadow(ShadowMap? map)
+    {
+        bool on = map is { Ready: true };
+        SetShaderValue(Shader, _shadowOn, on ? 1 : 0, ShaderUniformDataType.Int);
+        if (!on) return;
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_lightVP, map!.LightViewProjection);
+        Rlgl.DisableShader();
+        SetShaderValue(Shader, _shadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _shadowMap, ShadowUnit, ShaderUniformDataType.Int);
+        BindShadow(map);
+    }
+
+    /// <summary>Puts the map back on its unit (after anything that may have rebound textures).</summary>
+    public static void BindShadow(ShadowMap? map)
+    {
+        if (map is not { Ready: true }) return;
+        Rlgl.ActiveTextureSlot(ShadowUnit);
+        Rlgl.EnableTexture(map.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     public void SetSurface(Vector4 color, Vector3 emission, bool unlit)

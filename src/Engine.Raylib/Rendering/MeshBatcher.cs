@@ -38,13 +38,14 @@ internal sealed class MeshBatcher : IDisposable
     private readonly List<(EngineMesh, EngineMaterial)> _stale = new();
     private readonly InstanceBuffer _instances = new();
     private int _frame;
+    public const float HiddenBelowPixels = 0.5f;
 
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
     public int Triangles { get; private set; }
 
     /// <summary>Files every visible renderer; shadow casters go to the blob list.</summary>
-    public void Collect(RenderWorld world, in FrustumCuller culler, BlobShadowDrawer? shadows, int imageHeight)
+    public void Collect(RenderWorld world, in FrustumCuller culler, BlobShadowDrawer? shadows, int imageHeight, ShadowMap? shadowMap = null)
     {
         _frame++;
         _opaque.Clear();
@@ -60,12 +61,15 @@ internal sealed class MeshBatcher : IDisposable
             var centre = Vector3.Transform((min + max) * 0.5f, world4);
             float scale = MaxScale(world4);
             float radius = (max - min).Length() * 0.5f * scale;
+            // Casters behind or beside the view still throw shadows into it.
+            if (shadowMap != null && r.castShadows && !IsTransparent(mat) && !mat.unlit)
+                shadowMap.Consider(mesh, RaylibSpace.ToGpuColumns(world4), centre, radius, (max.Y - min.Y) * scale);
             if (!culler.IsVisible(centre, radius)) continue;
-            if (mesh.Coarser != null)
-            {
-                float pixels = culler.PixelRadius(centre, radius, imageHeight);
-                while (mesh.Coarser != null && pixels < mesh.CoarserBelowPixels) mesh = mesh.Coarser;
-            }
+            float pixels = culler.PixelRadius(centre, radius, imageHeight);
+            // A part smaller than half a pixel on screen covers a pixel centre only now and
+            // then, so it flickers at best; skipping it saves its set-up and its matrix.
+            if (pixels < HiddenBelowPixels) continue;
+            while (mesh.Coarser != null && pixels < mesh.CoarserBelowPixels) mesh = mesh.Coarser;
             if (!_batches.TryGetValue((mesh, mat), out var b))
             {
                 b = new Batch { Mesh = mesh, Material = mat };

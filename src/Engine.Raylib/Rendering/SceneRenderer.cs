@@ -33,6 +33,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LineDrawer _lines = new();
     private readonly DebugLineDrawer _debug = new();
     private readonly SceneLighting _lighting = new();
+    private readonly ShadowMap _shadowMap = new();
+    private readonly SkyPass _sky = new();
+    private readonly PostPass _post = new();
+    private bool _graded;
     private readonly List<(float Distance, Light Light)> _points = new();
     private RenderTexture2D _target;
     private const int GlZero = 0, GlSrcAlpha = 0x0302, GlFuncAdd = 0x8006;
@@ -53,6 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         int tw = Math.Max(1, (int)(screenWidth * quality.RenderScale));
         int th = Math.Max(1, (int)(screenHeight * quality.RenderScale));
         EnsureTarget(tw, th);
+        _graded = quality.PostEffects && _post.Valid;
 
         var cam = world.ActiveCamera;
         var atmosphere = world.ActiveAtmosphere;
@@ -84,20 +89,29 @@ internal sealed class SceneRenderer : IDisposable
             FovY = cam.fieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        SetLighting(world, atmosphere, pos);
+        if (atmosphere != null && quality.PostEffects && _sky.Valid)
+            _sky.Draw(tw, th, RaylibSpace.Mirror(fwd), RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), cam.fieldOfView,
+                RaylibSpace.Rgb(atmosphere.skyColor) * 0.82f, RaylibSpace.Rgb(atmosphere.fogColor), _lighting.LightDir, _lighting.LightColor);
         BeginMode3D(view);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, near, far));
 
         var culler = new FrustumCuller();
         culler.Setup(pos, fwd, right, up, cam.fieldOfView, aspect, near, far);
-        SetLighting(world, atmosphere, pos);
         _shader.SetScene(_lighting);
 
-        var shadows = quality.Shadows ? _blobs : null;
+        var shadows = quality.BlobShadows ? _blobs : null;
         _blobs.Begin(atmosphere?.groundHeight ?? 0f, atmosphere?.shadowStrength ?? 0.45f, atmosphere?.shadowMaxSize ?? 6f);
-        _batcher.Collect(world, culler, shadows, th);
+        _shadowMap.EnsureSize(quality.ShadowMapSize);
+        var map = _shadowMap.Ready ? _shadowMap : null;
+        map?.Begin(RaylibSpace.Mirror(pos), RaylibSpace.Mirror(fwd), _lighting.LightDir, quality.ShadowReach, quality.ShadowMapInterval);
+        _batcher.Collect(world, culler, shadows, th, map);
         _batcher.Upload();
+        map?.Render(_meshes, _target.Id, tw, th);
+        _shader.SetShadow(map);
         _batcher.DrawOpaque(_shader, _meshes);
         if (shadows != null) _blobs.Draw(Textures.SoftDot);
+        LitShader.BindShadow(map);
         _batcher.DrawTransparent(_shader, _meshes);
         _lines.Draw(world, Textures, pos, (float)runtime.Time.Time);
         _particles.Draw(world, Textures, RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), culler);
@@ -108,7 +122,7 @@ internal sealed class SceneRenderer : IDisposable
             Capture = null;
             Snapshot(capture, view, near, far, tw, th);
         }
-        Stats = new RenderStats(_batcher.DrawCalls, _batcher.Instances, _particles.Drawn, shadows?.Count ?? 0, tw, th, _batcher.Triangles);
+        Stats = new RenderStats(_batcher.DrawCalls + (map?.DrawCalls ?? 0), _batcher.Instances, _particles.Drawn, shadows?.Count ?? 0, tw, th, _batcher.Triangles);
     }
 
     private void Snapshot(Bench.BareFrame f, Camera3D view, float near, float far, int tw, int th)
@@ -192,7 +206,9 @@ internal sealed class SceneRenderer : IDisposable
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         Rlgl.SetBlendFactors(GlSrcAlpha, GlZero, GlFuncAdd);
         BeginBlendMode(BlendMode.Custom);
+        if (_graded) BeginShaderMode(_post.Shader);
         DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+        if (_graded) EndShaderMode();
         EndBlendMode();
     }
 
@@ -208,6 +224,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _batcher.Dispose();
+        _shadowMap.Dispose();
+        _sky.Dispose();
+        _post.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -446,8 +446,20 @@ public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IDisposable
 
     private static void SyncBodyToTransform(BodyEntry e)
     {
-        e.Body.Position = e.Owner.position.ToJ();
-        e.Body.Orientation = e.Owner.rotation.ToJ();
+        var body = e.Body;
+        if (body.MotionType == MotionType.Dynamic)
+        {
+            body.Position = e.Owner.position.ToJ();
+            body.Orientation = e.Owner.rotation.ToJ();
+        }
+        else
+        {
+            // Each setter re-inserts the body in the broad phase. A static or kinematic body has
+            // no world inertia to refresh, so its turn is written as data and the one position
+            // set places both (bounds from the new orientation, contacts cleared as before).
+            body.Data.Orientation = e.Owner.rotation.ToJ();
+            body.Position = e.Owner.position.ToJ();
+        }
         e.TransformVersion = e.Owner.Version;
     }
 

@@ -4,7 +4,7 @@ namespace Ironshift.Engine.Rendering;
 
 /// <summary>
 /// The quality level ("LOW", "MEDIUM", "HIGH") and what it costs: the share of the window
-/// the 3D view is rendered at, blob shadows, the particle budget and the draw distance.
+/// the 3D view is rendered at, blob shadows or a shadow map, the particle budget and the draw distance.
 /// Scripts use the static calls; the state lives with the runtime.
 /// </summary>
 public sealed class QualitySettings : IEngineModule
@@ -17,7 +17,16 @@ public sealed class QualitySettings : IEngineModule
     public int Revision { get; private set; }
 
     public float RenderScale => Level switch { QualityLevel.Low => 0.5f, QualityLevel.Medium => 0.75f, _ => 1f };
-    public bool Shadows => Level != QualityLevel.Low;
+    /// <summary>Round blob shadows under small casters: the cheap stand-in where there is no shadow map.</summary>
+    public bool BlobShadows => ShadowMapSize == 0;
+    /// <summary>Texels a side of the sun's shadow map; 0 draws none.</summary>
+    public int ShadowMapSize => Level switch { QualityLevel.Low => 0, QualityLevel.Medium => 768, _ => 2048 };
+    /// <summary>Half-width in metres of the ground square the shadow map covers ahead of the camera.</summary>
+    public float ShadowReach => Level == QualityLevel.High ? 48f : 32f;
+    /// <summary>The painted sky (gradient, sun, clouds) and the colour grade with vignette; LOW clears flat and shows the image as is.</summary>
+    public bool PostEffects => Level != QualityLevel.Low;
+    /// <summary>Frames between redraws of the shadow map (between them the last map and its light stay in use).</summary>
+    public int ShadowMapInterval => Level == QualityLevel.High ? 1 : 3;
     public float ParticleScale => Level switch { QualityLevel.Low => 0.3f, QualityLevel.Medium => 0.6f, _ => 1f };
     public float DrawDistanceScale => Level switch { QualityLevel.Low => 0.5f, QualityLevel.Medium => 0.8f, _ => 1f };
 

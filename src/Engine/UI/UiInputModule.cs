@@ -70,6 +70,7 @@ public sealed class UiInputModule : IEngineModule
         ProcessPointers();
         if (NavigationEnabled) Navigate();
         if (Focused != null && (!Focused.isActiveAndEnabled || !Focused.interactable)) Focused = null;
+        if (Focused != null && !IsUncovered(Focused)) FocusWhatCovers();
         if (Focused != null) Highlight(Focused);
         FeedControls();
     }
@@ -213,6 +214,19 @@ public sealed class UiInputModule : IEngineModule
                 if (c is Selectable { interactable: true } s && s.isActiveAndEnabled
                     && Layout.HandlerAt(n.Rect.Center)?.Handler == s as IPointerHandler)
                     _candidates.Add(s);
+    }
+
+    private bool IsUncovered(Selectable s) =>
+        Layout.RectOf(s.gameObject) is { } r && Layout.HandlerAt(r.Center)?.Handler == s as IPointerHandler;
+
+    /// <summary>
+    /// A panel opened over the focused widget (often by pressing it) takes the focus to its
+    /// own first widget, so the keyboard carries on there and no ring shows through it.
+    /// </summary>
+    private void FocusWhatCovers()
+    {
+        CollectCandidates();
+        Focused = _candidates.Count > 0 ? FirstCandidate() : null;
     }
 
     private Selectable FirstCandidate()

@@ -65,9 +65,21 @@ public class RenderWorldTests
     {
         var q = new QualitySettings();
         q.Set(QualityLevel.Low);
-        var low = (q.RenderScale, q.ParticleScale, q.Shadows, q.DrawDistanceScale);
+        var low = (q.RenderScale, q.ParticleScale, q.DrawDistanceScale);
         q.Set(QualityLevel.High);
         Assert.True(q.RenderScale > low.RenderScale && q.ParticleScale > low.ParticleScale && q.DrawDistanceScale > low.DrawDistanceScale);
-        Assert.True(q.Shadows && !low.Shadows);
+    }
+
+    // LOW keeps the blob shadows and draws no map; MEDIUM and HIGH draw the sun's map
+    // (HIGH sharper) instead of blobs, never both.
+    [Theory]
+    [InlineData(QualityLevel.Low, 0, true)]
+    [InlineData(QualityLevel.Medium, 768, false)]
+    [InlineData(QualityLevel.High, 2048, false)]
+    public void EachQualityLevelPicksItsKindOfShadow(QualityLevel level, int mapSize, bool blobs)
+    {
+        var q = new QualitySettings();
+        q.Set(level);
+        Assert.Equal((mapSize, blobs), (q.ShadowMapSize, q.BlobShadows));
     }
 }

@@ -136,4 +136,23 @@ public sealed class AdvertInputRouterTests : IDisposable
         Route();
         Assert.True(_devices.MouseButtons[0]);
     }
+
+    [Fact]
+    public void EnterPressesTheAppOpenCardsContinueButOnlyThere()
+    {
+        var card = _network.CreateAppOpen("unit/open");
+        card.Load();
+        _t.Step();
+        card.Show();
+        TapKey(PhysicalKey.Enter);
+        Assert.Null(Screen.Current);
+
+        var video = _network.CreateRewarded("unit/rewarded");
+        video.Load();
+        _t.Step();
+        video.Show();
+        _t.Run(2.5f);
+        TapKey(PhysicalKey.Enter);
+        Assert.NotNull(Screen.Current);
+    }
 }

@@ -83,6 +83,26 @@ public class UiNavigationTests
     }
 
     [Fact]
+    public void ADialogOpenedOverTheFocusedButtonTakesTheFocusSoEnterCarriesOnInIt()
+    {
+        var (ui, play, _, _, _, log) = Menu();
+        using var _ = ui;
+        var dialog = ui.Add<Image>("Dialog", 0.5f, 0.5f, 0f, 0f, 700f, 500f);
+        var watch = ui.Add<Button>("Watch", 0.5f, 0.5f, 0f, 50f, 200f, 40f, dialog.transform);
+        var back = ui.Add<Button>("Back", 0.5f, 0.5f, 0f, -50f, 200f, 40f, dialog.transform);
+        watch.onClick.AddListener(() => log.Add("watch"));
+        back.onClick.AddListener(() => log.Add("back"));
+        dialog.gameObject.SetActive(false);
+        play.onClick.AddListener(() => dialog.gameObject.SetActive(true));
+        ui.Ui.Focus(play);
+        ui.Press(KeyCode.Return);
+        Assert.Same(watch, ui.Ui.Focused);
+        Assert.False(play.Highlighted);
+        ui.Press(KeyCode.Return);
+        Assert.Equal(["play", "watch"], log);
+    }
+
+    [Fact]
     public void FocusedButtonHiddenLosesTheFocus()
     {
         var (ui, play, _, _, _, log) = Menu();

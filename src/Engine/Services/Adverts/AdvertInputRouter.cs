@@ -5,7 +5,8 @@ namespace Ironshift.Engine.Services.Adverts;
 
 /// <summary>
 /// Gives the adverts on screen first go at a frame's device state. A full-screen advert
-/// takes every key and press (Esc, Backspace or pad B close it when it may be closed); a
+/// takes every key and press (Esc, Backspace or pad B close it when it may be closed, and
+/// Enter or pad A press the app-open card's continue button); a
 /// press on a banner is the banner's until the button is let go. Presses are read from the
 /// polled snapshot, which also carries taps shorter than a frame (a key's press and release
 /// between two polls, a quick click), so a fast Esc or click on the cross is never lost.
@@ -31,6 +32,9 @@ public sealed class AdvertInputRouter
         bool pressed = (down && !_lastMouseDown) || devices.MouseClicks[0] > 0;
         bool back = PressedNow(devices, PhysicalKey.Escape) || PressedNow(devices, PhysicalKey.Backspace)
             || (devices.PadButtons.Contains(PadButton.B) && !_lastPadButtons.Contains(PadButton.B));
+        // The app-open card's only button is "continue": Enter or pad A press it too.
+        bool submit = PressedNow(devices, PhysicalKey.Enter) || PressedNow(devices, PhysicalKey.Space)
+            || (devices.PadButtons.Contains(PadButton.A) && !_lastPadButtons.Contains(PadButton.A));
         Remember(devices, down);
 
         if (pressed)
@@ -45,7 +49,7 @@ public sealed class AdvertInputRouter
         }
         if (screen.TakesInput)
         {
-            if (back) screen.Back();
+            if (back || (submit && screen.Current?.Kind == FullScreenKind.AppOpen)) screen.Back();
             _advertKeys.UnionWith(devices.Keys);
             _advertPadButtons.UnionWith(devices.PadButtons);
             devices.Clear();

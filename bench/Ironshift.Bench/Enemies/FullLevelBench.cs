@@ -4,6 +4,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Raylib.Window;
+using Ironshift.Bench.Window;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game;
 using Ironshift.Game.Enemies;
@@ -110,15 +111,29 @@ public static class FullLevelBench
             return;
         }
         var times = new List<double>();
+        var phases = new FramePhases();
+        Engine.Raylib.Rendering.RenderStats stats = default;
+        List<string> heaviest = new();
         for (int round = 0; round < 6; round++)
         {
             hud.power = 1e9f;
             using var host = new DesktopHost(rt, window, new HostOptions { TargetFps = 0, Audio = false, Frames = 100, RecordFrameTimes = true });
             host.Run();
             times.AddRange(host.FrameTimes.Skip(10));
+            phases.Simulation.AddRange(host.Phases.Simulation.Skip(10));
+            phases.Scene.AddRange(host.Phases.Scene.Skip(10));
+            phases.Present.AddRange(host.Phases.Present.Skip(10));
+            phases.Ui.AddRange(host.Phases.Ui.Skip(10));
+            phases.Swap.AddRange(host.Phases.Swap.Skip(10));
+            stats = host.LastStats;
+            if (round == 5) heaviest = host.DescribeBatches().Take(12).ToList();
         }
         var sorted = times.OrderBy(t => t).ToArray();
         double median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)];
         Console.WriteLine($"full-level-window {window.Width}x{window.Height} MEDIUM: median {median:F2} ms ({1000 / median:F1} fps), p95 {p95:F2} ms; {Census()}");
+        Console.WriteLine($"  frame = sim {WindowFrameBench.Median(phases.Simulation):F2} + 3D submit {WindowFrameBench.Median(phases.Scene):F2} + 3D raster {WindowFrameBench.Median(phases.Present):F2} + UI {WindowFrameBench.Median(phases.Ui):F2} + swap {WindowFrameBench.Median(phases.Swap):F2} ms " +
+                          $"({stats.DrawCalls} draws, {stats.Instances} parts, {stats.Triangles} triangles, {stats.RenderWidth}x{stats.RenderHeight})");
+        Console.WriteLine("  heaviest groups of the last frame:");
+        foreach (var line in heaviest) Console.WriteLine("    " + line);
     }
 }

@@ -38,6 +38,7 @@ internal sealed class MeshBatcher : IDisposable
     private readonly List<(EngineMesh, EngineMaterial)> _stale = new();
     private readonly InstanceBuffer _instances = new();
     private int _frame;
+    public const float HiddenBelowPixels = 0.5f;
 
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
@@ -64,11 +65,11 @@ internal sealed class MeshBatcher : IDisposable
             if (shadowMap != null && r.castShadows && !IsTransparent(mat) && !mat.unlit)
                 shadowMap.Consider(mesh, RaylibSpace.ToGpuColumns(world4), centre, radius, (max.Y - min.Y) * scale);
             if (!culler.IsVisible(centre, radius)) continue;
-            if (mesh.Coarser != null)
-            {
-                float pixels = culler.PixelRadius(centre, radius, imageHeight);
-                while (mesh.Coarser != null && pixels < mesh.CoarserBelowPixels) mesh = mesh.Coarser;
-            }
+            float pixels = culler.PixelRadius(centre, radius, imageHeight);
+            // A part smaller than half a pixel on screen covers a pixel centre only now and
+            // then, so it flickers at best; skipping it saves its set-up and its matrix.
+            if (pixels < HiddenBelowPixels) continue;
+            while (mesh.Coarser != null && pixels < mesh.CoarserBelowPixels) mesh = mesh.Coarser;
             if (!_batches.TryGetValue((mesh, mat), out var b))
             {
                 b = new Batch { Mesh = mesh, Material = mat };

@@ -7,9 +7,9 @@ public static class Primitives
 {
     private static readonly Lazy<Mesh> CubeMesh = new(() => Box(Vector3.One));
     private static readonly Lazy<Mesh> SphereMesh = new(SphereWithStandIns);
-    private static readonly Lazy<Mesh> CylinderMesh = new(() => Cylinder(0.5f, 2f, 20));
+    private static readonly Lazy<Mesh> CylinderMesh = new(() => WithStandIns(n => Cylinder(0.5f, 2f, n)));
     private static readonly Lazy<Mesh> CapsuleMesh = new(() => Capsule(0.5f, 2f, 16));
-    private static readonly Lazy<Mesh> ConeMesh = new(() => Cone(0.5f, 1f, 20));
+    private static readonly Lazy<Mesh> ConeMesh = new(() => WithStandIns(n => Cone(0.5f, 1f, n)));
     private static readonly Lazy<Mesh> PlaneMesh = new(() => Plane(10f, 10f));
 
     public static Mesh Cube => CubeMesh.Value;
@@ -31,6 +31,22 @@ public static class Primitives
         small.Coarser = smallest;
         small.CoarserBelowPixels = 3f;
         var full = Sphere(0.5f, 16, 24);
+        full.Coarser = small;
+        full.CoarserBelowPixels = 8f;
+        return full;
+    }
+
+    /// <summary>
+    /// A round shape of 20 sides with stand-ins of 12 sides under 8 px and 8 sides under
+    /// 3 px: wheels, barrels and gun barrels are most of an enemy's triangles at a distance.
+    /// </summary>
+    private static Mesh WithStandIns(Func<int, Mesh> sides)
+    {
+        var smallest = sides(8);
+        var small = sides(12);
+        small.Coarser = smallest;
+        small.CoarserBelowPixels = 3f;
+        var full = sides(20);
         full.Coarser = small;
         full.CoarserBelowPixels = 8f;
         return full;

@@ -16,7 +16,7 @@ public static class ModeLevels
     public static int SoldiersAtOnce(int mode, int level) => LevelTables.Plan(mode, level).Soldiers;
 
     /// <summary>One line for a level button: its target score and what is on the streets.</summary>
-    public static string Summary(int mode, int level) => $"TARGET {Target(mode, level)}   {LevelTables.Plan(mode, level).Summary.ToUpperInvariant()}";
+    public static string Summary(int mode, int level) => $"TARGET {Target(mode, level)}\n{LevelTables.Plan(mode, level).ShortSummary}";
 
     public static LevelPlan Plan(int mode, int level) => LevelTables.Plan(mode, level);
 }

@@ -86,7 +86,8 @@ internal sealed unsafe class LitShader : IDisposable
                 rgb = baseColor.rgb + emission;
             } else {
                 float diffuse = max(dot(n, -lightDir), 0.0);
-                if (diffuse > 0.0) diffuse *= sunVisible();
+                // Shade keeps a third of the sun: light scattered by the sky and the street (readable, not black).
+                if (diffuse > 0.0) diffuse *= mix(0.33, 1.0, sunVisible());
                 // Hemisphere ambient: the sky's colour from above, warmer bounce from the ground below.
                 vec3 ambient = mix(ambientColor * vec3(0.62, 0.57, 0.5), ambientColor * 1.05, n.y * 0.5 + 0.5);
                 vec3 light = ambient + lightColor * diffuse;

@@ -34,6 +34,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DebugLineDrawer _debug = new();
     private readonly SceneLighting _lighting = new();
     private readonly ShadowMap _shadowMap = new();
+    private readonly SkyPass _sky = new();
+    private readonly PostPass _post = new();
+    private bool _graded;
     private readonly List<(float Distance, Light Light)> _points = new();
     private RenderTexture2D _target;
     private const int GlZero = 0, GlSrcAlpha = 0x0302, GlFuncAdd = 0x8006;
@@ -54,6 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         int tw = Math.Max(1, (int)(screenWidth * quality.RenderScale));
         int th = Math.Max(1, (int)(screenHeight * quality.RenderScale));
         EnsureTarget(tw, th);
+        _graded = quality.PostEffects && _post.Valid;
 
         var cam = world.ActiveCamera;
         var atmosphere = world.ActiveAtmosphere;
@@ -85,12 +89,15 @@ internal sealed class SceneRenderer : IDisposable
             FovY = cam.fieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        SetLighting(world, atmosphere, pos);
+        if (atmosphere != null && quality.PostEffects && _sky.Valid)
+            _sky.Draw(tw, th, RaylibSpace.Mirror(fwd), RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), cam.fieldOfView,
+                RaylibSpace.Rgb(atmosphere.skyColor) * 0.82f, RaylibSpace.Rgb(atmosphere.fogColor), _lighting.LightDir, _lighting.LightColor);
         BeginMode3D(view);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, near, far));
 
         var culler = new FrustumCuller();
         culler.Setup(pos, fwd, right, up, cam.fieldOfView, aspect, near, far);
-        SetLighting(world, atmosphere, pos);
         _shader.SetScene(_lighting);
 
         var shadows = quality.BlobShadows ? _blobs : null;
@@ -199,7 +206,9 @@ internal sealed class SceneRenderer : IDisposable
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         Rlgl.SetBlendFactors(GlSrcAlpha, GlZero, GlFuncAdd);
         BeginBlendMode(BlendMode.Custom);
+        if (_graded) BeginShaderMode(_post.Shader);
         DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+        if (_graded) EndShaderMode();
         EndBlendMode();
     }
 
@@ -216,6 +225,8 @@ internal sealed class SceneRenderer : IDisposable
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _batcher.Dispose();
         _shadowMap.Dispose();
+        _sky.Dispose();
+        _post.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

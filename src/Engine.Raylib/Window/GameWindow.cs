@@ -27,6 +27,7 @@ public sealed class GameWindow : IDisposable
             return null;
         }
         SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.TargetFps);
         var w = new GameWindow { _open = true };

@@ -23,6 +23,8 @@ public sealed class QualitySettings : IEngineModule
     public int ShadowMapSize => Level switch { QualityLevel.Low => 0, QualityLevel.Medium => 768, _ => 2048 };
     /// <summary>Half-width in metres of the ground square the shadow map covers ahead of the camera.</summary>
     public float ShadowReach => Level == QualityLevel.High ? 48f : 32f;
+    /// <summary>The painted sky (gradient, sun, clouds) and the colour grade with vignette; LOW clears flat and shows the image as is.</summary>
+    public bool PostEffects => Level != QualityLevel.Low;
     /// <summary>Frames between redraws of the shadow map (between them the last map and its light stay in use).</summary>
     public int ShadowMapInterval => Level == QualityLevel.High ? 1 : 3;
     public float ParticleScale => Level switch { QualityLevel.Low => 0.3f, QualityLevel.Medium => 0.6f, _ => 1f };

@@ -10,7 +10,7 @@ namespace Ironshift.Game.FreeRide;
 public sealed class FormCameraTarget : Script
 {
     public SceneObject? dolphin, transModel;
-    public float swimDistance = 4.2f, swimHeight = 1.6f;
+    public float swimDistance = 6.5f, swimHeight = 2.2f;
     private ChaseCamera? _chase;
     private float _carRest, _carTop, _carHeight;
 

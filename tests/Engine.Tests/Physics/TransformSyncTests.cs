@@ -105,6 +105,23 @@ public sealed class TransformSyncTests
         Assert.Same(post.GetComponent<BoxCollider>(), hit.collider);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABarMovedAndTurnedAtOnceIsFoundAlongItsNewLength(bool kinematic)
+    {
+        using var s = new PhysicsScene();
+        var bar = s.Box("Bar", Vector3.Zero, new Vector3(10f, 1f, 1f), body: kinematic);
+        if (kinematic) bar.GetComponent<Rigidbody>()!.isKinematic = true;
+        Assert.True(WorldPhysics.Raycast(new Vector3(4f, 20f, 0f), -Vector3.UnitY, out _));
+
+        bar.transform.SetPositionAndRotation(new Vector3(5f, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+
+        Assert.True(WorldPhysics.Raycast(new Vector3(5f, 20f, 4f), -Vector3.UnitY, out var hit), "not found along its new length");
+        Assert.Equal(19.5f, hit.distance, 3);
+        Assert.False(WorldPhysics.Raycast(new Vector3(9f, 20f, 0f), -Vector3.UnitY, out _), "still found along its old length");
+    }
+
     [Fact]
     public void ModuleAddedLaterAdoptsCollidersAlreadyEnabled()
     {

@@ -42,12 +42,13 @@ public sealed class FreeRideTests
     private static Color Neon(Transform gate) => gate.Find("NeonPipes")!.gameObject.GetComponent<MeshRenderer>()!.material!.color;
 
     [Theory]
-    [InlineData("level1", 1, "SUNSET FREE RIDE")]
-    [InlineData("level2", 2, "SNOW FREE RIDE")]
-    public void AMenuButtonSavesItsEnvironmentAndOpensTheFreeRideWithTheCarAtTheStart(string button, int skin, string caption)
+    [InlineData("level1", 1, "SUNSET FREE RIDE", Hands.Mouse)]
+    [InlineData("level2", 2, "SNOW FREE RIDE", Hands.Keyboard)]
+    [InlineData("level1", 1, "SUNSET FREE RIDE", Hands.Gamepad)]
+    public void AMenuButtonSavesItsEnvironmentAndOpensTheFreeRideWithTheCarAtTheStart(string button, int skin, string caption, Hands hands)
     {
         using var run = new FrontendRun("MainMenu");
-        run.Click(button);
+        run.Press(button, hands);
         run.Step(3);
         Assert.Equal("GamePlayseen", run.Scene);
         Assert.Equal(skin, run.Store.GetInt("levelskin", 0));

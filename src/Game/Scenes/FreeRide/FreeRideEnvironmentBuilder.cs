@@ -88,12 +88,12 @@ public static class FreeRideEnvironmentBuilder
         ps.startSpeed = 0.5f;
         ps.gravityModifier = 0.12f;
         ps.startLifetime = 7f;
-        ps.startSize = 0.14f;
+        ps.startSize = 0.22f;
         ps.endSizeMultiplier = 1f;
         ps.startColor = new Color(1f, 1f, 1f, 0.95f);
         ps.endColor = new Color(1f, 1f, 1f, 0.6f);
-        ps.rateOverTime = 160f;
-        ps.maxParticles = 1200;
+        ps.rateOverTime = 70f;
+        ps.maxParticles = 520;
         fall.AddComponent<FollowView>().offset = new Vector3(0, 18f, 0);
         fall.SetActive(false);
         return fall;

@@ -40,7 +40,7 @@ public static class FreeRideHud
 
         Label(waterPanel.transform, "WaterHint", "IN THE WATER", new UiRect(0.5f, 1, 0, -18, 500, 30), 24, color: new Color(0.6f, 0.9f, 1f), bold: true);
         var into = Button(waterPanel.transform, "RTBtn", "WATER FORM  [X]", new UiRect(0.5f, 0, 0, 36, 300, 56), lake.Switch.RobotTBtn, FormKey, FormPad);
-        var back = Button(canvas, "DTBtn", "DRIVE  [X]", new UiRect(0.5f, 0, 0, 186, 300, 56), lake.Switch.DolphinTBtn, FormKey, FormPad);
+        var back = Button(canvas, "DTBtn", "DRIVE  [X]", new UiRect(1, 0, -180, 110, 300, 56), lake.Switch.DolphinTBtn, FormKey, FormPad);
         back.gameObject.SetActive(false);
         lake.Switch.RTBtn = into.gameObject;
         lake.Switch.DTBtn = back.gameObject;

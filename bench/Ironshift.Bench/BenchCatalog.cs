@@ -11,6 +11,7 @@ public static partial class BenchCatalog
         Core.CoreBenchmarks.AddTo(list);
         Core.DestroyBench.AddTo(list);
         Game.GameplayBenchmarks.AddTo(list);
+        Game.FreeRideBenchmarks.AddTo(list);
         Game.BackgroundLoadBenchmarks.AddTo(list);
         Game.MachineFormBenchmarks.AddTo(list);
         Game.PhysicsQueryBench.AddTo(list);

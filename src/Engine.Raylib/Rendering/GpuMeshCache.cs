@@ -11,55 +11,14 @@ namespace Ironshift.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
+    private readonly GpuUploadCache<EngineMesh, Mesh> _cache = new(static m => m.Version, Upload, static gpu => UnloadMesh(gpu));
 
-    private sealed class Entry
-    {
-        public Mesh Gpu;
-        public int Version;
-        public int LastUsed;
-        public bool Valid;
-    }
-
-    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _evict = new();
-    private int _frame;
-
-    public int Count => _entries.Count;
+    public int Count => _cache.Count;
 
     /// <summary>The GPU mesh, or false when the mesh has nothing to draw.</summary>
-    public bool TryGet(EngineMesh mesh, out Mesh gpu)
-    {
-        if (!_entries.TryGetValue(mesh, out var e))
-        {
-            e = new Entry { Version = int.MinValue };
-            _entries[mesh] = e;
-        }
-        if (e.Version != mesh.Version)
-        {
-            if (e.Valid) UnloadMesh(e.Gpu);
-            e.Valid = Upload(mesh, out e.Gpu);
-            e.Version = mesh.Version;
-        }
-        e.LastUsed = _frame;
-        gpu = e.Gpu;
-        return e.Valid;
-    }
+    public bool TryGet(EngineMesh mesh, out Mesh gpu) => _cache.TryGet(mesh, out gpu);
 
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % 120 != 0) return;
-        _evict.Clear();
-        foreach (var (mesh, e) in _entries)
-            if (_frame - e.LastUsed > EvictAfterFrames) _evict.Add(mesh);
-        foreach (var mesh in _evict)
-        {
-            var e = _entries[mesh];
-            if (e.Valid) UnloadMesh(e.Gpu);
-            _entries.Remove(mesh);
-        }
-    }
+    public void EndFrame() => _cache.EndFrame();
 
     /// <summary>
     /// Copies the mesh into raylib-owned buffers. Triangles are turned to face the way
@@ -116,10 +75,5 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         m.Normals[i * 3 + 2] = normal.Z;
     }
 
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values)
-            if (e.Valid) UnloadMesh(e.Gpu);
-        _entries.Clear();
-    }
+    public void Dispose() => _cache.Dispose();
 }

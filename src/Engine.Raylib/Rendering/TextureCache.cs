@@ -7,18 +7,7 @@ namespace Ironshift.Engine.Raylib.Rendering;
 /// <summary>Sprites uploaded as textures (again when changed), plus the soft round textures particles and shadows use.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
-
-    private sealed class Entry
-    {
-        public Texture2D Texture;
-        public int Version;
-        public int LastUsed;
-    }
-
-    private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Sprite> _evict = new();
-    private int _frame;
+    private readonly GpuUploadCache<Sprite, Texture2D> _cache = new(static s => s.Version, Upload, Unload);
 
     public TextureCache()
     {
@@ -38,46 +27,32 @@ internal sealed unsafe class TextureCache : IDisposable
     public Texture2D Get(Sprite? sprite)
     {
         if (sprite == null) return White;
-        if (!_entries.TryGetValue(sprite, out var e))
-        {
-            e = new Entry { Version = int.MinValue };
-            _entries[sprite] = e;
-        }
-        if (e.Version != sprite.Version)
-        {
-            if (e.Texture.Id != 0) UnloadTexture(e.Texture);
-            fixed (byte* p = sprite.Pixels)
-            {
-                var img = new Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                e.Texture = LoadTextureFromImage(img);
-            }
-            SetTextureFilter(e.Texture, TextureFilter.Bilinear);
-            SetTextureWrap(e.Texture, TextureWrap.Repeat);
-            e.Version = sprite.Version;
-        }
-        e.LastUsed = _frame;
-        return e.Texture;
+        _cache.TryGet(sprite, out var texture);
+        return texture;
     }
 
-    public void EndFrame()
+    public void EndFrame() => _cache.EndFrame();
+
+    private static bool Upload(Sprite sprite, out Texture2D texture)
     {
-        _frame++;
-        if (_frame % 120 != 0) return;
-        _evict.Clear();
-        foreach (var (s, e) in _entries)
-            if (_frame - e.LastUsed > EvictAfterFrames) _evict.Add(s);
-        foreach (var s in _evict)
+        fixed (byte* p = sprite.Pixels)
         {
-            UnloadTexture(_entries[s].Texture);
-            _entries.Remove(s);
+            var img = new Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = LoadTextureFromImage(img);
         }
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Repeat);
+        return true; // kept even when the upload failed (id 0), as a blank texture, so it is not retried every frame
+    }
+
+    private static void Unload(Texture2D texture)
+    {
+        if (texture.Id != 0) UnloadTexture(texture);
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values)
-            if (e.Texture.Id != 0) UnloadTexture(e.Texture);
-        _entries.Clear();
+        _cache.Dispose();
         UnloadTexture(SoftDot);
         UnloadTexture(White);
     }

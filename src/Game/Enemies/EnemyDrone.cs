@@ -17,7 +17,9 @@ public sealed class EnemyDrone : Script, ICollisionListener, ITriggerListener
 {
     public const float AttackRange = 30f;
     public const float AimWait = 1f;
+    /// <summary>Metres a patrol frame covers at the reference rate; slower or faster frames cover it in proportion.</summary>
     public const float PatrolStep = 2f;
+    public const float ReferenceFramesPerSecond = 60f;
     public const float DeathDelay = 0.5f;
     public const int KillScore = 50;
 
@@ -63,7 +65,9 @@ public sealed class EnemyDrone : Script, ICollisionListener, ITriggerListener
                     var target = positions[Math.Clamp(Rnumber, 0, positions.Length - 1)];
                     if (target.IsAlive())
                     {
-                        transform.position = MathHelpers.MoveTowards(transform.position, target.position, PatrolStep);
+                        // Scaled by the frame's length, so the drone flies as fast at 20 fps as at 144.
+                        float step = PatrolStep * ReferenceFramesPerSecond * Time.deltaTime;
+                        transform.position = MathHelpers.MoveTowards(transform.position, target.position, step);
                         if (Vector3.DistanceSquared(transform.position, target.position) > 1e-6f) transform.LookAt(target.position);
                     }
                 }

@@ -23,15 +23,18 @@ public sealed class EnemyDroneTests
         return (drone, shots);
     }
 
-    [Fact]
-    public void ADroneWithOnePatrolPointFliesThereAndHovers()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(20)]
+    public void ADroneWithOnePatrolPointFliesThereAndHoversAtAnyFrameRate(int fps)
     {
         using var w = new EnemyWorld(playerAt: new Vector3(0, 0, -150));
         var (drone, shots) = Drone(w, new Vector3(0, 1, 0), new Vector3(40, 11, 0));
-        // Two metres a frame: 41 m takes 21 frames.
-        w.Step(12);
+        w.Host.FrameTime = 1f / fps;
+        // Two metres a sixtieth of a second: 41 m takes 0.35 s however long the frames are.
+        w.Run(0.2f);
         Assert.InRange(Vector3.Distance(drone.transform.position, new Vector3(40, 11, 0)), 15f, 21f);
-        w.Step(60);
+        w.Run(1f);
         Assert.Equal(new Vector3(40, 11, 0), drone.transform.position);
         Assert.Empty(shots);
     }

@@ -70,7 +70,7 @@ public sealed class UiInputModule : IEngineModule
         ProcessPointers();
         if (NavigationEnabled) Navigate();
         if (Focused != null && (!Focused.isActiveAndEnabled || !Focused.interactable)) Focused = null;
-        if (Focused != null && !IsUncovered(Focused)) FocusWhatCovers();
+        if (Focused != null) KeepFocusVisible(Focused);
         if (Focused != null) Highlight(Focused);
         FeedControls();
     }
@@ -216,18 +216,27 @@ public sealed class UiInputModule : IEngineModule
                     _candidates.Add(s);
     }
 
-    private bool IsUncovered(Selectable s) =>
-        Layout.RectOf(s.gameObject) is { } r && Layout.HandlerAt(r.Center)?.Handler == s as IPointerHandler;
-
     /// <summary>
-    /// A panel opened over the focused widget (often by pressing it) takes the focus to its
-    /// own first widget, so the keyboard carries on there and no ring shows through it.
+    /// A widget no longer laid out (its scene went away) loses the focus. A panel opened over
+    /// the focused widget (often by pressing it) takes the focus to its own first widget, so
+    /// the keyboard carries on there and no ring shows through it.
     /// </summary>
-    private void FocusWhatCovers()
+    private void KeepFocusVisible(Selectable focused)
     {
+        if (Layout.RectOf(focused.gameObject) is not { } rect)
+        {
+            Focused = null;
+            return;
+        }
+        if (Layout.HandlerAt(rect.Center)?.Handler == focused as IPointerHandler) return;
         CollectCandidates();
+        // A tap-anywhere catcher (a loading screen's) has its own key and no ring to show.
+        _candidates.RemoveAll(IsScreenFilling);
         Focused = _candidates.Count > 0 ? FirstCandidate() : null;
     }
+
+    private bool IsScreenFilling(Selectable s) =>
+        Layout.RectOf(s.gameObject) is { } r && r.W >= Layout.Width * 0.9f && r.H >= Layout.Height * 0.9f;
 
     private Selectable FirstCandidate()
     {

@@ -103,6 +103,19 @@ public class UiNavigationTests
     }
 
     [Fact]
+    public void AScreenFillingTapCatcherOverTheFocusedButtonTakesNoFocusAndShowsNoRing()
+    {
+        var (ui, play, _, _, _, _) = Menu();
+        using var _ = ui;
+        ui.Ui.Focus(play);
+        ui.Test.Step();
+        ui.Add<Button>("TapToPlay", 0.5f, 0.5f, 0f, 0f, 1280f, 720f);
+        ui.Test.Step();
+        Assert.Null(ui.Ui.Focused);
+        Assert.False(play.Highlighted);
+    }
+
+    [Fact]
     public void FocusedButtonHiddenLosesTheFocus()
     {
         var (ui, play, _, _, _, log) = Menu();

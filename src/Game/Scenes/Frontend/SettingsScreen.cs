@@ -22,7 +22,8 @@ public static class SettingsScreen
     public static SettingsMenu Build(Transform canvas)
     {
         var menu = new SceneObject("SettingsMenu").AddComponent<SettingsMenu>();
-        var panel = FullPanel(canvas, "SettingsPanel", new Color(0.02f, 0.03f, 0.05f, 0.96f));
+        // Opaque: over the pause screen its buttons would otherwise read through the rows.
+        var panel = FullPanel(canvas, "SettingsPanel", new Color(0.02f, 0.03f, 0.05f, 1f));
         var p = panel.transform;
         Label(p, "Title", "SETTINGS", new UiRect(0.5f, 1, 0, -45, 600, 60), 46, color: Palette.Gold, bold: true);
         // The tabs sit at the top left, out of the way of moving right between the binding columns.

@@ -50,6 +50,13 @@ public static class FeedbackHudBuilder
             em.tips[i] = Bar(markers.transform, "EnemyMarkerTip" + i, 0, 0, 9, 9, Palette.Gold);
         }
 
+        var low = FullPanel(inPlay, "LowPower");
+        var warn = low.AddComponent<LowPowerWarning>();
+        warn.glow = low.AddComponent<Image>();
+        warn.glow.color = new Color(0.8f, 0.05f, 0.05f, 0f);
+        warn.glow.raycastTarget = false;
+        warn.label = Label(low.transform, "LowPowerTxt", "LOW POWER", new UiRect(0, 1, 497, -28, 134, 26), 20, bold: true, color: new Color(1f, 0.25f, 0.2f, 1f));
+
         var popups = FullPanel(inPlay, "Popups");
         var pop = popups.AddComponent<ScorePopup>();
         pop.labels = new Text[PopupCount];

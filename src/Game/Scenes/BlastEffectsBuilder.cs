@@ -26,20 +26,23 @@ public static class BlastEffectsBuilder
         var manager = pool.AddComponent<EffectsManager>();
         manager.effects = new[]
         {
-            Effect(pool.transform, "PoolBlast", new Color(1f, 0.6f, 0.15f), new Color(0.25f, 0.22f, 0.2f), 60, 1.6f, 8f),
-            Effect(pool.transform, "PoolSparks", new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.1f), 30, 0.25f, 9f),
-            Effect(pool.transform, "PoolSmoke", new Color(0.4f, 0.4f, 0.4f), new Color(0.2f, 0.2f, 0.2f), 20, 2f, 2f),
+            // Fire turning to smoke blends: sixty large puffs added up burn to a white blob at
+            // the robot's feet, where the attacks that land on the robot set off their blast.
+            Effect(pool.transform, "PoolBlast", new Color(1f, 0.6f, 0.15f), new Color(0.25f, 0.22f, 0.2f), 60, 1.6f, 8f, additive: false),
+            Effect(pool.transform, "PoolSparks", new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.1f), 30, 0.25f, 9f, additive: true),
+            Effect(pool.transform, "PoolSmoke", new Color(0.4f, 0.4f, 0.4f), new Color(0.2f, 0.2f, 0.2f), 20, 2f, 2f, additive: false),
         };
         manager.effectClips = new AudioClip?[] { GameSounds.Blasts[0], null, null };
 
         Canvas("EnemyBars", -1).AddComponent<EnemyBarCanvas>();
     }
 
-    private static ParticleSystem Effect(Transform parent, string name, Color start, Color end, int count, float size, float speed)
+    private static ParticleSystem Effect(Transform parent, string name, Color start, Color end, int count, float size, float speed, bool additive)
     {
         var o = new SceneObject(name, parent);
         var p = o.AddComponent<ParticleSystem>();
         p.playOnAwake = false;
+        p.additive = additive;
         p.loop = false;
         p.duration = 0.3f;
         p.rateOverTime = 0f;

@@ -10,6 +10,7 @@ namespace Ironshift.Game.Scenes;
 public static class FeedbackHudBuilder
 {
     public const int PopupCount = 8;
+    public const int MarkerCount = 5;
 
     public static void Build(Transform inPlay)
     {
@@ -38,6 +39,16 @@ public static class FeedbackHudBuilder
             Edge(damage.transform, "EdgeLeft", 0f, 0.5f, 22, 0, 44, 4000, red),
         };
         d.pointer = Bar(damage.transform, "DamagePointer", 0, aimY, 26, 26, red);
+
+        var markers = FullPanel(inPlay, "EnemyMarkers");
+        var em = markers.AddComponent<EnemyMarkers>();
+        em.bodies = new Image[MarkerCount];
+        em.tips = new Image[MarkerCount];
+        for (int i = 0; i < MarkerCount; i++)
+        {
+            em.bodies[i] = Bar(markers.transform, "EnemyMarker" + i, 0, 0, 18, 18, Palette.Gold);
+            em.tips[i] = Bar(markers.transform, "EnemyMarkerTip" + i, 0, 0, 9, 9, Palette.Gold);
+        }
 
         var popups = FullPanel(inPlay, "Popups");
         var pop = popups.AddComponent<ScorePopup>();

@@ -80,7 +80,8 @@ public sealed class HttpRemoteConfigClientTests : IDisposable
         _ = what;
         bool good = true;
         using var server = new LocalHttpServer(c => good ? LocalHttpServer.Reply(c, 200, Good) : answer(c));
-        using var client = Client(server.Url, timeout: 0.5);
+        // Long enough for a loaded machine to start sending 10 MB, short of the slow answer's 3 s.
+        using var client = Client(server.Url, timeout: 2);
         FetchAndWait(client);
         string keptBefore = File.ReadAllText(Path.Combine(_dir, RemoteConfigCache.DocumentFile));
 

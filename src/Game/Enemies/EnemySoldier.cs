@@ -134,6 +134,7 @@ public abstract class EnemySoldier : Script, ICollisionListener, ITriggerListene
     {
         if (dead) return;
         HitSparks.Spray(shotAt, HitSparks.PlayerHit);
+        HitFlash.On(gameObject);
         HitMarker.Show();
     }
 

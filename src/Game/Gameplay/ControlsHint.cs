@@ -46,6 +46,8 @@ public sealed class ControlsHint : Script
         Add(Control(b, KeyCode.T), "gun");
         Add(Control(b, KeyCode.G), "shotgun");
         Add(Control(b, KeyCode.F), "missiles");
+        Add(Control(b, KeyCode.C), "car");
+        Add(Control(b, KeyCode.Z), "drone");
         Add("Right-drag", "look");
         Add(Control(b, KeyCode.Escape), "pause");
         return sb.ToString();

@@ -76,6 +76,8 @@ public sealed class HudTextTests
         Assert.Contains("Space jump", hint);
         Assert.Contains("Left click fire", hint);
         Assert.Contains("Esc pause", hint);
+        Assert.Contains("C car", hint);
+        Assert.Contains("Z drone", hint);
 
         bindings.Rebind(KeyCode.Space, InputDevice.Keyboard, "J");
         run.Host.Step();

@@ -36,8 +36,8 @@ public sealed class ShowroomForms : Script
     {
         if (garage == null || garage.PlayerIndex == _shownMachine) return;
         int m = _shownMachine = garage.PlayerIndex;
-        var spec = MachineRoster.Of(m);
-        if (nameText != null) nameText.text = spec.Name;
+        var stats = MachineRoster.Of(m);
+        if (nameText != null) nameText.text = stats.Name;
         if (speedText != null) speedText.text = Percent(MachineRoster.SpeedRating(m));
         if (firepowerText != null) firepowerText.text = Percent(MachineRoster.FirepowerRating(m));
         if (attacksText != null) attacksText.text = Content.Attacks.SpecialAttacks.OfMachine(m).Count.ToString(CultureInfo.InvariantCulture);

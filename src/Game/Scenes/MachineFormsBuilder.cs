@@ -78,10 +78,10 @@ public static class MachineFormsBuilder
     {
         var robot = new SceneObject("Player" + machine) { tag = PlayerTag, layer = MachineLayers.Machine };
         robot.transform.position = parked;
-        var spec = MachineRoster.Of(machine);
+        var stats = MachineRoster.Of(machine);
         var walker = robot.AddComponent<ThirdPersonCharacter>();
-        walker.walkSpeed *= spec.Speed;
-        walker.runSpeed *= spec.Speed;
+        walker.walkSpeed *= stats.Speed;
+        walker.runSpeed *= stats.Speed;
         var model = MachineModels.BuildRobot(machine, robot.transform);
         float height = Math.Max(1.2f, ModelBounds.HeightAbove(model.transform));
         var capsule = robot.AddComponent<CapsuleCollider>();
@@ -117,7 +117,7 @@ public static class MachineFormsBuilder
         var shotgun = spread.AddComponent<ShotGun>();
         shotgun.Bullet = ShotTemplates.Pellet();
         shotgun.forwardforce = WeaponTuning.PelletForce;
-        shotgun.spawnPoint = Muzzles(spread.transform, "Pellet", 0.7f, Spread(spec.Pellets, 0.3f, 0.12f));
+        shotgun.spawnPoint = Muzzles(spread.transform, "Pellet", 0.7f, Spread(stats.Pellets, 0.3f, 0.12f));
         shotgun.ShootPartical = MuzzleFlash(shotgun.spawnPoint[0].parent!);
         Sound(spread, WeaponSounds.ShotGun);
 
@@ -125,7 +125,7 @@ public static class MachineFormsBuilder
         var podGun = pods.AddComponent<MachineGun>();
         podGun.Bullet = ShotTemplates.Missile(kinematic: false);
         podGun.forwardforce = WeaponTuning.MissileForce;
-        podGun.spawnPoint = PodRack(pods.transform, side + 0.1f, spec.Pods);
+        podGun.spawnPoint = PodRack(pods.transform, side + 0.1f, stats.Pods);
         pods.GetComponent<MuzzleAim>()!.converging = podGun.spawnPoint;
         Sound(pods, WeaponSounds.Missile);
 

@@ -81,11 +81,11 @@ public sealed class GarageJourneyTests
         var speeds = new HashSet<float>();
         for (int m = 0; m < MachineRoster.Count; m++)
         {
-            var spec = MachineRoster.All[m];
+            var stats = MachineRoster.All[m];
             float top = level.TransformPlayer[m].GetComponent<ArcadeCar>()!.topSpeed;
             speeds.Add(top);
-            Assert.Equal(level.TransformPlayer[0].GetComponent<ArcadeCar>()!.topSpeed * spec.Speed, top, 3);
-            Assert.Equal(spec.Pellets, level.Player[m].GetComponentsInChildren<ShotGun>(includeInactive: true)[0].spawnPoint.Length);
+            Assert.Equal(level.TransformPlayer[0].GetComponent<ArcadeCar>()!.topSpeed * stats.Speed, top, 3);
+            Assert.Equal(stats.Pellets, level.Player[m].GetComponentsInChildren<ShotGun>(includeInactive: true)[0].spawnPoint.Length);
         }
         Assert.Equal(MachineRoster.Count, speeds.Count);
     }

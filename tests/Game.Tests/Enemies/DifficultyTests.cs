@@ -12,22 +12,6 @@ namespace Ironshift.Game.Tests.Enemies;
 [Collection("Scenes")]
 public sealed class DifficultyTests
 {
-    private static void AimAtNearestSoldier(GameplayRun run, ThirdPersonCamera view)
-    {
-        var me = SceneObject.FindWithTag("Player")!.transform.position;
-        EnemySoldier? nearest = null;
-        foreach (var s in Component.FindObjectsOfType<EnemySoldier>())
-            if (nearest == null || Vector3.Distance(s.transform.position, me) < Vector3.Distance(nearest.transform.position, me)) nearest = s;
-        float turn = 0f;
-        if (nearest != null)
-        {
-            var to = nearest.transform.position - me;
-            float wanted = MathF.Atan2(to.X, to.Z) * MathHelpers.Rad2Deg;
-            turn = MathHelpers.Clamp(MathHelpers.DeltaAngle(view.yaw, wanted) / view.lookSensitivity, -4f, 4f);
-        }
-        run.Runtime.Input.SetAxis("Mouse X", turn);
-    }
-
     private static bool Ended(GameplayRun run) => run.Shown("LevelStatusTxt");
 
     [Theory]
@@ -56,7 +40,7 @@ public sealed class DifficultyTests
         run.Runtime.Input.SetKey(KeyCode.Mouse0, true);
         bool ended = run.Host.RunUntil(() =>
         {
-            AimAtNearestSoldier(run, view);
+            SoldierAim.AimAtNearestSoldier(run, view);
             return Ended(run);
         }, 400f);
         Assert.True(ended, $"nothing ended; score {UImanager.targetacheved}, power {run.Hud.power}");

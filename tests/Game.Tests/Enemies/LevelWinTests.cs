@@ -13,26 +13,6 @@ namespace Ironshift.Game.Tests.Enemies;
 [Collection("Scenes")]
 public sealed class LevelWinTests
 {
-    /// <summary>
-    /// What a player does: turns the view toward the nearest soldier with the mouse and
-    /// holds the machine-gun button, the launcher locking whatever is in sight.
-    /// </summary>
-    private static void AimAtNearestSoldier(GameplayRun run, ThirdPersonCamera view)
-    {
-        var me = SceneObject.FindWithTag("Player")!.transform.position;
-        EnemySoldier? nearest = null;
-        foreach (var s in Component.FindObjectsOfType<EnemySoldier>())
-            if (nearest == null || Vector3.Distance(s.transform.position, me) < Vector3.Distance(nearest.transform.position, me)) nearest = s;
-        float turn = 0f;
-        if (nearest != null)
-        {
-            var to = nearest.transform.position - me;
-            float wanted = MathF.Atan2(to.X, to.Z) * MathHelpers.Rad2Deg;
-            turn = MathHelpers.Clamp(MathHelpers.DeltaAngle(view.yaw, wanted) / view.lookSensitivity, -4f, 4f);
-        }
-        run.Runtime.Input.SetAxis("Mouse X", turn);
-    }
-
     [Fact]
     public void LevelOneIsWonByShootingTwoSoldiersAndTheWinIsSaved()
     {
@@ -45,7 +25,7 @@ public sealed class LevelWinTests
         run.Runtime.Input.SetKey(KeyCode.Mouse0, true);
         bool won = run.Host.RunUntil(() =>
         {
-            AimAtNearestSoldier(run, view);
+            SoldierAim.AimAtNearestSoldier(run, view);
             return run.Shown("LevelStatusTxt") && run.TextOf("LevelStatusTxt") == UImanager.MissionComplete;
         }, 120f);
         Assert.True(won, $"no win; score {UImanager.targetacheved}, power {run.Hud.power}");

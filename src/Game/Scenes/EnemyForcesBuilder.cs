@@ -10,6 +10,7 @@ using Ironshift.Game.Content.Models.Pickups;
 using Ironshift.Game.Content.Models.Soldiers;
 using Ironshift.Game.Content.Models.Vehicles;
 using Ironshift.Game.Enemies;
+using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Scenes;
 
@@ -102,6 +103,11 @@ public static class EnemyForcesBuilder
             var post = root.AddComponent<BoxCollider>();
             post.size = new Vector3(1.2f, 1.6f, 1.2f);
             post.center = new Vector3(0, 0.8f, 0);
+            // A kinematic body, so player shots (triggers) are seen landing on it.
+            var body = root.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
+            root.AddComponent<FlashWhenShot>();
             var head = new SceneObject("TurretHead", root.transform);
             head.transform.localPosition = new Vector3(0, 2f, 0);
             var muzzle = EnemyVehicleModels.TurretHead(head.transform);

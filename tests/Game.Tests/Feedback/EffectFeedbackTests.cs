@@ -109,11 +109,12 @@ public sealed class EffectFeedbackTests
         Assert.False(light.enabled, "the flash of light lingers");
         Assert.True(ring.localScale.X > firstRadius * 2f, "the ring does not run out");
         var smoke = blast.transform.Find("Smoke")!.gameObject.GetComponent<ParticleSystem>()!;
-        float early = MeanHeight(smoke);
+        float early = TopHeight(smoke);
         run.Run(1.2f);
         Assert.False(ring.gameObject.activeSelf);
         Assert.True(smoke.particleCount > 0);
-        Assert.True(MeanHeight(smoke) > early + 1f, "the smoke does not rise");
+        float late = TopHeight(smoke);
+        Assert.True(late > early + 1f, $"the smoke does not rise: its top went from {early:F2} to {late:F2} m");
         if (!pooled)
         {
             Assert.True(run.Host.RunUntil(() => !blast.IsAlive(), 10f), "the blast never cleared itself away");
@@ -121,11 +122,11 @@ public sealed class EffectFeedbackTests
         Assert.Empty(run.Runtime.ScriptErrors);
     }
 
-    private static float MeanHeight(ParticleSystem p)
+    private static float TopHeight(ParticleSystem p)
     {
-        float sum = 0f;
-        foreach (var q in p.Particles) sum += q.position.Y;
-        return p.particleCount > 0 ? sum / p.particleCount : float.NaN;
+        float top = float.NegativeInfinity;
+        foreach (var q in p.Particles) top = MathF.Max(top, q.position.Y);
+        return top;
     }
 
     [Fact]

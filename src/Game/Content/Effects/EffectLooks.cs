@@ -37,7 +37,7 @@ public static class EffectLooks
     // The blast's smoke: a column that keeps rising for a few seconds after the fire is out.
     public static readonly ParticleLook BlastSmoke = new(
         new Color(0.22f, 0.2f, 0.19f, 0.8f), new Color(0.42f, 0.41f, 0.4f, 0f),
-        Life: 2.8f, Speed: 2.2f, Size: 1.3f, Growth: 3.2f, Gravity: -0.14f, Damping: 1.2f,
+        Life: 2.8f, Speed: 2.2f, Size: 1.3f, Growth: 3.2f, Gravity: -0.2f, Damping: 1.2f,
         Burst: 10, Rate: 14f, Emitting: 0.9f, Additive: false, Shape: ParticleShape.Hemisphere, Radius: 0.6f);
 
     // Debris: dark chips thrown up and out that fall back under gravity.

@@ -96,12 +96,13 @@ public static class EnemyForcesBuilder
         foreach (var at in TurretSpots())
         {
             if (n >= count) break;
-            var root = new SceneObject("Turret" + n++, parent);
+            // Tagged as an enemy so the weapon locks on: hits knock it out for a while.
+            var root = new SceneObject("Turret" + n++, parent) { tag = EnemyTemplates.EnemyTag };
             root.transform.position = at;
             EnemyVehicleModels.TurretBase(root.transform);
             var post = root.AddComponent<BoxCollider>();
-            post.size = new Vector3(1.2f, 1.6f, 1.2f);
-            post.center = new Vector3(0, 0.8f, 0);
+            post.size = new Vector3(1.4f, 2.8f, 1.4f);
+            post.center = new Vector3(0, 1.4f, 0);
             var head = new SceneObject("TurretHead", root.transform);
             head.transform.localPosition = new Vector3(0, 2f, 0);
             var muzzle = EnemyVehicleModels.TurretHead(head.transform);
@@ -110,6 +111,7 @@ public static class EnemyForcesBuilder
             turret.projectile = shell;
             turret.bulletImpulse = EnemyTuning.TurretShellImpulse;
             turret.dust = EnemyTemplates.MuzzleFlash(muzzle.transform, Vector3.Zero);
+            root.AddComponent<TurretSilencer>().turret = turret;
         }
     }
 

@@ -225,6 +225,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _batcher.Dispose();
+        _lines.Dispose();
         _shadowMap.Dispose();
         _sky.Dispose();
         _post.Dispose();

@@ -104,6 +104,7 @@ public static class WindowLauncher
             };
             StartupClock.Mark("host");
             DebugConsole.Create(runtime);
+            if (options.ConsoleStdin) StdinConsole.Start(runtime, Console.In, Console.Out);
             var loads = new List<(int Frame, string Scene)>();
             runtime.Scenes.Loaded += name => loads.Add((host.FramesRun, name));
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));

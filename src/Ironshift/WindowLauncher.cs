@@ -116,7 +116,7 @@ public static class WindowLauncher
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
             StartupClock.Mark("scene");
             code = host.Run();
-            if (options.FrameTimesFile != null) FrameTimesReport.Write(options.FrameTimesFile, host.FrameTimes, loads, log);
+            if (options.FrameTimesFile != null) FrameTimesReport.Write(options.FrameTimesFile, host.FrameTimes, host.Phases, loads, log);
         }
 
         bool changed = false;

@@ -16,7 +16,7 @@ public static class TitleStage
     /// <summary>The camera looks at the stage from this offset; a menu shifts the look point to put the models aside.</summary>
     public static void Build(Vector3 lookOffset)
     {
-        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>().Graded(SceneGrades.Menu, SceneGrades.DuskGlow);
         sky.fogStart = 30f;
         sky.fogEnd = 90f;
         var camera = new SceneObject("MenuCamera") { tag = "MainCamera" };

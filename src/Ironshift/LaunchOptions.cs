@@ -14,6 +14,7 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
     public int? AnalyticsTail { get; private set; }
     public string? FrameTimesFile { get; private set; }
+    public bool ConsoleStdin { get; private set; }
     public bool Help { get; private set; }
     public List<string> Errors { get; } = new();
 
@@ -33,6 +34,8 @@ public sealed class LaunchOptions
           --seed N             seed the random source (replays a level)
           --analytics-tail N   print the last N analytics events of the data folder, then exit
           --frame-times FILE   write every frame's milliseconds and the scene loads to FILE
+          --console-stdin      in the window: run console commands read from standard input,
+                               one JSON answer per line on standard output (for tools)
           --help               this text
         """;
 
@@ -79,6 +82,7 @@ public sealed class LaunchOptions
                 case "--seed": o.Seed = NextInt(); break;
                 case "--analytics-tail": o.AnalyticsTail = NextInt(0, 1_000_000); break;
                 case "--frame-times": o.FrameTimesFile = Next(); break;
+                case "--console-stdin": o.ConsoleStdin = true; break;
                 case "--help": case "-h": o.Help = true; break;
                 default: o.Errors.Add($"unknown option '{Clip(a)}'"); break;
             }

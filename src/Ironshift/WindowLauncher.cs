@@ -104,12 +104,13 @@ public static class WindowLauncher
             };
             StartupClock.Mark("host");
             DebugConsole.Create(runtime);
+            if (options.ConsoleStdin) StdinConsole.Start(runtime, Console.In, Console.Out);
             var loads = new List<(int Frame, string Scene)>();
             runtime.Scenes.Loaded += name => loads.Add((host.FramesRun, name));
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
             StartupClock.Mark("scene");
             code = host.Run();
-            if (options.FrameTimesFile != null) FrameTimesReport.Write(options.FrameTimesFile, host.FrameTimes, loads, log);
+            if (options.FrameTimesFile != null) FrameTimesReport.Write(options.FrameTimesFile, host.FrameTimes, host.Phases, loads, log);
         }
 
         bool changed = false;

@@ -57,16 +57,18 @@ public static class EnemyBenchmarks
         long after = GC.GetTotalMemory(true);
         int alive = Component.FindObjectsOfType<EnemySoldier>().Length;
 
+        int frames = Measure.FramesOr(Frames);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var r = Measure.Samples(Frames, () =>
+        var r = Measure.Samples(frames, () =>
         {
             ui.power = 1e9f;
             rt.Frame(1f / 60f);
-        }, warmup: 0);
-        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
+        }, warmup: Measure.WarmupOr(0));
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         int shooting = Component.FindObjectsOfType<EnemySoldier>().Count(s => s.agent.remainingDistance < EnemySoldier.FiringBand);
 
         Measure.Report($"frame, MissionGamePlay, {alive} soldiers chasing", r);
+        Measure.ReportThreadCpu("frame, MissionGamePlay, 100 soldiers");
         Console.WriteLine($"  soldiers alive at the end {Component.FindObjectsOfType<EnemySoldier>().Length}, in firing band {shooting}; " +
                           $"memory for {placed} soldiers {(after - before) / 1024.0 / 1024.0:F1} MB; allocated {perFrame / 1024.0:F1} KB per frame");
     }

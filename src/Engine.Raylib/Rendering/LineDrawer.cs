@@ -7,9 +7,10 @@ using EngineColor = Ironshift.Engine.Core.Color;
 namespace Ironshift.Engine.Raylib.Rendering;
 
 /// <summary>Line renderers as camera-facing ribbons, textured with the material's (swappable) texture.</summary>
-internal sealed class LineDrawer
+internal sealed class LineDrawer : IDisposable
 {
     private Vector3[] _points = new Vector3[16];
+    private BeamLineShader? _beam;
 
     public void Draw(RenderWorld world, TextureCache textures, Vector3 cameraPos, float time)
     {
@@ -35,6 +36,7 @@ internal sealed class LineDrawer
             bool additive = mat?.additive ?? false;
             var tex = textures.Get(mat?.mainTexture);
             BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            var beam = BeamShaderFor(line);
             Rlgl.SetTexture(tex.Id);
             float scroll = line.textureScrollSpeed * time;
             float along = 0f;
@@ -63,12 +65,25 @@ internal sealed class LineDrawer
                 along += seg;
             }
             Rlgl.SetTexture(0);
+            beam?.End();
             EndBlendMode();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
+
+    /// <summary>The beam shader, started with the viewer's position, when the line's material carries one.</summary>
+    private BeamLineShader? BeamShaderFor(LineRenderer line)
+    {
+        if (line.viewerPositionProperty is not { } name || line.material == null || !line.material.TryGetVector(name, out var viewer)) return null;
+        _beam ??= new BeamLineShader();
+        if (!_beam.Valid) return null;
+        _beam.Begin(RaylibSpace.Mirror(new Vector3(viewer.X, viewer.Y, viewer.Z)));
+        return _beam;
+    }
+
+    public void Dispose() => _beam?.Dispose();
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 

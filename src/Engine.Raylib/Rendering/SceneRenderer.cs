@@ -18,8 +18,9 @@ namespace Ironshift.Engine.Raylib.Rendering;
 /// stand-ins (triangle set-up runs on the main thread, about 50 ns each) and groups by mesh
 /// and material (each draw call has a floor of about 30 us); all groups' matrices go up in
 /// one buffer; opaque groups draw nearest first with the lit shader bound once (early depth
-/// rejection saves fragment work, the larger half of a frame); blob shadows, see-through
-/// groups, lines and particles follow through rlgl's batch. New passes (shadow maps, post
+/// rejection saves fragment work, the larger half of a frame); the painted sky then fills
+/// only what is left at the far plane; blob shadows, see-through groups, lines and particles
+/// follow through rlgl's batch. New passes (shadow maps, post
 /// effects) slot in before the opaque pass or after <see cref="Render"/>'s texture mode;
 /// keep <c>window-frame</c> in bench/ green beside the bare program when changing this.
 /// </summary>
@@ -99,9 +100,6 @@ internal sealed class SceneRenderer : IDisposable
         _lighting.Exposure = atmosphere?.grade.exposure ?? 1f;
         _lighting.Time = (float)runtime.Time.Time;
         _batcher.Look = new SurfaceLook { Textures = Textures, TexturesOn = quality.SurfaceTextures, Anisotropy = Window.RaylibLog.SoftwareRenderer ? 1 : quality.TextureAnisotropy, NightGlow = atmosphere?.nightGlow ?? 0f };
-        if (atmosphere != null && quality.PostEffects && _sky.Valid)
-            _sky.Draw(tw, th, RaylibSpace.Mirror(fwd), RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), cam.fieldOfView,
-                RaylibSpace.Rgb(atmosphere.skyColor) * 0.82f, RaylibSpace.Rgb(atmosphere.fogColor), _lighting.LightDir, _lighting.LightColor);
         BeginMode3D(view);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, near, far));
 
@@ -119,6 +117,9 @@ internal sealed class SceneRenderer : IDisposable
         map?.Render(_meshes, _target.Id, tw, th);
         _shader.SetShadow(map);
         _batcher.DrawOpaque(_shader, _meshes);
+        if (atmosphere != null && quality.PostEffects && _sky.Valid)
+            _sky.Draw(tw, th, RaylibSpace.Mirror(fwd), RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), cam.fieldOfView,
+                RaylibSpace.Rgb(atmosphere.skyColor) * 0.82f, RaylibSpace.Rgb(atmosphere.fogColor), _lighting.LightDir, _lighting.LightColor);
         if (shadows != null) _blobs.Draw(Textures.SoftDot);
         LitShader.BindShadow(map);
         _batcher.DrawTransparent(_shader, _meshes);
@@ -237,6 +238,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _batcher.Dispose();
+        _lines.Dispose();
         _shadowMap.Dispose();
         _sky.Dispose();
         _post.Dispose();

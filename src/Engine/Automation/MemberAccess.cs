@@ -54,13 +54,31 @@ public sealed class MemberAccess
         return typeof(Component).IsAssignableFrom(type) ? _rt.FindFirst(type, includeInactive: true) : null;
     }
 
+    /// <summary>
+    /// A member's value; further names after the first member read on into its value
+    /// (`ArcadeCar.transform.position`), so a tool can watch a moving object.
+    /// </summary>
     public object? Get(string dotted)
     {
-        var (cls, member) = Split(dotted);
+        int first = dotted.IndexOf('.');
+        if (first <= 0 || first == dotted.Length - 1) throw new ArgumentException($"'{dotted}' is not Class.member");
+        var cls = dotted[..first];
+        var path = dotted[(first + 1)..].Split('.');
         var type = FindType(cls);
-        if (type.GetField(member, Any) is { } f) return f.GetValue(f.IsStatic ? null : Target(type, dotted));
-        if (type.GetProperty(member, Any) is { } p) return p.GetValue(p.GetMethod!.IsStatic ? null : Target(type, dotted));
-        throw new ArgumentException($"{cls} has no field or property '{member}'");
+        object? value = Read(type, null, path[0], cls, dotted);
+        for (int i = 1; i < path.Length; i++)
+        {
+            if (value == null) throw new InvalidOperationException($"{cls}.{string.Join('.', path[..i])} is null");
+            value = Read(value.GetType(), value, path[i], string.Join('.', path[..i]), dotted);
+        }
+        return value;
+    }
+
+    private object? Read(Type type, object? owner, string member, string ownerName, string dotted)
+    {
+        if (type.GetField(member, Any) is { } f) return f.GetValue(f.IsStatic ? null : owner ?? Target(type, dotted));
+        if (type.GetProperty(member, Any) is { } p && p.GetIndexParameters().Length == 0) return p.GetValue(p.GetMethod!.IsStatic ? null : owner ?? Target(type, dotted));
+        throw new ArgumentException($"{ownerName} has no field or property '{member}'");
     }
 
     public object? Set(string dotted, string text)

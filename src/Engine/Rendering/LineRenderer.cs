@@ -25,6 +25,11 @@ public sealed class LineRenderer : Component
     public LineTextureMode textureMode = LineTextureMode.Stretch;
     /// <summary>Texture offset per second along the line, for flowing beams.</summary>
     public float textureScrollSpeed;
+    /// <summary>
+    /// The material's vector property that holds the viewer's position, for beams drawn with
+    /// the camera-aware beam shader; none (or the property unset) draws the plain ribbon.
+    /// </summary>
+    public string? viewerPositionProperty;
 
     public int positionCount
     {

@@ -30,6 +30,7 @@ public class AutomationConsoleTests
             "call CounterPanel.Add 2",
             "print label",
             "get CounterPanel.presses",
+            "get CounterPanel.label.text.Length",
             "setpref earning int 250",
             "expect prefs earning 250",
             "expect label text \"presses: 12\"",
@@ -42,8 +43,9 @@ public class AutomationConsoleTests
         Assert.Equal("Counter", lines[0].GetProperty("scene").GetString());
         Assert.Equal("presses: 12", lines[4].GetProperty("text").GetString());
         Assert.Equal(12, lines[5].GetProperty("value").GetInt32());
-        Assert.Equal("Counter", lines[10].GetProperty("scene").GetString());
-        Assert.Equal(1, lines[11].GetProperty("count").GetInt32());
+        Assert.Equal("presses: 12".Length, lines[6].GetProperty("value").GetInt32());
+        Assert.Equal("Counter", lines[11].GetProperty("scene").GetString());
+        Assert.Equal(1, lines[12].GetProperty("count").GetInt32());
     }
 
     [Theory]
@@ -51,6 +53,7 @@ public class AutomationConsoleTests
     [InlineData("click Locked", "is not interactable")]
     [InlineData("click Missing", "no button named 'Missing'")]
     [InlineData("get NoSuchClass.x", "no class named 'NoSuchClass'")]
+    [InlineData("get CounterPanel.label.nothing", "label has no field or property 'nothing'")]
     [InlineData("jump", "unknown command 'jump'")]
     [InlineData("scene Nowhere", "not in the catalog")]
     [InlineData("axis Horizontal NaN", "not a finite number")]

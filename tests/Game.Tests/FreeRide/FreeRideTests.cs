@@ -196,6 +196,38 @@ public sealed class FreeRideTests
     }
 
     [Fact]
+    public void TheTurretBeamsMaterialsFollowTheMainCameraAndABeamWithoutACameraKeepsItsPlainLook()
+    {
+        using var run = Ride(1);
+        var beam = run.Find("Beam").GetComponent<LineRenderer>()!;
+        Assert.Equal(Ambient.LineRendererShader.PlayerPosition, beam.viewerPositionProperty);
+        var camera = SceneObject.FindWithTag("MainCamera")!.transform;
+        var fed = new List<Vector4>();
+        for (int i = 0; i < 2; i++)
+        {
+            run.Host.Run(1.5f);
+            Assert.True(beam.material!.TryGetVector(beam.viewerPositionProperty!, out var value));
+            // Fed in the frame's update, before the chase camera's late move: at most a frame behind.
+            Assert.True(Vector3.Distance(camera.position, new Vector3(value.X, value.Y, value.Z)) < 1f && value.W == 0f);
+            fed.Add(value);
+            Car(run).position += new Vector3(30f, 0, 0);
+        }
+        Assert.True(Vector4.Distance(fed[0], fed[1]) > 5f, "the fed position follows the camera");
+        // A copy of the material keeps its own value.
+        var copy = beam.material!.Clone();
+        copy.SetVector("_PlayerPosition", Vector4.One);
+        Assert.NotEqual(Vector4.One, beam.material.TryGetVector("_PlayerPosition", out var kept) ? kept : Vector4.One);
+
+        SceneObject.FindWithTag("MainCamera")!.tag = "Untagged";
+        var lone = new SceneObject("LoneBeam");
+        lone.AddComponent<LineRenderer>().material = new Material(Color.white);
+        var feeder = lone.AddComponent<Ambient.LineRendererShader>();
+        run.Step(2);
+        Assert.False(feeder.enabled);
+        Assert.False(lone.GetComponent<LineRenderer>()!.material!.TryGetVector("_PlayerPosition", out _));
+    }
+
+    [Fact]
     public void EscPausesAndTheMainMenuIsOnePressAway()
     {
         using var run = Ride(1);

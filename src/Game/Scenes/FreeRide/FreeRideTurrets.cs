@@ -46,9 +46,11 @@ public static class FreeRideTurrets
             line.startColor = new Color(1f, 0.5f, 0.4f);
             line.endColor = new Color(1f, 0.2f, 0.2f, 0.4f);
             line.textureMode = LineTextureMode.Tile;
+            line.viewerPositionProperty = LineRendererShader.PlayerPosition;
             line.enabled = false;
             var laser = beam.AddComponent<BeamLaser>();
             beam.AddComponent<LineRendererAnim>().AnimationTextures = frames;
+            beam.AddComponent<LineRendererShader>();
             var mount = turret.AddComponent<WSP_HRezBeamTurret>();
             mount.LookAtTargetTrans = head.transform;
             mount.BeamWeaponFiringPoint = muzzle;

@@ -30,31 +30,17 @@ public static class WindowLauncher
         }
 
         StartupClock.Mark("runtime start");
-        using var runtime = GameBoot.CreateRuntime(options);
-        StartupClock.Mark("runtime");
-        // The window keeps drawing while a background load does its work on a worker.
-        runtime.Scenes.PrepareOnWorker = true;
-        var catalog = runtime.Scenes.Catalog;
-        string scene = StartSelection.SceneFor(options);
-        if (!catalog.Contains(scene))
-        {
-            Console.Error.WriteLine($"ironshift: there is no scene '{scene}'. Scenes: {string.Join(", ", catalog.Names.Order())}");
-            return ExitUnknownScene;
-        }
-
-        string dataDir = DataFolder.Resolve(options.DataDir, GameIdentity.DataFolderName);
-        var log = runtime.Log;
+        var folder = GameBoot.PrepareFolder(options);
+        var log = folder.Log;
+        string dataDir = folder.DataDir;
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
-        DesktopServices.Install(runtime, settings, dataDir);
-        string bindingsPath = Path.Combine(dataDir, "input.json");
-        var bindings = InputBindings.Load(bindingsPath, log);
-        settings.ApplyCrossPromotion(runtime);
-        settings.ApplyMenuLinks();
+        StartupClock.Mark("settings");
+        // The saved store, the scenes, the modules and the services take as long as opening the
+        // window and GL: they are built on a worker meanwhile (nothing in them is tied to a thread).
+        var building = Task.Factory.StartNew(() => BuildRuntime(folder, options, settings), TaskCreationOptions.LongRunning);
         // A run of a set number of frames (screenshots, the smoke test) keeps the reference size.
         bool playerWindow = options.Frames == null;
-        var hostSettings = new DesktopHostSettings(runtime, settings, bindings, bindingsPath, log);
-        runtime.HostSettings = hostSettings;
-        var hostOptions = new HostOptions
+        var windowOptions = new HostOptions
         {
             Title = "Ironshift",
             Width = playerWindow ? settings.width : 1280,
@@ -62,6 +48,35 @@ public static class WindowLauncher
             TargetFps = settings.frameCap,
             VSync = settings.vsync,
             StartFullscreen = settings.fullscreen && playerWindow,
+        };
+        using var window = GameWindow.Open(windowOptions, log, out var error);
+        StartupClock.Mark("window and GL");
+        var (built, bindings, bindingsPath) = building.GetAwaiter().GetResult();
+        using var runtime = built;
+        runtime.MakeCurrent();
+        StartupClock.Mark("runtime wait"); // what the worker still needed once the window was open
+        if (window == null)
+        {
+            Console.Error.WriteLine($"ironshift: cannot open the game window ({error}).");
+            return ExitNoDisplay;
+        }
+        var catalog = runtime.Scenes.Catalog;
+        string scene = StartSelection.SceneFor(options);
+        if (!catalog.Contains(scene))
+        {
+            Console.Error.WriteLine($"ironshift: there is no scene '{scene}'. Scenes: {string.Join(", ", catalog.Names.Order())}");
+            return ExitUnknownScene;
+        }
+        var hostSettings = new DesktopHostSettings(runtime, settings, bindings, bindingsPath, log);
+        runtime.HostSettings = hostSettings;
+        var hostOptions = new HostOptions
+        {
+            Title = windowOptions.Title,
+            Width = windowOptions.Width,
+            Height = windowOptions.Height,
+            TargetFps = windowOptions.TargetFps,
+            VSync = windowOptions.VSync,
+            StartFullscreen = windowOptions.StartFullscreen,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             PauseOnFocusLoss = settings.pauseOnFocusLoss,
@@ -71,15 +86,6 @@ public static class WindowLauncher
             RecordFrameTimes = options.FrameTimesFile != null,
             CacheFolder = Path.Combine(dataDir, "cache"),
         };
-
-        StartupClock.Mark("settings");
-        using var window = GameWindow.Open(hostOptions, log, out var error);
-        StartupClock.Mark("window and GL");
-        if (window == null)
-        {
-            Console.Error.WriteLine($"ironshift: cannot open the game window ({error}).");
-            return ExitNoDisplay;
-        }
         var quality = QualitySettings.Of(runtime);
         if (QualitySettings.TryParse(settings.quality, out var level)) quality.Set(level);
         else log.Warn($"Unknown quality level '{settings.quality}' in {settings.Path}; using {QualitySettings.names[(int)quality.Level]}.");
@@ -126,5 +132,27 @@ public static class WindowLauncher
         }
         if (changed || !File.Exists(settings.Path)) settings.Save(log);
         return code;
+    }
+
+    /// <summary>The runtime with its services and the player's bindings; runs on a worker while the window opens.</summary>
+    private static (EngineRuntime Runtime, InputBindings Bindings, string BindingsPath) BuildRuntime(BootFolder folder, LaunchOptions options, DesktopSettings settings)
+    {
+        var runtime = GameBoot.CreateRuntime(folder, options);
+        try
+        {
+            // The window keeps drawing while a background load does its work on a worker.
+            runtime.Scenes.PrepareOnWorker = true;
+            DesktopServices.Install(runtime, settings, folder.DataDir);
+            string bindingsPath = Path.Combine(folder.DataDir, "input.json");
+            var bindings = InputBindings.Load(bindingsPath, folder.Log);
+            settings.ApplyCrossPromotion(runtime);
+            settings.ApplyMenuLinks();
+            return (runtime, bindings, bindingsPath);
+        }
+        catch
+        {
+            runtime.Dispose();
+            throw;
+        }
     }
 }

@@ -26,6 +26,7 @@ public sealed class DesktopSettings
         AllowTrailingCommas = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         PropertyNameCaseInsensitive = true,
+        TypeInfoResolver = DesktopSettingsJson.Default,
     };
 
     public string quality { get; set; } = "MEDIUM";

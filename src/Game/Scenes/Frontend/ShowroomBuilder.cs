@@ -29,7 +29,7 @@ public static class ShowroomBuilder
     /// <summary>Builds the hall, the camera (with the menu music) and the turntable; returns the showroom root and each machine's object.</summary>
     public static (SceneObject AllPlayers, SceneObject[] Machines) Build()
     {
-        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>().Graded(SceneGrades.Garage, SceneGrades.DuskGlow);
         sky.fogStart = 25f;
         sky.fogEnd = 70f;
         var camera = new SceneObject("GarageCamera") { tag = "MainCamera" };

@@ -20,7 +20,7 @@ public static class TitleStage
     /// </summary>
     public static void Build(Vector3 lookOffset, bool withMachines = true)
     {
-        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>().Graded(SceneGrades.Menu, SceneGrades.DuskGlow);
         sky.fogStart = 30f;
         sky.fogEnd = 90f;
         var camera = new SceneObject("MenuCamera") { tag = "MainCamera" };

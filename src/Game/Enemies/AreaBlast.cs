@@ -21,6 +21,8 @@ public static class AreaBlast
         foreach (var hit in hits)
         {
             if (collidersBecomeTriggers) MakeTriggers(hits);
+            // Turrets cannot be destroyed; a blast knocks them out for a while.
+            hit.gameObject.GetComponent<TurretSilencer>()?.Silence();
             var body = hit.gameObject.GetComponent<Rigidbody>();
             if (body == null || hit.gameObject.layer == SparedLayer) continue;
             body.AddExplosionForce(power, centre, radius, UpwardsModifier);

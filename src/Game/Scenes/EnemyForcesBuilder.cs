@@ -10,6 +10,7 @@ using Ironshift.Game.Content.Models.Pickups;
 using Ironshift.Game.Content.Models.Soldiers;
 using Ironshift.Game.Content.Models.Vehicles;
 using Ironshift.Game.Enemies;
+using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Scenes;
 
@@ -96,12 +97,17 @@ public static class EnemyForcesBuilder
         foreach (var at in TurretSpots())
         {
             if (n >= count) break;
-            var root = new SceneObject("Turret" + n++, parent);
+            // Tagged as an enemy so the weapon locks on: hits knock it out for a while.
+            var root = new SceneObject("Turret" + n++, parent) { tag = EnemyTemplates.EnemyTag };
             root.transform.position = at;
             EnemyVehicleModels.TurretBase(root.transform);
             var post = root.AddComponent<BoxCollider>();
-            post.size = new Vector3(1.2f, 1.6f, 1.2f);
-            post.center = new Vector3(0, 0.8f, 0);
+            post.size = new Vector3(1.4f, 2.8f, 1.4f);
+            post.center = new Vector3(0, 1.4f, 0);
+            // A kinematic body, so player shots (triggers) are seen landing on it.
+            var body = root.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
             var head = new SceneObject("TurretHead", root.transform);
             head.transform.localPosition = new Vector3(0, 2f, 0);
             var muzzle = EnemyVehicleModels.TurretHead(head.transform);
@@ -110,6 +116,7 @@ public static class EnemyForcesBuilder
             turret.projectile = shell;
             turret.bulletImpulse = EnemyTuning.TurretShellImpulse;
             turret.dust = EnemyTemplates.MuzzleFlash(muzzle.transform, Vector3.Zero);
+            root.AddComponent<TurretSilencer>().turret = turret;
         }
     }
 

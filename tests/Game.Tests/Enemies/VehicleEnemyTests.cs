@@ -153,6 +153,47 @@ public sealed class VehicleEnemyTests
     }
 
     [Fact]
+    public void ThreeHitsOrOneBlastKnockATurretOutForEightSecondsThenItFightsAgain()
+    {
+        var spot = EnemyForcesBuilder.TurretSpots().First();
+        using var w = new EnemyWorld(playerAt: spot + new Vector3(0, 0, 10));
+        var fired = new List<SceneObject>();
+        w.Build(() => { EnemyForcesBuilder.Turrets(1, w.Marker("Shell", fired)); return 0; });
+        var silencer = Component.FindObjectOfType<TurretSilencer>()!;
+        Assert.Equal(EnemyTemplates.EnemyTag, silencer.gameObject.tag);
+        void Hit() => w.Build(() =>
+        {
+            // A player bolt: a moving trigger body, as the launcher's are.
+            var o = new SceneObject("Bolt") { tag = "fire" };
+            o.transform.position = spot + new Vector3(0, 1.5f, 0);
+            o.AddComponent<SphereCollider>().isTrigger = true;
+            o.AddComponent<Rigidbody>().isKinematic = true;
+            Component.Destroy(o, 0.05f);
+            return o;
+        });
+        w.Run(3.1f);
+        Assert.Single(fired);
+
+        Hit(); w.Run(0.2f);
+        Hit(); w.Run(0.2f);
+        Assert.False(silencer.Silenced);
+        Hit(); w.Run(0.2f);
+        Assert.True(silencer.Silenced);
+        Assert.NotEqual(EnemyTemplates.EnemyTag, silencer.gameObject.tag);
+        fired.Clear();
+        w.Run(EnemyTuning.TurretSilenceSeconds - 1f);
+        Assert.Empty(fired);
+        w.Run(1f + LookAtPlayer.ShotDelay + 0.2f);
+        Assert.False(silencer.Silenced);
+        Assert.Equal(EnemyTemplates.EnemyTag, silencer.gameObject.tag);
+        Assert.NotEmpty(fired);
+
+        AreaBlast.Explode(spot, 5f, 10f, collidersBecomeTriggers: false);
+        Assert.True(silencer.Silenced);
+        Assert.Equal(1, w.Alive(silencer.gameObject.name));
+    }
+
+    [Fact]
     public void OneBlastKillsASoldierAndACarHalfASecondLaterThrowsTheRestAndSparesLayerEight()
     {
         // Within the car's 60 m, or it would cancel its own pending death.

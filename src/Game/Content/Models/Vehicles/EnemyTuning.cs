@@ -11,6 +11,11 @@ public static class EnemyTuning
     public const float CarShellImpulse = 100f;
     public const float BossShellImpulse = 120f;
     public const float TurretShellImpulse = 50f;
+    /// <summary>Player hits that knock a turret out (one area blast does it at once), and for how long.</summary>
+    public const int TurretHitsToSilence = 3;
+    public const float TurretSilenceSeconds = 8f;
+    /// <summary>How far a knocked-out turret's head tips forward.</summary>
+    public const float TurretDroopDegrees = 35f;
     /// <summary>Impulse over mass is the shell's speed: 100 / 3.5 is about 29 m/s, so a car's shell reaches some 57 m in its 2 s.</summary>
     public const float ShellMass = 3.5f;
     public const float DroneCruiseHeight = 11f;

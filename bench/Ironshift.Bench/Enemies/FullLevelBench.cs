@@ -27,6 +27,8 @@ public static class FullLevelBench
     {
         list.Add(new("full-level", Headless));
         list.Add(new("full-level-window", InTheWindow));
+        list.Add(new("full-level-digest", Digest));
+        list.Add(new("full-level-allocations", Allocations));
     }
 
     /// <summary>Survival's last level holds 6 turrets, 20 traffic cars and both bosses; the rest is topped up.</summary>
@@ -87,11 +89,57 @@ public static class FullLevelBench
         var (rt, hud) = Load();
         using var _ = rt;
         Console.WriteLine("full-level at the start: " + Census());
+        int frames = Measure.FramesOr(Frames);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var r = Measure.Samples(Frames, () => Fight(rt, hud), warmup: 0);
-        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
+        var r = Measure.Samples(frames, () => Fight(rt, hud), warmup: 0);
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         Measure.Report("frame, full level headless", r);
+        Measure.ReportThreadCpu("frame, full level headless");
         Console.WriteLine($"  at the end: {Census()}; allocated {perFrame / 1024.0:F1} KB per frame");
+    }
+
+    /// <summary>
+    /// A fingerprint of the fight after a fixed number of frames: every live object's name and
+    /// position, rounded to millimetres. Equal before and after a speed change means the change
+    /// left what happens alone.
+    /// </summary>
+    private static void Digest()
+    {
+        var (rt, hud) = Load();
+        using var _ = rt;
+        int frames = Measure.FramesOr(600);
+        var lines = new List<string>();
+        void Sample()
+        {
+            foreach (var o in rt.Objects)
+            {
+                var p = o.transform.position;
+                lines.Add($"{o.name} {MathF.Round(p.X, 3):F3} {MathF.Round(p.Y, 3):F3} {MathF.Round(p.Z, 3):F3}");
+            }
+        }
+        for (int i = 0; i < frames; i++)
+        {
+            Fight(rt, hud);
+            if (i % 100 == 99) Sample();
+        }
+        string? dump = Environment.GetEnvironmentVariable("BENCH_DIGEST_FILE");
+        if (dump != null) File.WriteAllLines(dump, lines);
+        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Join("\n", lines))))[..16];
+        Console.WriteLine($"full-level-digest after {frames} frames: {hash} ({lines.Count} object poses; {Census()})");
+    }
+
+    /// <summary>What the fight allocates a frame, by type (sampled by the runtime's allocation ticks).</summary>
+    private static void Allocations()
+    {
+        var (rt, hud) = Load();
+        using var _ = rt;
+        for (int i = 0; i < 300; i++) Fight(rt, hud);
+        int frames = Measure.FramesOr(6000);
+        using var sampler = new Core.AllocationSampler();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) Fight(rt, hud);
+        Console.WriteLine($"full-level-allocations: {(GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames / 1024.0:F1} KB a frame over {frames} frames");
+        sampler.Report(frames);
     }
 
     private static void InTheWindow()

@@ -20,4 +20,15 @@ internal sealed class ColliderShape : TransformedShape
     public BodyEntry Entry = null!;
     public bool IsTrigger;
     public int Layer;
+
+    /// <summary>While above zero, the bounds this shape reports grow by it on every side (set only around a tree insert).</summary>
+    public float BoundsMargin;
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        if (BoundsMargin <= 0f) return;
+        var m = new JVector(BoundsMargin);
+        box = new JBoundingBox(box.Min - m, box.Max + m);
+    }
 }

@@ -12,8 +12,17 @@ namespace Ironshift.Engine.Physics;
 /// scripts gave to transforms, steps, moves the objects, then delivers contact and trigger
 /// events on the main thread.
 /// </summary>
-public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IDisposable
+public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IScenePreparer, IDisposable
 {
+    // A background load compiles the physics paths once, so the swap does not.
+    object? IScenePreparer.PrepareScene(string sceneName, EngineRuntime dormantCopy)
+    {
+        PhysicsWarmUp.RunOnce();
+        return null;
+    }
+
+    void IScenePreparer.AdoptPrepared(string sceneName, object prepared) { }
+
     int IEngineModule.Order => ModuleOrder.Physics;
 
     private readonly EngineRuntime _rt;
@@ -444,13 +453,17 @@ public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IDisposable
         _moved.Clear();
     }
 
-    private static void SyncBodyToTransform(BodyEntry e)
+    private void SyncBodyToTransform(BodyEntry e)
     {
         var body = e.Body;
         if (body.MotionType == MotionType.Dynamic)
         {
             body.Position = e.Owner.position.ToJ();
             body.Orientation = e.Owner.rotation.ToJ();
+        }
+        else if (body.MotionType == MotionType.Kinematic && !body.EnableCcd)
+        {
+            MoveKinematic(e);
         }
         else
         {
@@ -462,6 +475,35 @@ public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IDisposable
         }
         e.TransformVersion = e.Owner.Version;
     }
+
+    /// <summary>
+    /// A kinematic body a script moves every frame (a running soldier) would leave and re-enter
+    /// the broad-phase tree on every move, which cost more than anything else it does. Its
+    /// shapes go into the tree with a margin instead, and go in again only when they leave it.
+    /// Queries and contacts test the real shapes after the tree, so only the candidates grow.
+    /// The rest is what a position set does: contacts cleared, woken by the caller.
+    /// </summary>
+    private void MoveKinematic(BodyEntry e)
+    {
+        var body = e.Body;
+        body.Data.Orientation = e.Owner.rotation.ToJ();
+        body.Data.Position = e.Owner.position.ToJ();
+        body.ClearContactCache();
+        var tree = _world.DynamicTree;
+        foreach (var c in e.Colliders)
+            foreach (var shape in c.Shapes)
+            {
+                shape.UpdateWorldBoundingBox();
+                if (tree.Nodes[((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) continue;
+                shape.BoundsMargin = KinematicBoundsMargin;
+                tree.Update(shape);
+                shape.BoundsMargin = 0f;
+            }
+        e.TransformVersion = e.Owner.Version;
+    }
+
+    /// <summary>Metres a moved kinematic shape's tree bounds reach past it: a running soldier goes in again every few frames.</summary>
+    internal const float KinematicBoundsMargin = 0.5f;
 
     /// <summary>A collider moved or rescaled within its body: place its shapes again, keeping their contacts.</summary>
     private static void RefreshColliderPose(Collider c, BodyEntry e)

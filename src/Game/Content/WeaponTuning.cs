@@ -25,6 +25,8 @@ public static class WeaponTuning
     public const float BlastRadius = 3f;
     public const float BlastDamage = 0.15f;
     public const float BlastHarmSeconds = 0.15f;
+    /// <summary>A missile's explosion next to a car's (1).</summary>
+    public const float BlastLookScale = 0.8f;
     public const float BulletLife = 2.5f;
     public const float MissileLife = 4f;
     /// <summary>Seconds between twin bursts while a held fire button stays down.</summary>

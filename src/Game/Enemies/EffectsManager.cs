@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Enemies;
 
@@ -33,6 +34,7 @@ public sealed class EffectsManager : Script
         effect.transform.position = position;
         if (effect.isPlaying) effect.Stop();
         effect.Play();
+        effect.GetComponent<ExplosionFlair>()?.Begin();
         var clip = index < (effectClips?.Length ?? 0) ? effectClips![index] : null;
         if (clip != null && effectSource != null)
         {

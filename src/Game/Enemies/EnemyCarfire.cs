@@ -14,8 +14,9 @@ public sealed class EnemyCarfire : Script, ITriggerListener
 
     private bool spent;
     private Vector3 lastPosition;
+    private Vector3 firedFrom;
 
-    protected override void Start() => lastPosition = transform.position;
+    protected override void Start() => lastPosition = firedFrom = transform.position;
 
     protected override void FixedUpdate()
     {
@@ -45,6 +46,7 @@ public sealed class EnemyCarfire : Script, ITriggerListener
                 flareparticle.SetActive(true);
                 Destroy(flareparticle, 1f);
             }
+            HeavyHitFeedback.Show(firedFrom);
             FindObjectOfType<UImanager>()?.Damage(HitDamage);
         }
         Destroy(gameObject);

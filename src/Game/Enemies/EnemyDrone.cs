@@ -108,12 +108,18 @@ public sealed class EnemyDrone : Script, ICollisionListener, ITriggerListener
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (collision.gameObject.CompareTag("fire")) EnemyDieFunction();
+        if (!collision.gameObject.CompareTag("fire")) return;
+        if (!dead) EnemyHitFeedback.Show(gameObject, collision.gameObject.transform.position);
+        EnemyDieFunction();
     }
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("fire")) EnemyDieFunction();
+        if (other.CompareTag("fire"))
+        {
+            if (!dead) EnemyHitFeedback.Show(gameObject, other.transform.position);
+            EnemyDieFunction();
+        }
         else if (other.CompareTag("AiPos") && positions.Length > 0) Rnumber = Rand.Range(0, positions.Length);
     }
 }

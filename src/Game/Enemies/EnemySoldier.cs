@@ -133,9 +133,7 @@ public abstract class EnemySoldier : Script, ICollisionListener, ITriggerListene
     private void ShowHit(Vector3 shotAt)
     {
         if (dead) return;
-        HitSparks.Spray(shotAt, HitSparks.PlayerHit);
-        HitFlash.On(gameObject);
-        HitMarker.Show();
+        EnemyHitFeedback.Show(gameObject, shotAt);
     }
 
     /// <summary>The first usable muzzle of an array: entry 0, else entry 1.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Ironshift.Game.Content.Models.Vehicles;
+using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Enemies;
 
@@ -37,6 +38,7 @@ public sealed class TurretSilencer : Script, ICollisionListener, ITriggerListene
     public void Hit()
     {
         EffectsManager.Instance?.PlayEffect(EffectsManager.Sparks, HeadPosition);
+        EnemyHitFeedback.Show(gameObject, HeadPosition);
         if (Silenced) return;
         if (++hits >= hitsToSilence) Silence();
     }

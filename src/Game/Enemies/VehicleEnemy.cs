@@ -123,6 +123,7 @@ public abstract class VehicleEnemy : Script, ICollisionListener, ITriggerListene
     private void TakeShot(SceneObject other)
     {
         if (dead || !other.CompareTag("fire")) return;
+        EnemyHitFeedback.Show(gameObject, other.transform.position);
         var record = other.GetComponent<FireDemageValue>();
         Health -= record != null ? record.demagevalue : UnmarkedShotDamage;
         DieWhenSpent();

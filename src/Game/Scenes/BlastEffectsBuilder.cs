@@ -2,6 +2,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Effects;
 using Ironshift.Game.Content.Sounds;
 using Ironshift.Game.Enemies;
 using static Ironshift.Game.Scenes.UiFactory;
@@ -26,16 +27,17 @@ public static class BlastEffectsBuilder
         var manager = pool.AddComponent<EffectsManager>();
         manager.effects = new[]
         {
-            // Fire turning to smoke blends: sixty large puffs added up burn to a white blob at
-            // the robot's feet, where the attacks that land on the robot set off their blast.
-            Effect(pool.transform, "PoolBlast", new Color(1f, 0.6f, 0.15f), new Color(0.25f, 0.22f, 0.2f), 60, 1.6f, 8f, additive: false),
+            Explosion(pool.transform, "PoolBlast"),
             Effect(pool.transform, "PoolSparks", new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.1f), 30, 0.25f, 9f, additive: true),
-            Effect(pool.transform, "PoolSmoke", new Color(0.4f, 0.4f, 0.4f), new Color(0.2f, 0.2f, 0.2f), 20, 2f, 2f, additive: false),
+            EffectKit.AddRising(pool.transform, "PoolSmoke", EffectLooks.BlastSmoke, playOnAwake: false),
         };
         manager.effectClips = new AudioClip?[] { GameSounds.Blasts[0], null, null };
 
         Canvas("EnemyBars", -1).AddComponent<EnemyBarCanvas>();
     }
+
+    private static ParticleSystem Explosion(Transform parent, string name) =>
+        ExplosionModel.Build(new SceneObject(name, parent), playOnAwake: false);
 
     private static ParticleSystem Effect(Transform parent, string name, Color start, Color end, int count, float size, float speed, bool additive)
     {

@@ -10,6 +10,7 @@ using Ironshift.Game.Content.Models.Pickups;
 using Ironshift.Game.Content.Models.Soldiers;
 using Ironshift.Game.Content.Models.Vehicles;
 using Ironshift.Game.Enemies;
+using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Scenes;
 
@@ -103,6 +104,10 @@ public static class EnemyForcesBuilder
             var post = root.AddComponent<BoxCollider>();
             post.size = new Vector3(1.4f, 2.8f, 1.4f);
             post.center = new Vector3(0, 1.4f, 0);
+            // A kinematic body, so player shots (triggers) are seen landing on it.
+            var body = root.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
             var head = new SceneObject("TurretHead", root.transform);
             head.transform.localPosition = new Vector3(0, 2f, 0);
             var muzzle = EnemyVehicleModels.TurretHead(head.transform);

@@ -56,7 +56,8 @@ public static class MachineControlsBuilder
     {
         up.gameObject.AddComponent<VirtualKeyWhileHeld>().key = KeyCode.A;
         down.gameObject.AddComponent<VirtualKeyWhileHeld>().key = KeyCode.D;
-        Label(panel, "DroneHint", "W/S fly   A or E climb   D or Q sink   mouse or arrows turn   V view   LMB guns   G bombs", new UiRect(0, 0, 430, 24, 840, 28), 18, TextAnchor.MiddleLeft, Hint);
+        // Between the UP / DOWN column (which ends at x 165) and the BOMB button (from x 960).
+        Label(panel, "DroneHint", "W/S fly   A or E climb   D or Q sink   mouse or arrows turn   V view   LMB guns   G bombs", new UiRect(0, 0, 567, 24, 764, 28), 18, TextAnchor.MiddleLeft, Hint);
         var guns = HoldButton(panel, "DroneMachineGun", "MG", new UiRect(1, 0, -110, 110, 140, 140), () => { }, () => { }, KeyCode.Mouse0, KeyCode.JoystickButton5);
         guns.gameObject.AddComponent<HeldFire>().fire = ui.NewMachineShoot;
         guns.GetComponent<HeldFire>()!.interval = WeaponTuning.TwinGunInterval;

@@ -5,6 +5,7 @@ using Ironshift.Engine.Kit;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Effects;
 using Ironshift.Game.Content.Attacks;
 using Ironshift.Game.Content.Models;
 using Ironshift.Game.Content.Models.Machines;
@@ -332,22 +333,8 @@ public static class MachineFormsBuilder
 
     private static ParticleSystem MuzzleFlash(Transform at)
     {
-        var flash = new SceneObject("MuzzleFlash", at);
-        var p = flash.AddComponent<ParticleSystem>();
-        p.playOnAwake = false;
-        p.loop = false;
-        p.duration = 0.1f;
-        p.rateOverTime = 0f;
-        p.bursts.Add(new ParticleBurst(0f, 8));
-        p.startLifetime = 0.1f;
-        p.startSpeed = 5f;
-        p.startSize = 0.4f;
-        p.endSizeMultiplier = 0.2f;
-        p.startColor = new Color(1f, 0.85f, 0.45f);
-        p.endColor = new Color(1f, 0.4f, 0f, 0f);
-        p.shapeAngle = 25f;
+        var p = EffectKit.Add(at, "MuzzleFlash", EffectLooks.MuzzleFlash, playOnAwake: false);
         p.simulationSpace = ParticleSimulationSpace.Local;
-        p.maxParticles = 10;
         return p;
     }
 
@@ -384,31 +371,8 @@ public static class MachineFormsBuilder
     {
         var wreck = new SceneObject(name, form);
         wreck.transform.localPosition = at;
-        wreck.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
-        var smoke = wreck.AddComponent<ParticleSystem>();
-        smoke.rateOverTime = 25f;
-        smoke.startLifetime = 2.2f;
-        smoke.startSpeed = 2f;
-        smoke.startSize = 0.8f;
-        smoke.endSizeMultiplier = 3.5f;
-        smoke.startColor = new Color(0.18f, 0.17f, 0.16f, 0.8f);
-        smoke.endColor = new Color(0.3f, 0.3f, 0.3f, 0f);
-        smoke.additive = false;
-        smoke.shapeAngle = 15f;
-        smoke.maxParticles = 70;
-        if (fire)
-        {
-            var flames = new SceneObject("Flames", wreck.transform).AddComponent<ParticleSystem>();
-            flames.rateOverTime = 40f;
-            flames.startLifetime = 0.5f;
-            flames.startSpeed = 2.5f;
-            flames.startSize = 0.6f;
-            flames.endSizeMultiplier = 0.3f;
-            flames.startColor = new Color(1f, 0.65f, 0.2f);
-            flames.endColor = new Color(1f, 0.2f, 0f, 0f);
-            flames.shapeAngle = 20f;
-            flames.maxParticles = 30;
-        }
+        if (fire) EffectKit.Fire(wreck.transform, Vector3.Zero);
+        else EffectKit.AddRising(wreck.transform, "Smoke", EffectLooks.FireSmoke);
         wreck.SetActive(false);
         return wreck;
     }

@@ -58,7 +58,7 @@ public static class MissionGamePlayScene
 
     private static void Environment()
     {
-        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>();
+        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>().Graded(SceneGrades.City, SceneGrades.DayGlow);
         sky.fogStart = 80f;
         sky.fogEnd = 320f;
         var sun = new SceneObject("Sun");

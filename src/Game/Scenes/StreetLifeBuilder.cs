@@ -23,8 +23,8 @@ public static class StreetLifeBuilder
     {
         var blasts = new[]
         {
-            CivilianTemplates.Blast("CarBlastFire", new Color(1f, 0.6f, 0.15f), new Color(0.3f, 0.28f, 0.26f), 40),
-            CivilianTemplates.Blast("CarBlastSmoke", new Color(1f, 0.85f, 0.4f), new Color(0.15f, 0.15f, 0.15f), 30),
+            CivilianTemplates.Blast("CarBlastFire", 1f),
+            CivilianTemplates.Blast("CarBlastSmoke", 0.8f),
         };
         var wreck = new Template("TrafficWreck", () =>
         {

@@ -6,6 +6,7 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Ambient;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Surfaces;
 using Ironshift.Game.FreeRide;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Gameplay;
@@ -35,8 +36,8 @@ public static class GamePlayseenScene
         var sun = new SceneObject("Sun").AddComponent<Light>();
         new SkyLook { Look = look }.ApplyTo(sky, sun);
 
-        var ground = new Material(look.Ground, "FreeRideGround");
-        var road = new Material(look.Road, "FreeRideRoad");
+        var ground = new Material(look.Ground, "FreeRideGround").Tiled(SurfaceTextures.Grass, 5f, 0.02f);
+        var road = new Material(look.Road, "FreeRideRoad").Tiled(SurfaceTextures.Asphalt, 4f, 0.1f);
         var kerb = new Material(new Color(0.85f, 0.3f, 0.15f), "FreeRideKerb");
         FreeRideTrackBuilder.Ground(new SceneObject("Course").transform, ground, road, kerb);
         var track = FreeRideTrackBuilder.Circuit();

@@ -3,6 +3,8 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Content.Effects;
+using Ironshift.Game.Gameplay;
 using Ironshift.Game.Machine;
 using static Ironshift.Game.Content.Models.ModelParts;
 
@@ -106,39 +108,15 @@ public static class ShotTemplates
     /// <summary>A flash that stays where the shot left the muzzle.</summary>
     private static void LaunchFlash(Transform shot, Color color)
     {
-        var flash = new SceneObject("MuzzleFlash", shot);
-        var p = flash.AddComponent<ParticleSystem>();
-        p.loop = false;
-        p.duration = 0.1f;
-        p.rateOverTime = 0f;
-        p.bursts.Add(new ParticleBurst(0f, 6));
-        p.startLifetime = 0.08f;
-        p.startSpeed = 4f;
-        p.startSize = 0.35f;
-        p.endSizeMultiplier = 0.2f;
-        p.startColor = color;
-        p.endColor = new Color(color.r, color.g * 0.5f, 0f, 0f);
-        p.shapeAngle = 25f;
-        p.maxParticles = 8;
+        var look = EffectLooks.MuzzleFlash with { Start = color, End = new Color(color.r, color.g * 0.5f, 0f, 0f), Life = 0.08f, Speed = 4f, Size = 0.35f, Burst = 6 };
+        EffectKit.Add(shot, "MuzzleFlash", look);
     }
 
     private static void SmokeTrail(Transform missile)
     {
-        var trail = new SceneObject("SmokeTrail", missile);
+        var trail = EffectKit.Add(missile, "SmokeTrail", EffectLooks.MissileTrail);
         trail.transform.localPosition = new Vector3(0f, 0f, -0.5f);
         trail.transform.localRotation = MathHelpers.Euler(180f, 0f, 0f);
-        var p = trail.AddComponent<ParticleSystem>();
-        p.loop = true;
-        p.rateOverTime = 70f;
-        p.startLifetime = 0.9f;
-        p.startSpeed = 0.6f;
-        p.startSize = 0.25f;
-        p.endSizeMultiplier = 4f;
-        p.startColor = new Color(0.85f, 0.85f, 0.85f, 0.7f);
-        p.endColor = new Color(0.5f, 0.5f, 0.5f, 0f);
-        p.additive = false;
-        p.shapeAngle = 8f;
-        p.maxParticles = 90;
     }
 
     private static Template BuildBlast() => new("MissileBlast", () =>
@@ -149,29 +127,10 @@ public static class ShotTemplates
         zone.radius = WeaponTuning.BlastRadius;
         root.AddComponent<FireDemageValue>().demagevalue = WeaponTuning.BlastDamage;
         root.AddComponent<BlastHarm>();
-        Burst(root.transform, "Fire", new Color(1f, 0.8f, 0.3f), new Color(1f, 0.2f, 0f, 0f), 40, 9f, 0.5f, 0.9f, true);
-        Burst(root.transform, "Smoke", new Color(0.35f, 0.33f, 0.3f, 0.85f), new Color(0.2f, 0.2f, 0.2f, 0f), 25, 3.5f, 1.4f, 1.6f, false);
-        Component.Destroy(root, 2.2f);
+        ExplosionModel.Build(root, WeaponTuning.BlastLookScale);
+        // The harm lasts a moment; the smoke fades on its own time.
+        root.AddComponent<EffectLifetime>().emitFor = 1f;
+        Component.Destroy(root, 1f + EffectLifetime.LongestTail);
         return root;
     });
-
-    private static void Burst(Transform parent, string name, Color start, Color end, int count, float speed, float life, float size, bool additive)
-    {
-        var o = new SceneObject(name, parent);
-        var p = o.AddComponent<ParticleSystem>();
-        p.loop = false;
-        p.duration = life;
-        p.rateOverTime = 0f;
-        p.bursts.Add(new ParticleBurst(0f, count));
-        p.startLifetime = life;
-        p.startSpeed = speed;
-        p.startSize = size;
-        p.endSizeMultiplier = additive ? 0.3f : 2.5f;
-        p.startColor = start;
-        p.endColor = end;
-        p.additive = additive;
-        p.shape = ParticleShape.Sphere;
-        p.damping = 2f;
-        p.maxParticles = count;
-    }
 }

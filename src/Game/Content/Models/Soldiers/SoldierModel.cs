@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
 using static Ironshift.Game.Content.Models.Soldiers.SoldierParts;
+using Ironshift.Game.Content.Effects;
 
 namespace Ironshift.Game.Content.Models.Soldiers;
 
@@ -116,18 +117,8 @@ public static class SoldierModel
     /// <summary>A short burst of hot sparks just ahead of the muzzle.</summary>
     private static void Flash(Transform muzzle)
     {
-        var flash = Joint(muzzle, FlashName, new Vector3(0, 0, 0.08f)).AddComponent<ParticleSystem>();
-        flash.playOnAwake = false;
-        flash.loop = false;
-        flash.duration = 0.12f;
-        flash.rateOverTime = 0f;
-        flash.bursts.Add(new ParticleBurst(0f, 8));
-        flash.startLifetime = 0.08f;
-        flash.startSpeed = 6f;
-        flash.startSize = 0.22f;
-        flash.shapeAngle = 12f;
-        flash.startColor = new Color(1f, 0.78f, 0.3f);
-        flash.endColor = new Color(1f, 0.4f, 0.1f, 0f);
-        flash.maxParticles = 16;
+        var look = EffectLooks.MuzzleFlash with { Start = new Color(1f, 0.78f, 0.3f), End = new Color(1f, 0.4f, 0.1f, 0f), Life = 0.08f, Speed = 6f, Size = 0.22f, Growth = 1f, Spread = 12f, Budget = 16 };
+        var flash = EffectKit.Add(muzzle, FlashName, look, playOnAwake: false);
+        flash.transform.localPosition = new Vector3(0, 0, 0.08f);
     }
 }

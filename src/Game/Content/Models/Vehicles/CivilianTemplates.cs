@@ -3,7 +3,9 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Content.Effects;
 using Ironshift.Game.Enemies;
+using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Content.Models.Vehicles;
 
@@ -13,46 +15,31 @@ namespace Ironshift.Game.Content.Models.Vehicles;
 /// </summary>
 public static class CivilianTemplates
 {
-    public static Template Blast(string name, Color core, Color smoke, int count) => new(name, () =>
+    /// <summary>An explosion that goes off where it is made and clears itself away once its smoke has gone.</summary>
+    public static Template Blast(string name, float scale = 1f) => new(name, () =>
     {
         var root = new SceneObject(name);
-        var fire = root.AddComponent<ParticleSystem>();
-        fire.loop = false;
-        fire.duration = 0.3f;
-        fire.rateOverTime = 0f;
-        fire.bursts.Add(new ParticleBurst(0f, count));
-        fire.shape = ParticleShape.Sphere;
-        fire.shapeRadius = 0.6f;
-        fire.startLifetime = 0.8f;
-        fire.startSpeed = 7f;
-        fire.startSize = 1.4f;
-        fire.endSizeMultiplier = 2.2f;
-        fire.damping = 2.5f;
-        fire.startColor = core;
-        fire.endColor = new Color(smoke.r, smoke.g, smoke.b, 0f);
-        fire.maxParticles = count;
-        Component.Destroy(root, EnemyTuning.BlastFxLife);
+        ExplosionModel.Build(root, scale);
+        Fade(root, EnemyTuning.BlastFxLife);
         return root;
     });
 
+    /// <summary>Flames where a shot struck a barrel or kiosk: they burn a while, then die down to smoke.</summary>
     public static Template Flame() => new("FireFlame", () =>
     {
         var root = new SceneObject("FireFlame");
-        var p = root.AddComponent<ParticleSystem>();
-        p.loop = true;
-        p.rateOverTime = 22f;
-        p.shapeAngle = 12f;
-        p.shapeRadius = 0.35f;
-        p.startLifetime = 0.9f;
-        p.startSpeed = 2.4f;
-        p.startSize = 0.7f;
-        p.endSizeMultiplier = 0.3f;
-        p.startColor = new Color(1f, 0.7f, 0.2f);
-        p.endColor = new Color(0.8f, 0.15f, 0f, 0f);
-        p.maxParticles = 40;
-        Component.Destroy(root, EnemyTuning.FlameLife);
+        EffectKit.Fire(root.transform, System.Numerics.Vector3.Zero, 0.8f);
+        Fade(root, EnemyTuning.FlameLife);
         return root;
     });
+
+    // Emitters stop after the effect's life; the object goes with its last particle (and at
+    // the latest a few seconds later, should a system never settle).
+    private static void Fade(SceneObject root, float emitFor)
+    {
+        root.AddComponent<EffectLifetime>().emitFor = emitFor;
+        Component.Destroy(root, emitFor + EffectLifetime.LongestTail);
+    }
 
     /// <summary>A civilian car's body: solid for the street, moved by its driver, blown up by a player shot.</summary>
     public static SceneObject TrafficCar(Transform parent, string name, int paint, Template wreck, Template[] blasts)

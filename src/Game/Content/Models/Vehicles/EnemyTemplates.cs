@@ -8,6 +8,7 @@ using Ironshift.Engine.Scenes;
 using Ironshift.Game.Content.Models.Soldiers;
 using Ironshift.Game.Enemies;
 using Ironshift.Game.Gameplay;
+using Ironshift.Game.Content.Effects;
 
 namespace Ironshift.Game.Content.Models.Vehicles;
 
@@ -137,21 +138,9 @@ public static class EnemyTemplates
 
     public static ParticleSystem MuzzleFlash(Transform parent, Vector3 at)
     {
-        var o = new SceneObject("dust", parent);
-        o.transform.localPosition = at;
-        var p = o.AddComponent<ParticleSystem>();
-        p.playOnAwake = false;
-        p.loop = false;
-        p.duration = 0.1f;
-        p.rateOverTime = 0f;
-        p.bursts.Add(new ParticleBurst(0f, 8));
-        p.startLifetime = 0.15f;
-        p.startSpeed = 4f;
-        p.startSize = 0.35f;
-        p.endSizeMultiplier = 0.2f;
-        p.startColor = new Color(1f, 0.8f, 0.35f);
-        p.endColor = new Color(1f, 0.3f, 0f, 0f);
-        p.maxParticles = 16;
+        var look = EffectLooks.MuzzleFlash with { Start = new Color(1f, 0.8f, 0.35f), End = new Color(1f, 0.3f, 0f, 0f), Life = 0.15f, Speed = 4f, Size = 0.35f, Budget = 16 };
+        var p = EffectKit.Add(parent, "dust", look, playOnAwake: false);
+        p.transform.localPosition = at;
         return p;
     }
 }

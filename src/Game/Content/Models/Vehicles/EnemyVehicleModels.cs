@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Content.Effects;
 using static Ironshift.Game.Content.Models.ModelParts;
 
 namespace Ironshift.Game.Content.Models.Vehicles;
@@ -81,5 +82,9 @@ public static class EnemyVehicleModels
         Box(model, "Roof", new Vector3(0.1f, 1.1f, -0.3f), new Vector3(width * 0.8f, 0.25f, length * 0.4f), VehicleMaterials.Burnt, new Vector3(8f, 0, -6f));
         Sphere(model, "Ember0", new Vector3(0.3f, 1.05f, 0.8f), new Vector3(0.4f, 0.2f, 0.4f), VehicleMaterials.Ember);
         Sphere(model, "Ember1", new Vector3(-0.4f, 0.95f, -1f), new Vector3(0.3f, 0.2f, 0.3f), VehicleMaterials.Ember);
+        // It burns out: a parked car's wreck stays on the street long after its fire.
+        EffectKit.Fire(root, new Vector3(0.1f, 0.9f, 0.4f), width / 1.9f, WreckBurnSeconds);
     }
+
+    public const float WreckBurnSeconds = 14f;
 }

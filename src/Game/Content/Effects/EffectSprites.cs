@@ -1,0 +1,36 @@
+using Ironshift.Engine.Rendering;
+
+namespace Ironshift.Game.Content.Effects;
+
+/// <summary>Particle pictures drawn once in code: a lumpy smoke puff, so smoke does not read as a row of dots.</summary>
+public static class EffectSprites
+{
+    private const int Size = 32;
+
+    private static readonly Lazy<Sprite> PuffSprite = new(DrawPuff);
+
+    public static Sprite Puff => PuffSprite.Value;
+
+    // A soft disc whose rim wobbles with a few overlapping lobes and whose inside is mottled.
+    private static Sprite DrawPuff()
+    {
+        var pixels = new byte[Size * Size * 4];
+        float c = (Size - 1) / 2f;
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = (x - c) / c, dy = (y - c) / c;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float angle = MathF.Atan2(dy, dx);
+                float rim = 0.82f + 0.1f * MathF.Sin(angle * 3f + 0.7f) + 0.06f * MathF.Sin(angle * 5f + 2.1f);
+                float edge = Math.Clamp((rim - r) / 0.35f, 0f, 1f);
+                float mottle = 0.8f + 0.2f * MathF.Sin(dx * 7.3f + 1.3f) * MathF.Sin(dy * 6.1f + 0.4f);
+                float shade = 0.82f + 0.18f * (1f - r);
+                int i = (y * Size + x) * 4;
+                byte v = (byte)(255 * Math.Clamp(shade, 0f, 1f));
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = v;
+                pixels[i + 3] = (byte)(255 * Math.Clamp(edge * edge * mottle, 0f, 1f));
+            }
+        return new Sprite(Size, Size, pixels, "SmokePuff");
+    }
+}

@@ -26,6 +26,7 @@ internal static class WindowFrameBench
     {
         list.Add(new("window-frame", Run));
         list.Add(new("bare-window-start", BareStart));
+        list.Add(new("cold-start", ColdStarts.Report));
     }
 
     private static void Run()

@@ -39,7 +39,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMap _shadowMap = new();
     private readonly SkyPass _sky = new();
     private readonly PostPass _post = new();
-    private bool _graded;
+    private readonly BloomPass _bloom = new();
+    private static readonly ColorGrade NoGrade = new();
+    private ColorGrade _grade = NoGrade;
+    private bool _graded, _bloomed;
     private readonly List<(float Distance, Light Light)> _points = new();
     private RenderTexture2D _target;
     private const int GlZero = 0, GlSrcAlpha = 0x0302, GlFuncAdd = 0x8006;
@@ -70,6 +73,9 @@ internal sealed class SceneRenderer : IDisposable
         ClearBackground(RaylibSpace.ToRaylib(sky.WithAlpha(1f)));
         if (cam != null) Draw3D(runtime, world, quality, cam, atmosphere, tw, th);
         EndTextureMode();
+        _grade = atmosphere?.grade ?? NoGrade;
+        _bloomed = _graded && quality.Bloom && _grade.bloom > 0f && _bloom.Valid;
+        if (_bloomed) _bloom.Render(_target.Texture, _grade.bloomThreshold);
         _meshes.EndFrame();
     }
 
@@ -93,6 +99,9 @@ internal sealed class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         SetLighting(world, atmosphere, pos);
+        _lighting.Exposure = atmosphere?.grade.exposure ?? 1f;
+        _lighting.Time = (float)runtime.Time.Time;
+        _batcher.Look = new SurfaceLook { Textures = Textures, TexturesOn = quality.SurfaceTextures, Anisotropy = Window.RaylibLog.SoftwareRenderer ? 1 : quality.TextureAnisotropy, NightGlow = atmosphere?.nightGlow ?? 0f };
         BeginMode3D(view);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, near, far));
 
@@ -209,7 +218,11 @@ internal sealed class SceneRenderer : IDisposable
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         Rlgl.SetBlendFactors(GlSrcAlpha, GlZero, GlFuncAdd);
         BeginBlendMode(BlendMode.Custom);
-        if (_graded) BeginShaderMode(_post.Shader);
+        if (_graded)
+        {
+            BeginShaderMode(_post.Shader);
+            _post.Set(_grade, _bloomed ? _bloom.Texture : null);
+        }
         DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
         if (_graded) EndShaderMode();
         EndBlendMode();
@@ -231,6 +244,7 @@ internal sealed class SceneRenderer : IDisposable
         _shadowMap.Dispose();
         _sky.Dispose();
         _post.Dispose();
+        _bloom.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -15,16 +15,24 @@ namespace Ironshift.Engine.Rendering;
 ///
 /// Nothing is assumed static: a part joins its group again after it moves, swaps mesh or
 /// material, or is switched off, and a group is only drawn merged once its members have
-/// held still for <see cref="SettleFrames"/> frames. Identical groups (every soldier of a
+/// held still for <see cref="SettleFrames"/> frames and it holds at least
+/// <see cref="MinMembers"/> parts. Identical groups (every soldier of a
 /// kind) share one merged mesh, so they still draw as instances of it. Parts are kept apart
 /// when merging would change how they look or are culled: see-through and additive
 /// materials, meshes with coarser stand-ins, parts with children, mirrored parts and big
-/// meshes.
+/// meshes. Vertex colours and texture coordinates go with each part (a texture laid over a
+/// part's own axes is baked into coordinates), and the material keys the group, so a
+/// texture or material change splits it.
 /// </summary>
 public sealed class RigidPartMerger
 {
     public const int SettleFrames = 10;
     public const float CellSize = 40f;
+    /// <summary>
+    /// A merged mesh is a draw call of its own (a floor of 15-30 us on the software
+    /// rasteriser) where each instance it replaces saves about 2.5 us: smaller groups stay parts.
+    /// </summary>
+    public int MinMembers { get; init; } = 6;
     /// <summary>Parts above this many vertices (terrain, generated roads) gain nothing from merging.</summary>
     public const int MaxPartVertices = 1024;
     /// <summary>A merged mesh stays within 16-bit indices.</summary>
@@ -206,7 +214,7 @@ public sealed class RigidPartMerger
                 g.Merged = null;
             }
             else g.Stable++;
-            if (g.Members.Count >= 2 && g.Stable >= SettleFrames)
+            if (g.Members.Count >= MinMembers && g.Stable >= SettleFrames)
             {
                 g.Merged ??= _meshes.Get(g);
                 g.Merged.LastUsed = _frame;
@@ -282,7 +290,7 @@ public sealed class RigidPartMerger
             return c;
         };
 
-        /// <summary>The entry of the group's parts; its mesh is null when they cannot merge (too big, mixed vertex colours).</summary>
+        /// <summary>The entry of the group's parts; its mesh is null when they cannot merge (too many vertices).</summary>
         public Entry Get(Group g)
         {
             var parts = new (Mesh Mesh, int Version, Matrix4x4 Local)[g.Members.Count];
@@ -305,7 +313,7 @@ public sealed class RigidPartMerger
             {
                 if (Same(e.Parts, parts)) return e;
             }
-            var entry = new Entry { Parts = parts, Mesh = Build(parts) };
+            var entry = new Entry { Parts = parts, Mesh = Build(parts, g.Material) };
             list.Add(entry);
             return entry;
         }
@@ -319,16 +327,17 @@ public sealed class RigidPartMerger
             return true;
         }
 
-        private static Mesh? Build((Mesh Mesh, int Version, Matrix4x4 Local)[] parts)
+        private static Mesh? Build((Mesh Mesh, int Version, Matrix4x4 Local)[] parts, Material material)
         {
             int vertices = 0;
-            bool colours = parts[0].Mesh.Colors != null;
-            var list = new List<(Mesh, Matrix4x4)>(parts.Length);
+            var list = new List<(Mesh, Matrix4x4, Vector2[]?)>(parts.Length);
             foreach (var p in parts)
             {
                 vertices += p.Mesh.Vertices.Length;
-                if ((p.Mesh.Colors != null) != colours || vertices > MaxGroupVertices) return null;
-                list.Add((p.Mesh, p.Local));
+                if (vertices > MaxGroupVertices) return null;
+                // A texture laid over each part's own axes is baked in, as the part is no longer drawn alone.
+                var uv = material.mainTexture != null && p.Mesh.TexCoords == null ? MeshMerge.PlanarCoordinates(p.Mesh, p.Local, material) : null;
+                list.Add((p.Mesh, p.Local, uv));
             }
             return MeshMerge.Merge(list, $"merged {parts.Length} parts");
         }

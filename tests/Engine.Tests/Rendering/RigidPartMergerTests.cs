@@ -63,7 +63,7 @@ public class RigidPartMergerTests
             }
         });
         var world = RenderWorld.Of(t.Runtime);
-        var merger = new RigidPartMerger();
+        var merger = new RigidPartMerger { MinMembers = 2 };
         float turn = 0f;
         // The heads nod every frame: their parts hold still under the head, not under the root.
         Settle(merger, world, () =>
@@ -104,7 +104,7 @@ public class RigidPartMergerTests
             c = Part(street, "C", Primitives.Cube, Grey, new Vector3(6, 0, 0));
         });
         var world = RenderWorld.Of(t.Runtime);
-        var merger = new RigidPartMerger();
+        var merger = new RigidPartMerger { MinMembers = 2 };
         Settle(merger, world);
         var before = Assert.Single(merger.Ready).Mesh;
 
@@ -130,21 +130,32 @@ public class RigidPartMergerTests
     }
 
     [Fact]
-    public void MergedMeshKeepsPositionsNormalsAndVertexColoursOfEachPart()
+    public void MergedMeshKeepsPositionsNormalsColoursAndTextureCoordinatesOfEachPart()
     {
-        var quad = new Mesh(
+        var tri = new Mesh(
             [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0)],
             [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
-            [0, 1, 2]) { Colors = [new(255, 0, 0), new(0, 255, 0), new(0, 0, 255)] };
+            [0, 1, 2]) { Colors = [new(255, 0, 0), new(0, 255, 0), new(0, 0, 255)], TexCoords = [new(0, 0), new(2, 0), new(0, 2)] };
         var stretched = Matrix4x4.CreateScale(2f, 1f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(10, 0, 0);
-        var merged = MeshMerge.Merge([(quad, Matrix4x4.Identity), (quad, stretched)]);
+        var plain = Matrix4x4.CreateScale(4f, 1f, 3f);
+        var planar = new Vector2[Primitives.Cube.Vertices.Length];
+        var merged = MeshMerge.Merge([(tri, Matrix4x4.Identity, null), (tri, stretched, null), (Primitives.Cube, plain, planar)]);
 
-        Assert.Equal([0, 1, 2, 3, 4, 5], merged.Indices);
-        Assert.Equal(quad.Vertices[1], merged.Vertices[1]);
-        Assert.True(Vector3.Distance(Vector3.Transform(quad.Vertices[1], stretched), merged.Vertices[4]) < 1e-5f);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], merged.Indices[..7]);
+        Assert.Equal(tri.Vertices[1], merged.Vertices[1]);
+        Assert.True(Vector3.Distance(Vector3.Transform(tri.Vertices[1], stretched), merged.Vertices[4]) < 1e-5f);
         // Normals go through the matrix unnormalised, as the shader turns an instance's normals.
         Assert.True(Vector3.Distance(Vector3.TransformNormal(Vector3.UnitZ, stretched), merged.Normals[3]) < 1e-5f);
-        Assert.Equal(quad.Colors, merged.Colors![3..]);
-        Assert.Throws<ArgumentException>(() => MeshMerge.Merge([(quad, Matrix4x4.Identity), (Primitives.Cube, Matrix4x4.Identity)]));
+        Assert.Equal(tri.Colors, merged.Colors![3..6]);
+        Assert.Equal(tri.TexCoords, merged.TexCoords![3..6]);
+        // A part without colours draws white, as the host uploads a mesh without them.
+        Assert.All(merged.Colors![6..], c => Assert.Equal(new Color32(255, 255, 255), c));
+
+        // A texture laid over a part's own axes: on the top of a 4 x 3 m box, metres across its top.
+        var textured = new Material(Color.white) { mainTexture = null, textureTile = new Vector2(2f, 2f) };
+        var uv = MeshMerge.PlanarCoordinates(Primitives.Cube, plain, textured);
+        var cube = Primitives.Cube;
+        int topCorner = Enumerable.Range(0, cube.Vertices.Length).First(i => cube.Vertices[i] == new Vector3(0.5f) && cube.Normals[i].Y > 0.9f);
+        Assert.Equal(new Vector2(0.5f * 4f, 0.5f * 3f), uv[topCorner]);
     }
 }

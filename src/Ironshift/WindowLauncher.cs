@@ -30,10 +30,39 @@ public static class WindowLauncher
         }
 
         StartupClock.Mark("runtime start");
-        using var runtime = GameBoot.CreateRuntime(options);
-        StartupClock.Mark("runtime");
-        // The window keeps drawing while a background load does its work on a worker.
-        runtime.Scenes.PrepareOnWorker = true;
+        var folder = GameBoot.PrepareFolder(options);
+        var log = folder.Log;
+        string dataDir = folder.DataDir;
+        string settingsPath = Path.Combine(dataDir, DesktopSettings.FileName);
+        var peeked = DesktopSettings.PeekWindow(settingsPath);
+        StartupClock.Mark("settings");
+        // The settings file, the saved store, the scenes, the modules and the services take as
+        // long as opening the window and GL: they are made on a worker meanwhile (nothing in
+        // them is tied to a thread).
+        var reading = Task.Factory.StartNew(() => ReadSettings(folder, settingsPath), TaskCreationOptions.LongRunning);
+        var building = Task.Factory.StartNew(() => BuildRuntime(folder, options, reading), TaskCreationOptions.LongRunning);
+        // A run of a set number of frames (screenshots, the smoke test) keeps the reference size.
+        bool playerWindow = options.Frames == null;
+        var windowOptions = WindowOptions(peeked, playerWindow);
+        using var window = GameWindow.Open(windowOptions, log, out var error);
+        StartupClock.Mark("window and GL");
+        var (built, settings, bindings, bindingsPath) = building.GetAwaiter().GetResult();
+        using var runtime = built;
+        runtime.MakeCurrent();
+        StartupClock.Mark("runtime wait"); // what the worker still needed once the window was open
+        if (window == null)
+        {
+            Console.Error.WriteLine($"ironshift: cannot open the game window ({error}).");
+            return ExitNoDisplay;
+        }
+        if (!settings.SameWindowAs(peeked))
+        {
+            // The full read refused the file the quick look accepted: the window follows the full read.
+            windowOptions = WindowOptions(settings, playerWindow);
+            if (window.IsFullscreen != windowOptions.StartFullscreen) window.ToggleFullscreen();
+            if (!window.IsFullscreen) window.SetSize(windowOptions.Width, windowOptions.Height);
+            window.SetVSync(windowOptions.VSync);
+        }
         var catalog = runtime.Scenes.Catalog;
         string scene = StartSelection.SceneFor(options);
         if (!catalog.Contains(scene))
@@ -41,27 +70,16 @@ public static class WindowLauncher
             Console.Error.WriteLine($"ironshift: there is no scene '{scene}'. Scenes: {string.Join(", ", catalog.Names.Order())}");
             return ExitUnknownScene;
         }
-
-        string dataDir = DataFolder.Resolve(options.DataDir, GameIdentity.DataFolderName);
-        var log = runtime.Log;
-        var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
-        DesktopServices.Install(runtime, settings, dataDir);
-        string bindingsPath = Path.Combine(dataDir, "input.json");
-        var bindings = InputBindings.Load(bindingsPath, log);
-        settings.ApplyCrossPromotion(runtime);
-        settings.ApplyMenuLinks();
-        // A run of a set number of frames (screenshots, the smoke test) keeps the reference size.
-        bool playerWindow = options.Frames == null;
         var hostSettings = new DesktopHostSettings(runtime, settings, bindings, bindingsPath, log);
         runtime.HostSettings = hostSettings;
         var hostOptions = new HostOptions
         {
-            Title = "Ironshift",
-            Width = playerWindow ? settings.width : 1280,
-            Height = playerWindow ? settings.height : 720,
-            TargetFps = settings.frameCap,
-            VSync = settings.vsync,
-            StartFullscreen = settings.fullscreen && playerWindow,
+            Title = windowOptions.Title,
+            Width = windowOptions.Width,
+            Height = windowOptions.Height,
+            TargetFps = windowOptions.TargetFps,
+            VSync = windowOptions.VSync,
+            StartFullscreen = windowOptions.StartFullscreen,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             PauseOnFocusLoss = settings.pauseOnFocusLoss,
@@ -71,15 +89,6 @@ public static class WindowLauncher
             RecordFrameTimes = options.FrameTimesFile != null,
             CacheFolder = Path.Combine(dataDir, "cache"),
         };
-
-        StartupClock.Mark("settings");
-        using var window = GameWindow.Open(hostOptions, log, out var error);
-        StartupClock.Mark("window and GL");
-        if (window == null)
-        {
-            Console.Error.WriteLine($"ironshift: cannot open the game window ({error}).");
-            return ExitNoDisplay;
-        }
         var quality = QualitySettings.Of(runtime);
         if (QualitySettings.TryParse(settings.quality, out var level)) quality.Set(level);
         else log.Warn($"Unknown quality level '{settings.quality}' in {settings.Path}; using {QualitySettings.names[(int)quality.Level]}.");
@@ -110,7 +119,7 @@ public static class WindowLauncher
             runtime.Scenes.LoadNow(StartSelection.Apply(runtime, options));
             StartupClock.Mark("scene");
             code = host.Run();
-            if (options.FrameTimesFile != null) FrameTimesReport.Write(options.FrameTimesFile, host.FrameTimes, loads, log);
+            if (options.FrameTimesFile != null) FrameTimesReport.Write(options.FrameTimesFile, host.FrameTimes, host.Phases, loads, log);
         }
 
         bool changed = false;
@@ -126,5 +135,45 @@ public static class WindowLauncher
         }
         if (changed || !File.Exists(settings.Path)) settings.Save(log);
         return code;
+    }
+
+    private static HostOptions WindowOptions(DesktopSettings settings, bool playerWindow) => new()
+    {
+        Title = "Ironshift",
+        Width = playerWindow ? settings.width : 1280,
+        Height = playerWindow ? settings.height : 720,
+        TargetFps = settings.frameCap,
+        VSync = settings.vsync,
+        StartFullscreen = settings.fullscreen && playerWindow,
+    };
+
+    /// <summary>desktop.json and input.json, read in full; runs on a worker while the window opens.</summary>
+    private static (DesktopSettings Settings, InputBindings Bindings, string BindingsPath) ReadSettings(BootFolder folder, string settingsPath)
+    {
+        var settings = DesktopSettings.Load(settingsPath, folder.Log);
+        string bindingsPath = Path.Combine(folder.DataDir, "input.json");
+        return (settings, InputBindings.Load(bindingsPath, folder.Log), bindingsPath);
+    }
+
+    /// <summary>The runtime with its services, once the settings are read; runs on a second worker beside the reading.</summary>
+    private static (EngineRuntime Runtime, DesktopSettings Settings, InputBindings Bindings, string BindingsPath) BuildRuntime(
+        BootFolder folder, LaunchOptions options, Task<(DesktopSettings Settings, InputBindings Bindings, string BindingsPath)> reading)
+    {
+        var runtime = GameBoot.CreateRuntime(folder, options);
+        try
+        {
+            // The window keeps drawing while a background load does its work on a worker.
+            runtime.Scenes.PrepareOnWorker = true;
+            var (settings, bindings, bindingsPath) = reading.GetAwaiter().GetResult();
+            DesktopServices.Install(runtime, settings, folder.DataDir);
+            settings.ApplyCrossPromotion(runtime);
+            settings.ApplyMenuLinks();
+            return (runtime, settings, bindings, bindingsPath);
+        }
+        catch
+        {
+            runtime.Dispose();
+            throw;
+        }
     }
 }

@@ -28,6 +28,7 @@ public static class FullLevelBench
         list.Add(new("full-level", Headless));
         list.Add(new("full-level-window", InTheWindow));
         list.Add(new("full-level-digest", Digest));
+        list.Add(new("full-level-allocations", Allocations));
     }
 
     /// <summary>Survival's last level holds 6 turrets, 20 traffic cars and both bosses; the rest is topped up.</summary>
@@ -125,6 +126,20 @@ public static class FullLevelBench
         if (dump != null) File.WriteAllLines(dump, lines);
         var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Join("\n", lines))))[..16];
         Console.WriteLine($"full-level-digest after {frames} frames: {hash} ({lines.Count} object poses; {Census()})");
+    }
+
+    /// <summary>What the fight allocates a frame, by type (sampled by the runtime's allocation ticks).</summary>
+    private static void Allocations()
+    {
+        var (rt, hud) = Load();
+        using var _ = rt;
+        for (int i = 0; i < 300; i++) Fight(rt, hud);
+        int frames = Measure.FramesOr(6000);
+        using var sampler = new Core.AllocationSampler();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) Fight(rt, hud);
+        Console.WriteLine($"full-level-allocations: {(GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames / 1024.0:F1} KB a frame over {frames} frames");
+        sampler.Report(frames);
     }
 
     private static void InTheWindow()

@@ -12,7 +12,8 @@ namespace Ironshift.Bench.Game;
 /// <summary>
 /// The background load of a level from the selection screen: the work done ahead (the
 /// dormant build and the navigation bake, on a worker in the window) and the frame that
-/// swaps the scene in, which is all a player waits for after the tap.
+/// swaps the scene in, which is all a player waits for after the tap, and the level's first
+/// frame (its scripts' Start), run with the long delta a window sees after the swap.
 /// </summary>
 public static class BackgroundLoadBenchmarks
 {
@@ -23,6 +24,7 @@ public static class BackgroundLoadBenchmarks
         const int samples = 20;
         var prepare = new List<double>();
         var swap = new List<double>();
+        var first = new List<double>();
         for (int i = 0; i < samples + 3; i++)
         {
             GameStatics.ResetForTests();
@@ -43,14 +45,20 @@ public static class BackgroundLoadBenchmarks
             sw.Restart();
             rt.Frame(1f / 60f);
             double handOver = sw.Elapsed.TotalMilliseconds;
+            // The window's frame after a swap is a long one; the level's first frame must not make up for it.
+            sw.Restart();
+            rt.Frame(0.2f);
+            double firstFrame = sw.Elapsed.TotalMilliseconds;
             if (i >= 3)
             {
                 prepare.Add(ahead);
                 swap.Add(handOver);
+                first.Add(firstFrame);
             }
         }
         Report("background load: work done ahead (dormant build + navigation)", prepare);
         Report("background load: the frame that swaps the level in", swap);
+        Report("background load: the level's first frame (after a 200 ms swap)", first);
     }
 
     private static void Report(string name, List<double> ms)

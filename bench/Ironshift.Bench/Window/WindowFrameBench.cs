@@ -26,6 +26,7 @@ internal static class WindowFrameBench
     {
         list.Add(new("window-frame", Run));
         list.Add(new("bare-window-start", BareStart));
+        list.Add(new("cold-start", ColdStarts.Report));
     }
 
     private static void Run()
@@ -45,11 +46,22 @@ internal static class WindowFrameBench
                 return;
             }
             Console.WriteLine($"window-frame: {window.Width}x{window.Height}, {Soldiers} soldiers, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}");
-            foreach (var level in new[] { QualityLevel.Low, QualityLevel.Medium, QualityLevel.High })
+            foreach (var level in ChosenLevels())
                 RunLevel(window, level);
         }
+        if (Environment.GetEnvironmentVariable("BENCH_QUALITY") is { Length: > 0 }) return; // a quick look at some levels only
         ColdStarts.Report();
         Console.WriteLine($"peak memory of this process (game in the window, {Soldiers} soldiers): {PeakMegabytes():F0} MB");
+    }
+
+    /// <summary>LOW, MEDIUM and HIGH, or those named in BENCH_QUALITY (e.g. "medium" or "low,high").</summary>
+    private static IEnumerable<QualityLevel> ChosenLevels()
+    {
+        var all = new[] { QualityLevel.Low, QualityLevel.Medium, QualityLevel.High };
+        string? wanted = Environment.GetEnvironmentVariable("BENCH_QUALITY");
+        if (string.IsNullOrWhiteSpace(wanted)) return all;
+        var names = wanted.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        return all.Where(l => names.Any(n => string.Equals(n, QualitySettings.names[(int)l], StringComparison.OrdinalIgnoreCase)));
     }
 
     private static void RunLevel(GameWindow window, QualityLevel level)

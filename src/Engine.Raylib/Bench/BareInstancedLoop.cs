@@ -40,7 +40,7 @@ public static class BareInstancedLoop
             foreach (var (mesh, color, transforms) in groups)
             {
                 if (!meshes.TryGet(mesh, out var gpu)) continue;
-                shader.SetSurface(new Vector4(color.r, color.g, color.b, 1f), Vector3.Zero, false);
+                shader.SetSurface(new SurfaceValues { Color = new Vector4(color.r, color.g, color.b, 1f), Specular = 0.25f, Shininess = 24f });
                 DrawMeshInstanced(gpu, shader.Material, transforms, transforms.Length);
             }
             EndMode3D();

@@ -40,6 +40,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu.Normals = (float*)MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
         gpu.TexCoords = (float*)MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
         new Span<float>(gpu.TexCoords, vertexCount * 2).Clear();
+        // Colours always go up (white when the mesh has none): an attribute left off would read black.
+        gpu.Colors = (byte*)MemAlloc((uint)(vertexCount * 4));
+        new Span<byte>(gpu.Colors, vertexCount * 4).Fill(255);
+        var uv = src.TexCoords is { } coords && coords.Length == v.Length ? coords : null;
+        var colors = src.Colors is { } tints && tints.Length == v.Length ? tints : null;
         var order = new int[idx.Length];
         for (int t = 0; t + 2 < idx.Length; t += 3)
         {
@@ -53,20 +58,35 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         if (indexed)
         {
-            for (int i = 0; i < v.Length; i++) Put(gpu, i, v[i], n[i]);
+            for (int i = 0; i < v.Length; i++) Put(gpu, i, i, v, n, uv, colors);
             gpu.Indices = (ushort*)MemAlloc((uint)(idx.Length * sizeof(ushort)));
             for (int i = 0; i < order.Length; i++) gpu.Indices[i] = (ushort)order[i];
         }
         else
         {
-            for (int i = 0; i < order.Length; i++) Put(gpu, i, v[order[i]], n[order[i]]);
+            for (int i = 0; i < order.Length; i++) Put(gpu, i, order[i], v, n, uv, colors);
         }
         UploadMesh(ref gpu, false);
         return true;
     }
 
-    private static void Put(Mesh m, int i, Vector3 p, Vector3 normal)
+    private static void Put(Mesh m, int i, int from, Vector3[] v, Vector3[] n, Vector2[]? uv, Ironshift.Engine.Rendering.Color32[]? colors)
     {
+        var p = v[from];
+        var normal = n[from];
+        if (uv != null)
+        {
+            m.TexCoords[i * 2] = uv[from].X;
+            m.TexCoords[i * 2 + 1] = uv[from].Y;
+        }
+        if (colors != null)
+        {
+            var c = colors[from];
+            m.Colors[i * 4] = c.r;
+            m.Colors[i * 4 + 1] = c.g;
+            m.Colors[i * 4 + 2] = c.b;
+            m.Colors[i * 4 + 3] = c.a;
+        }
         m.Vertices[i * 3] = p.X;
         m.Vertices[i * 3 + 1] = p.Y;
         m.Vertices[i * 3 + 2] = p.Z;

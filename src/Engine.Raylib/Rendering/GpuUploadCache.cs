@@ -73,6 +73,9 @@ internal sealed class GpuUploadCache<TSource, TGpu> : IDisposable where TSource 
         }
     }
 
+    /// <summary>Frees every copy now; each is made again on its next use.</summary>
+    public void Clear() => Dispose();
+
     public void Dispose()
     {
         foreach (var e in _entries.Values)

@@ -17,12 +17,20 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform mat4 lightVP;
+        // 0: no texture; 1: the mesh's coordinates (metres); 2: laid over the mesh's own axes.
+        uniform int surfaceMap;
+        uniform vec2 tileInv;
+        uniform float fitCells;
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragShadow;
+        out vec4 fragTint;
+        out vec2 fragUV;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -30,6 +38,25 @@ internal sealed unsafe class LitShader : IDisposable
             fragNormal = mat3(instanceTransform) * vertexNormal;
             // Looked up a little off the surface, so a face does not shadow itself.
             fragShadow = lightVP * vec4(world.xyz + normalize(fragNormal) * 0.09, 1.0);
+            fragTint = vertexColor;
+            vec2 uv = vertexTexCoord * tileInv;
+            if (surfaceMap == 2) {
+                // Planar over the face the normal picks, in metres of the scaled mesh.
+                vec3 size = vec3(length(instanceTransform[0].xyz), length(instanceTransform[1].xyz), length(instanceTransform[2].xyz));
+                vec3 a = abs(vertexNormal);
+                bool top = a.y > max(a.x, a.z);
+                bool side = a.x > a.z;
+                vec2 p = top ? vertexPosition.xz : (side ? vertexPosition.zy : vertexPosition.xy);
+                vec2 s = top ? size.xz : (side ? size.zy : size.xy);
+                if (fitCells > 0.0) {
+                    // Whole cells per face, from its lower edge: windows meet corners and floors whole.
+                    vec2 cells = max(vec2(1.0), floor(s * tileInv * fitCells + 0.5));
+                    uv = (p + 0.5) * cells / fitCells;
+                } else {
+                    uv = p * s * tileInv;
+                }
+            }
+            fragUV = uv;
             gl_Position = mvp * world;
         }
         """;
@@ -39,15 +66,24 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec4 fragShadow;
+        in vec4 fragTint;
+        in vec2 fragUV;
         uniform vec4 baseColor;
         uniform vec3 emission;
+        uniform vec3 maskedEmission;
         uniform int unlit;
+        uniform int surfaceMap;
+        uniform int water;
+        uniform vec2 surfaceSpec;
+        uniform sampler2D surfaceTex;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform float exposure;
+        uniform float time;
         uniform int pointCount;
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
@@ -77,14 +113,34 @@ internal sealed unsafe class LitShader : IDisposable
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 14.0, 0.0, 1.0));
         }
 
+        // Highlights roll off toward white instead of clipping flat; below 0.7 the light stays as it is.
+        vec3 toneMap(vec3 x)
+        {
+            vec3 over = max(x - 0.7, 0.0);
+            return min(x, 0.7) + 0.3 * (1.0 - exp(-over / 0.3));
+        }
+
         void main()
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
+            vec4 texel = surfaceMap != 0 ? texture(surfaceTex, fragUV) : vec4(1.0);
+            vec3 albedo = baseColor.rgb * texel.rgb * fragTint.rgb;
+            vec3 glow = emission + maskedEmission * (1.0 - texel.a);
+            float alpha = baseColor.a;
+            vec3 v = normalize(viewPos - fragWorld);
             vec3 rgb;
             if (unlit == 1) {
-                rgb = baseColor.rgb + emission;
+                rgb = albedo + glow;
             } else {
+                float shine = surfaceSpec.y;
+                if (water == 1) {
+                    // Two crossing swells and a finer chop, moving with time: the normal the light sees.
+                    vec2 w = fragWorld.xz;
+                    vec2 g = vec2(cos(w.x * 0.7 + time * 1.3) * 0.5 + cos((w.x + w.y) * 1.9 - time * 2.1) * 0.3,
+                                  sin(w.y * 0.8 + time * 1.1) * 0.5 + sin((w.y - w.x) * 2.3 + time * 2.4) * 0.3);
+                    n = normalize(vec3(g.x * 0.16, 1.0, g.y * 0.16));
+                }
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 // Shade keeps a third of the sun: light scattered by the sky and the street (readable, not black).
                 if (diffuse > 0.0) diffuse *= mix(0.33, 1.0, sunVisible());
@@ -97,20 +153,27 @@ internal sealed unsafe class LitShader : IDisposable
                     float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                     light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
                 }
-                vec3 v = normalize(viewPos - fragWorld);
                 vec3 h = normalize(v - lightDir);
-                float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.25 * diffuse;
-                rgb = baseColor.rgb * light + lightColor * spec + emission;
+                float spec = pow(max(dot(n, h), 0.0), shine) * surfaceSpec.x * diffuse;
+                rgb = albedo * light + lightColor * spec + glow;
+                if (water == 1) {
+                    // The sky shows in the water more and more toward grazing angles.
+                    float fresnel = 0.06 + 0.94 * pow(1.0 - max(dot(n, v), 0.0), 4.0);
+                    rgb = mix(rgb, fogColor * 1.05 + lightColor * spec, fresnel);
+                    alpha = mix(alpha, 1.0, fresnel);
+                }
             }
+            rgb = toneMap(rgb * exposure);
             float dist = length(fragWorld - viewPos);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor, fog), baseColor.a);
+            finalColor = vec4(mix(rgb, fogColor, fog), alpha);
         }
         """;
 
     private readonly int _baseColor, _emission, _unlit, _viewPos, _lightDir, _lightColor, _ambient, _fogColor, _fogRange;
     private readonly int _pointCount, _pointPos, _pointColor, _pointRange;
     private readonly int _lightVP, _shadowMap, _shadowOn, _shadowTexel;
+    private readonly int _maskedEmission, _surfaceMap, _water, _surfaceSpec, _surfaceTex, _tileInv, _fitCells, _exposure, _time;
 
     public LitShader()
     {
@@ -135,6 +198,17 @@ internal sealed unsafe class LitShader : IDisposable
         _shadowMap = GetShaderLocation(Shader, "shadowMap");
         _shadowOn = GetShaderLocation(Shader, "shadowOn");
         _shadowTexel = GetShaderLocation(Shader, "shadowTexel");
+        _maskedEmission = GetShaderLocation(Shader, "maskedEmission");
+        _surfaceMap = GetShaderLocation(Shader, "surfaceMap");
+        _water = GetShaderLocation(Shader, "water");
+        _surfaceSpec = GetShaderLocation(Shader, "surfaceSpec");
+        _surfaceTex = GetShaderLocation(Shader, "surfaceTex");
+        _tileInv = GetShaderLocation(Shader, "tileInv");
+        _fitCells = GetShaderLocation(Shader, "fitCells");
+        _exposure = GetShaderLocation(Shader, "exposure");
+        _time = GetShaderLocation(Shader, "time");
+        SetShaderValue(Shader, _surfaceTex, SurfaceUnit, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _exposure, 1f, ShaderUniformDataType.Float);
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -168,6 +242,8 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, _ambient, l.Ambient, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _fogRange, l.FogRange, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, _exposure, l.Exposure, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _time, l.Time, ShaderUniformDataType.Float);
         int count = Math.Min(l.PointCount, MaxPointLights);
         SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
         if (count > 0)
@@ -204,11 +280,29 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    public void SetSurface(Vector4 color, Vector3 emission, bool unlit)
+    /// <summary>Texture unit of a surface's tiling texture (0 stays rlgl's, the shadow map sits on 3).</summary>
+    private const int SurfaceUnit = 1;
+
+    /// <summary>
+    /// The per-draw values of one material: colour, glows, highlight, water, and its texture
+    /// (id 0 for none) with how it is laid: the mesh's own coordinates or its axes.
+    /// </summary>
+    public void SetSurface(in SurfaceValues s)
     {
-        SetShaderValue(Shader, _baseColor, color, ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _baseColor, s.Color, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, _emission, s.Emission, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _maskedEmission, s.MaskedEmission, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _unlit, s.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _water, s.Water ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _surfaceSpec, new Vector2(s.Specular, Math.Max(1f, s.Shininess)), ShaderUniformDataType.Vec2);
+        int map = s.Texture == 0 ? 0 : s.MeshHasCoordinates ? 1 : 2;
+        SetShaderValue(Shader, _surfaceMap, map, ShaderUniformDataType.Int);
+        if (map == 0) return;
+        SetShaderValue(Shader, _tileInv, new Vector2(1f / Math.Max(0.01f, s.Tile.X), 1f / Math.Max(0.01f, s.Tile.Y)), ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, _fitCells, (float)s.FitCells, ShaderUniformDataType.Float);
+        Rlgl.ActiveTextureSlot(SurfaceUnit);
+        Rlgl.EnableTexture(s.Texture);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     public void Dispose()
@@ -231,4 +325,24 @@ internal sealed class SceneLighting
     public readonly Vector3[] PointPos = new Vector3[LitShader.MaxPointLights];
     public readonly Vector3[] PointColor = new Vector3[LitShader.MaxPointLights];
     public readonly float[] PointRange = new float[LitShader.MaxPointLights];
+    /// <summary>Light let in before the tone curve (the scene's grade).</summary>
+    public float Exposure = 1f;
+    /// <summary>Seconds, for the water's moving ripples.</summary>
+    public float Time;
+}
+
+/// <summary>The lit shader's per-draw values of one material on one mesh.</summary>
+internal struct SurfaceValues
+{
+    public Vector4 Color;
+    public Vector3 Emission;
+    public Vector3 MaskedEmission;
+    public bool Unlit;
+    public bool Water;
+    public float Specular;
+    public float Shininess;
+    public uint Texture;
+    public bool MeshHasCoordinates;
+    public Vector2 Tile;
+    public int FitCells;
 }

@@ -143,11 +143,13 @@ internal sealed class MeshBatcher : IDisposable
         Raylib_cs.Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Where this frame's surface textures come from and how they are filtered; set before drawing.</summary>
+    public SurfaceLook Look;
+
     private void Draw(Batch b, LitShader shader, GpuMeshCache meshes)
     {
         if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var gpu)) return;
-        var m = b.Material;
-        shader.SetSurface(new Vector4(m.color.r, m.color.g, m.color.b, m.color.a), RaylibSpace.Rgb(m.emission), m.unlit);
+        shader.SetSurface(Look.Values(b.Material, b.Mesh));
         _instances.Draw(gpu, b.First, b.Count, shader.MatrixAttribute);
         DrawCalls++;
         Triangles += gpu.TriangleCount * b.Count;

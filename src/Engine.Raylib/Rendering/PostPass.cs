@@ -1,12 +1,14 @@
+using System.Numerics;
+using Ironshift.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Ironshift.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The grade applied while the 3D image is stretched over the window (no extra pass): a soft
-/// shoulder on the brightest tones, a touch more contrast
-/// and saturation, a warm lift in the lights and cool shadows, and a subtle vignette.
+/// The scene's grade applied while the 3D image is stretched over the window (no extra pass):
+/// the bloom added on top, then saturation and contrast, a tint for the lights and one for
+/// the shadows, and the vignette. Highlights were already rolled off by the lit shader's tone curve.
 /// </summary>
 internal sealed class PostPass : IDisposable
 {
@@ -15,28 +17,61 @@ internal sealed class PostPass : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform sampler2D bloomTex;
+        uniform float bloom;
+        uniform float saturation;
+        uniform float contrast;
+        uniform vec3 lightsTint;
+        uniform vec3 shadowsTint;
+        uniform float vignette;
         out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord);
             vec3 x = c.rgb;
-            // Highlights above 0.8 roll off instead of clipping flat (the image holds 0-1 only).
-            vec3 over = max(x - 0.8, 0.0);
-            x = min(x, 0.8) + over / (1.0 + over * 2.5);
+            if (bloom > 0.0) {
+                // Screen-blended, so a glow brightens without clipping what is already bright.
+                vec3 b = texture(bloomTex, fragTexCoord).rgb * bloom;
+                x = 1.0 - (1.0 - x) * (1.0 - b);
+            }
             float luma = dot(x, vec3(0.299, 0.587, 0.114));
-            x = mix(vec3(luma), x, 1.12);
-            x = (x - 0.5) * 1.06 + 0.5;
-            x *= mix(vec3(0.97, 0.99, 1.04), vec3(1.03, 1.0, 0.96), smoothstep(0.2, 0.8, luma));
+            x = mix(vec3(luma), x, saturation);
+            x = (x - 0.5) * contrast + 0.5;
+            x *= mix(shadowsTint, lightsTint, smoothstep(0.2, 0.8, luma));
             vec2 d = fragTexCoord - 0.5;
-            x *= 1.0 - dot(d, d) * 0.42;
+            x *= 1.0 - dot(d, d) * vignette;
             finalColor = vec4(clamp(x, 0.0, 1.0), c.a);
         }
         """;
 
     private Shader _shader = LoadShaderFromMemory(null, Fragment);
+    private readonly int _bloomTex, _bloom, _saturation, _contrast, _lightsTint, _shadowsTint, _vignette;
+
+    public PostPass()
+    {
+        _bloomTex = GetShaderLocation(_shader, "bloomTex");
+        _bloom = GetShaderLocation(_shader, "bloom");
+        _saturation = GetShaderLocation(_shader, "saturation");
+        _contrast = GetShaderLocation(_shader, "contrast");
+        _lightsTint = GetShaderLocation(_shader, "lightsTint");
+        _shadowsTint = GetShaderLocation(_shader, "shadowsTint");
+        _vignette = GetShaderLocation(_shader, "vignette");
+    }
 
     public bool Valid => IsShaderValid(_shader);
     public Shader Shader => _shader;
+
+    /// <summary>Sets the grade (the default one when the scene has none) and the bloom to add, if any.</summary>
+    public void Set(ColorGrade grade, Texture2D? bloom)
+    {
+        SetShaderValue(_shader, _saturation, grade.saturation, ShaderUniformDataType.Float);
+        SetShaderValue(_shader, _contrast, grade.contrast, ShaderUniformDataType.Float);
+        SetShaderValue(_shader, _lightsTint, RaylibSpace.Rgb(grade.lightsTint), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _shadowsTint, RaylibSpace.Rgb(grade.shadowsTint), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _vignette, grade.vignette, ShaderUniformDataType.Float);
+        SetShaderValue(_shader, _bloom, bloom.HasValue ? grade.bloom : 0f, ShaderUniformDataType.Float);
+        if (bloom.HasValue) SetShaderValueTexture(_shader, _bloomTex, bloom.Value);
+    }
 
     public void Dispose() => UnloadShader(_shader);
 }

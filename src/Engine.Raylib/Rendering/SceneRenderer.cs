@@ -18,8 +18,9 @@ namespace Ironshift.Engine.Raylib.Rendering;
 /// stand-ins (triangle set-up runs on the main thread, about 50 ns each) and groups by mesh
 /// and material (each draw call has a floor of about 30 us); all groups' matrices go up in
 /// one buffer; opaque groups draw nearest first with the lit shader bound once (early depth
-/// rejection saves fragment work, the larger half of a frame); blob shadows, see-through
-/// groups, lines and particles follow through rlgl's batch. New passes (shadow maps, post
+/// rejection saves fragment work, the larger half of a frame); the painted sky then fills
+/// only what is left at the far plane; blob shadows, see-through groups, lines and particles
+/// follow through rlgl's batch. New passes (shadow maps, post
 /// effects) slot in before the opaque pass or after <see cref="Render"/>'s texture mode;
 /// keep <c>window-frame</c> in bench/ green beside the bare program when changing this.
 /// </summary>
@@ -36,7 +37,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMap _shadowMap = new();
     private readonly SkyPass _sky = new();
     private readonly PostPass _post = new();
-    private bool _graded;
+    private readonly BloomPass _bloom = new();
+    private static readonly ColorGrade NoGrade = new();
+    private ColorGrade _grade = NoGrade;
+    private bool _graded, _bloomed;
     private readonly List<(float Distance, Light Light)> _points = new();
     private RenderTexture2D _target;
     private const int GlZero = 0, GlSrcAlpha = 0x0302, GlFuncAdd = 0x8006;
@@ -67,6 +71,9 @@ internal sealed class SceneRenderer : IDisposable
         ClearBackground(RaylibSpace.ToRaylib(sky.WithAlpha(1f)));
         if (cam != null) Draw3D(runtime, world, quality, cam, atmosphere, tw, th);
         EndTextureMode();
+        _grade = atmosphere?.grade ?? NoGrade;
+        _bloomed = _graded && quality.Bloom && _grade.bloom > 0f && _bloom.Valid;
+        if (_bloomed) _bloom.Render(_target.Texture, _grade.bloomThreshold);
         _meshes.EndFrame();
     }
 
@@ -90,9 +97,9 @@ internal sealed class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         SetLighting(world, atmosphere, pos);
-        if (atmosphere != null && quality.PostEffects && _sky.Valid)
-            _sky.Draw(tw, th, RaylibSpace.Mirror(fwd), RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), cam.fieldOfView,
-                RaylibSpace.Rgb(atmosphere.skyColor) * 0.82f, RaylibSpace.Rgb(atmosphere.fogColor), _lighting.LightDir, _lighting.LightColor);
+        _lighting.Exposure = atmosphere?.grade.exposure ?? 1f;
+        _lighting.Time = (float)runtime.Time.Time;
+        _batcher.Look = new SurfaceLook { Textures = Textures, TexturesOn = quality.SurfaceTextures, Anisotropy = Window.RaylibLog.SoftwareRenderer ? 1 : quality.TextureAnisotropy, NightGlow = atmosphere?.nightGlow ?? 0f };
         BeginMode3D(view);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, near, far));
 
@@ -110,6 +117,9 @@ internal sealed class SceneRenderer : IDisposable
         map?.Render(_meshes, _target.Id, tw, th);
         _shader.SetShadow(map);
         _batcher.DrawOpaque(_shader, _meshes);
+        if (atmosphere != null && quality.PostEffects && _sky.Valid)
+            _sky.Draw(tw, th, RaylibSpace.Mirror(fwd), RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), cam.fieldOfView,
+                RaylibSpace.Rgb(atmosphere.skyColor) * 0.82f, RaylibSpace.Rgb(atmosphere.fogColor), _lighting.LightDir, _lighting.LightColor);
         if (shadows != null) _blobs.Draw(Textures.SoftDot);
         LitShader.BindShadow(map);
         _batcher.DrawTransparent(_shader, _meshes);
@@ -206,7 +216,11 @@ internal sealed class SceneRenderer : IDisposable
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         Rlgl.SetBlendFactors(GlSrcAlpha, GlZero, GlFuncAdd);
         BeginBlendMode(BlendMode.Custom);
-        if (_graded) BeginShaderMode(_post.Shader);
+        if (_graded)
+        {
+            BeginShaderMode(_post.Shader);
+            _post.Set(_grade, _bloomed ? _bloom.Texture : null);
+        }
         DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
         if (_graded) EndShaderMode();
         EndBlendMode();
@@ -228,6 +242,7 @@ internal sealed class SceneRenderer : IDisposable
         _shadowMap.Dispose();
         _sky.Dispose();
         _post.Dispose();
+        _bloom.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -9,9 +9,25 @@ namespace Ironshift.Engine.Raylib.Rendering;
 /// horizon (so distant fogged geometry melts into it) deepening to the sky colour overhead,
 /// a sun disc with a halo where the sun stands, and a few soft cloud bands. Each pixel's
 /// view ray comes from the camera's axes, so no matrices are inverted.
+///
+/// It is drawn after the opaque pass, at the far plane with the depth test on: the
+/// rasteriser's early depth test then skips every pixel a building or the street already
+/// covers, so only the sky that shows is shaded (painted first, it shaded the whole image).
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec2 resolution;
+        void main()
+        {
+            // Pixel corners to the far plane (depth 1: it passes only where nothing was drawn).
+            vec2 ndc = vertexPosition.xy / resolution * 2.0 - 1.0;
+            gl_Position = vec4(ndc.x, -ndc.y, 1.0, 1.0);
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         uniform vec2 resolution;
@@ -47,7 +63,7 @@ internal sealed class SkyPass : IDisposable
 
     public SkyPass()
     {
-        _shader = LoadShaderFromMemory(null, Fragment);
+        _shader = LoadShaderFromMemory(Vertex, Fragment);
         _resolution = GetShaderLocation(_shader, "resolution");
         _forward = GetShaderLocation(_shader, "camForward");
         _right = GetShaderLocation(_shader, "camRight");
@@ -61,7 +77,10 @@ internal sealed class SkyPass : IDisposable
 
     public bool Valid => IsShaderValid(_shader);
 
-    /// <summary>Fills the current target (directions in raylib space, sun direction pointing from the sun).</summary>
+    /// <summary>
+    /// Fills what the opaque pass left empty in the current target (directions in raylib
+    /// space, sun direction pointing from the sun). Call inside 3D mode, so the depth test is on.
+    /// </summary>
     public void Draw(int width, int height, Vector3 forward, Vector3 right, Vector3 up, float fovYDegrees,
         Vector3 zenith, Vector3 horizon, Vector3 sunDir, Vector3 sunColor)
     {

@@ -8,9 +8,12 @@ namespace Ironshift.Engine.Raylib.Rendering;
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly GpuUploadCache<Sprite, Texture2D> _cache = new(static s => s.Version, Upload, Unload);
+    private readonly GpuUploadCache<Sprite, Texture2D> _surfaces;
+    private int _anisotropy = -1;
 
     public TextureCache()
     {
+        _surfaces = new(static s => s.Version, UploadSurface, Unload);
         var dot = GenImageGradientRadial(64, 64, 0f, Color.White, Color.Blank);
         SoftDot = LoadTextureFromImage(dot);
         UnloadImage(dot);
@@ -31,7 +34,47 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
-    public void EndFrame() => _cache.EndFrame();
+    /// <summary>
+    /// A tiling surface texture (on a mesh): mipmapped and filtered between levels, with
+    /// anisotropic filtering of the given degree where the driver has it (0 or 1 leaves it off).
+    /// </summary>
+    public uint GetSurface(Sprite sprite, int anisotropy)
+    {
+        if (anisotropy != _anisotropy)
+        {
+            // A quality change: every surface texture is filtered again when next drawn.
+            _anisotropy = anisotropy;
+            _surfaces.Clear();
+        }
+        if (!_surfaces.TryGet(sprite, out var texture) || texture.Id == 0) return 0;
+        return texture.Id;
+    }
+
+    public void EndFrame()
+    {
+        _cache.EndFrame();
+        _surfaces.EndFrame();
+    }
+
+    private int SurfaceAnisotropy => _anisotropy;
+
+    private bool UploadSurface(Sprite sprite, out Texture2D texture)
+    {
+        fixed (byte* p = sprite.Pixels)
+        {
+            var img = new Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = LoadTextureFromImage(img);
+        }
+        if (texture.Id == 0) return true;
+        GenTextureMipmaps(ref texture);
+        SetTextureWrap(texture, TextureWrap.Repeat);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        // raylib's anisotropic setting adds the degree on top of the filter already set.
+        if (SurfaceAnisotropy >= 16) SetTextureFilter(texture, TextureFilter.Anisotropic16X);
+        else if (SurfaceAnisotropy >= 8) SetTextureFilter(texture, TextureFilter.Anisotropic8X);
+        else if (SurfaceAnisotropy >= 4) SetTextureFilter(texture, TextureFilter.Anisotropic4X);
+        return true;
+    }
 
     private static bool Upload(Sprite sprite, out Texture2D texture)
     {
@@ -53,6 +96,7 @@ internal sealed unsafe class TextureCache : IDisposable
     public void Dispose()
     {
         _cache.Dispose();
+        _surfaces.Dispose();
         UnloadTexture(SoftDot);
         UnloadTexture(White);
     }

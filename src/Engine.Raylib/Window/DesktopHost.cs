@@ -271,6 +271,7 @@ public sealed class DesktopHost : GameHost, IDisposable
             Phases.Present.Add(Stopwatch.GetElapsedTime(t1, tp).TotalMilliseconds);
             Phases.Ui.Add(Stopwatch.GetElapsedTime(tp, t2).TotalMilliseconds);
             Phases.Swap.Add(Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
+            Phases.GcPause.Add(GC.GetTotalPauseDuration().TotalMilliseconds);
         }
     }
 

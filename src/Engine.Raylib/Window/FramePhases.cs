@@ -13,6 +13,8 @@ public sealed class FramePhases
     public List<double> Present { get; } = new();
     public List<double> Ui { get; } = new();
     public List<double> Swap { get; } = new();
+    /// <summary>Time the garbage collector held the process still, counted from the start (ms).</summary>
+    public List<double> GcPause { get; } = new();
 
     public void Clear()
     {
@@ -21,5 +23,6 @@ public sealed class FramePhases
         Present.Clear();
         Ui.Clear();
         Swap.Clear();
+        GcPause.Clear();
     }
 }

@@ -11,6 +11,12 @@ internal static unsafe class RaylibLog
     private static GameLog? _log;
     private static bool _verbose;
 
+    /// <summary>
+    /// True once raylib reported a software rasteriser (llvmpipe, softpipe) as the GL renderer:
+    /// there anisotropic filtering costs several times a frame's whole budget.
+    /// </summary>
+    public static bool SoftwareRenderer { get; private set; }
+
     public static void Attach(GameLog log, bool verbose)
     {
         _log = log;
@@ -27,6 +33,11 @@ internal static unsafe class RaylibLog
             var log = _log;
             if (log == null) return;
             var kind = (TraceLogLevel)level;
+            if (Marshal.PtrToStringUTF8((IntPtr)text) is { } format && format.Contains("Renderer:"))
+            {
+                string renderer = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+                SoftwareRenderer = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
+            }
             if (kind < TraceLogLevel.Warning && !_verbose) return;
             string message;
             try { message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args); }

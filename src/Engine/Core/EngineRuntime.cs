@@ -129,12 +129,21 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The modules in the order each frame calls them.</summary>
     public IReadOnlyList<IEngineModule> Modules => _modules;
 
+    private int _loadsSeen;
+
     /// <summary>Runs one frame of the given real duration, in the engine's documented order.</summary>
     public void Frame(float realDelta)
     {
         MakeCurrent();
         if (float.IsNaN(realDelta) || realDelta < 0f) realDelta = 0f;
         float capped = Math.Min(realDelta, TimeState.MaximumDeltaTime);
+        if (Scenes.LoadCount != _loadsSeen)
+        {
+            // The first frame of a new scene does not make up for the time its swap took:
+            // one fixed step at most, so the level's first frame is not also several physics steps.
+            _loadsSeen = Scenes.LoadCount;
+            capped = Math.Min(capped, Time.FixedDeltaTime);
+        }
         Time.FrameCount++;
         Time.UnscaledDeltaTime = capped;
         Time.UnscaledTime += capped;
@@ -188,8 +197,15 @@ public sealed class EngineRuntime : IDisposable
         MakeCurrent();
         Lifecycle.BeginBuild();
         try { build(); }
-        finally { Lifecycle.EndBuild(); }
+        finally
+        {
+            LastBuildWakeStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            Lifecycle.EndBuild();
+        }
     }
+
+    /// <summary>When the last build finished making objects and began waking them (swap timings).</summary>
+    internal long LastBuildWakeStart { get; private set; }
 
     /// <summary>Builds objects whose scripts never wake: a copy of a scene to read, not to run.</summary>
     internal void BuildDormant(Action build)

@@ -102,17 +102,30 @@ public sealed class SceneDirector
         var build = Catalog.Get(name)!;
         // Loads held back by the outgoing scene die with it; nobody is left to let them in.
         _background.RemoveAll(op => !op.allowSceneActivation);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int collections = GC.CollectionCount(0);
         _rt.SceneUnloading(ActiveSceneName);
         foreach (var obj in _rt.Registry.ObjectsInCreationOrder())
             if (!obj.IsDestroyed && obj.transform.parent == null && !obj.Persistent)
                 _rt.Lifecycle.DestroyImmediate(obj);
+        long cleared = System.Diagnostics.Stopwatch.GetTimestamp();
         ActiveSceneName = name;
         LoadCount++;
         BuildingSceneName = name;
         try { _rt.Build(build); }
         catch (Exception e) { _rt.Log.Error($"Building scene '{name}' failed: {e}"); }
         finally { BuildingSceneName = null; }
+        long built = System.Diagnostics.Stopwatch.GetTimestamp();
         _rt.SceneLoaded(name);
         Loaded?.Invoke(name);
+        long done = System.Diagnostics.Stopwatch.GetTimestamp();
+        long woken = Math.Clamp(_rt.LastBuildWakeStart, cleared, built);
+        LastSwap = new SceneSwapTimes(Ms(start, cleared), Ms(cleared, woken), Ms(woken, built), Ms(built, done), GC.CollectionCount(0) - collections);
+        _rt.Log.Info($"Scene '{name}' swapped in: old scene out {LastSwap.ClearMs:F1} ms, built {LastSwap.BuildMs:F1} ms, woken {LastSwap.WakeMs:F1} ms, modules {LastSwap.ModulesMs:F1} ms, {LastSwap.Collections} collections.");
     }
+
+    private static double Ms(long from, long to) => System.Diagnostics.Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
+    /// <summary>Where the last swap's time went (benchmarks and the log).</summary>
+    public SceneSwapTimes LastSwap { get; private set; }
 }

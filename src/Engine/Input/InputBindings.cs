@@ -18,6 +18,7 @@ public sealed class InputBindings
         Converters = { new JsonStringEnumConverter() },
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = InputBindingsJson.Default,
     };
 
     public int version { get; set; } = CurrentVersion;

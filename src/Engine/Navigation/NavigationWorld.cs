@@ -85,8 +85,8 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
 
     private NavBakeReport Adopt(NavPrebake prebake)
     {
+        // No warm-up queries: a prepared bake ran them on its worker, and a repeated one ran them the first time.
         Install(prebake.Mesh);
-        WarmUp(prebake.Mesh.Settings.WarmUpQueries);
         _last = prebake;
         var mesh = prebake.Mesh;
         LastBakeWasPrepared = true;
@@ -104,7 +104,10 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
         var settings = Settings;
         long start = Stopwatch.GetTimestamp();
         var mesh = NavGridBaker.Bake(obstacles, areas, settings, dormantCopy.Log);
-        return new NavPrebake(sceneName, settings, obstacles, areas, mesh, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        double bakeMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        // The queries compile the search here, off the main thread, so adopting the bake needs none.
+        WarmUp(mesh, new NavPathfinder(mesh), mesh.Settings.WarmUpQueries);
+        return new NavPrebake(sceneName, settings, obstacles, areas, mesh, bakeMs);
     }
 
     void IScenePreparer.AdoptPrepared(string sceneName, object prepared) => _prebake = prepared as NavPrebake;
@@ -116,7 +119,7 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
         var mesh = NavGridBaker.Bake(obstacles, areas ?? Array.Empty<NavAreaBox>(), Settings, _runtime.Log);
         double bakeMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Install(mesh);
-        WarmUp(mesh.Settings.WarmUpQueries);
+        WarmUp(mesh, _finder!, mesh.Settings.WarmUpQueries);
         LastBake = new NavBakeReport(obstacles.Count, mesh.Grid.Width, mesh.Grid.Height, mesh.Grid.CellSize,
             mesh.WalkableCells, mesh.Rects.Length, mesh.Portals.Length, mesh.ComponentCells.Length, bakeMs);
         return LastBake;
@@ -146,9 +149,8 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
     }
 
     /// <summary>Runs path queries across the mesh so the JIT has compiled the hot paths before play.</summary>
-    private void WarmUp(int queries)
+    private static void WarmUp(NavBakedMesh mesh, NavPathfinder finder, int queries)
     {
-        var mesh = Mesh!;
         if (mesh.Rects.Length < 2 || queries <= 0) return;
         var corners = new List<Vector3>();
         var rng = new Random(17);
@@ -156,7 +158,7 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
         {
             var a = mesh.Rects[rng.Next(mesh.Rects.Length)];
             var b = mesh.Rects[rng.Next(mesh.Rects.Length)];
-            _finder!.FindPath(RectCentre(mesh, a), RectCentre(mesh, b), NavMesh.AllAreas, corners);
+            finder.FindPath(RectCentre(mesh, a), RectCentre(mesh, b), NavMesh.AllAreas, corners);
         }
     }
 

@@ -12,8 +12,17 @@ namespace Ironshift.Engine.Physics;
 /// scripts gave to transforms, steps, moves the objects, then delivers contact and trigger
 /// events on the main thread.
 /// </summary>
-public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IDisposable
+public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IScenePreparer, IDisposable
 {
+    // A background load compiles the physics paths once, so the swap does not.
+    object? IScenePreparer.PrepareScene(string sceneName, EngineRuntime dormantCopy)
+    {
+        PhysicsWarmUp.RunOnce();
+        return null;
+    }
+
+    void IScenePreparer.AdoptPrepared(string sceneName, object prepared) { }
+
     int IEngineModule.Order => ModuleOrder.Physics;
 
     private readonly EngineRuntime _rt;

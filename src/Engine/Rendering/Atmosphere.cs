@@ -16,6 +16,10 @@ public sealed class Atmosphere : Component
     public float shadowStrength = 0.45f;
     /// <summary>Casters wider than this get no blob (buildings, the ground itself).</summary>
     public float shadowMaxSize = 6f;
+    /// <summary>How far lit windows and other masked glows are on: 0 by full day, 1 at dusk and night.</summary>
+    public float nightGlow = 0.15f;
+    /// <summary>The scene's colour grade: exposure, saturation, contrast, tints, vignette and bloom.</summary>
+    public ColorGrade grade = new();
 
     protected internal override void OnEnable()
     {

@@ -24,7 +24,13 @@ public sealed class Mesh
     public Vector3[] Vertices { get; }
     public Vector3[] Normals { get; }
     public int[] Indices { get; }
+    /// <summary>Per-vertex tint the lit shader multiplies the surface by (baked corner darkening); none draws white.</summary>
     public Color32[]? Colors { get; set; }
+    /// <summary>
+    /// Texture coordinates in metres over the surface (the material's <see cref="Material.textureTile"/>
+    /// turns them into repeats). Without them a textured material is laid over the mesh's own axes.
+    /// </summary>
+    public Vector2[]? TexCoords { get; set; }
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
     public int Version { get; private set; }
 

@@ -1,26 +1,28 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Content.Surfaces;
 
 namespace Ironshift.Game.Content;
 
 /// <summary>The shared surface materials of the city and the HUD colours.</summary>
 public static class Palette
 {
-    public static readonly Material Asphalt = new(new Color(0.18f, 0.19f, 0.21f), "Asphalt");
-    public static readonly Material Sidewalk = new(new Color(0.55f, 0.55f, 0.53f), "Sidewalk");
-    public static readonly Material Paving = new(new Color(0.68f, 0.62f, 0.52f), "Paving");
-    public static readonly Material Grass = new(new Color(0.26f, 0.5f, 0.22f), "Grass");
-    public static readonly Material Water = new(new Color(0.15f, 0.38f, 0.62f, 0.8f), "Water") { emission = new Color(0.02f, 0.06f, 0.1f) };
-    public static readonly Material Kerb = new(new Color(0.42f, 0.42f, 0.44f), "Kerb");
+    /// <summary>The city's ground: the road grid's tile (markings painted in) laid every pitch, so junctions meet the crossings.</summary>
+    public static readonly Material Asphalt = new Material(Color.white, "Asphalt").Tiled(SurfaceTextures.Roads, CityLayout.Pitch, 0.12f, 16f);
+    public static readonly Material Sidewalk = new Material(new Color(0.6f, 0.6f, 0.58f), "Sidewalk").Tiled(SurfaceTextures.Paving, 3f, 0.1f);
+    public static readonly Material Paving = new Material(new Color(0.72f, 0.65f, 0.55f), "Paving").Tiled(SurfaceTextures.Paving, 2f, 0.1f);
+    public static readonly Material Grass = new Material(new Color(0.3f, 0.54f, 0.24f), "Grass").Tiled(SurfaceTextures.Grass, 4f, 0.02f);
+    public static readonly Material Water = new(new Color(0.1f, 0.3f, 0.45f, 0.85f), "Water") { emission = new Color(0.01f, 0.04f, 0.06f), water = true, specular = 1.4f, shininess = 90f };
+    public static readonly Material Kerb = new Material(new Color(0.5f, 0.5f, 0.52f), "Kerb").Tiled(SurfaceTextures.Asphalt, 2f, 0.12f);
     public static readonly Material Ramp = new(new Color(0.85f, 0.55f, 0.12f), "Ramp");
-    public static readonly Material Wall = new(new Color(0.36f, 0.34f, 0.33f), "Wall");
+    public static readonly Material Wall = new Material(new Color(0.4f, 0.38f, 0.37f), "Wall").Tiled(SurfaceTextures.Asphalt, 5f, 0.08f);
     public static readonly Material Trunk = new(new Color(0.36f, 0.24f, 0.14f), "Trunk");
-    public static readonly Material Leaves = new(new Color(0.2f, 0.42f, 0.18f), "Leaves");
+    public static readonly Material Leaves = new Material(new Color(0.22f, 0.45f, 0.2f), "Leaves").Tiled(SurfaceTextures.Grass, 1.5f, 0.05f);
     public static readonly Material LampPost = new(new Color(0.2f, 0.2f, 0.22f), "LampPost");
     public static readonly Material LampGlow = new(new Color(1f, 0.92f, 0.7f), "LampGlow") { emission = new Color(0.9f, 0.8f, 0.5f) };
     public static readonly Material Crate = new(new Color(0.55f, 0.4f, 0.22f), "Crate");
     public static readonly Material Bench = new(new Color(0.45f, 0.3f, 0.18f), "Bench");
-    public static readonly Material Roof = new(new Color(0.25f, 0.25f, 0.27f), "Roof");
+    public static readonly Material Roof = new Material(new Color(0.3f, 0.3f, 0.32f), "Roof").Tiled(SurfaceTextures.Asphalt, 3f, 0.05f);
     public static readonly Material LockMarker = new(new Color(1f, 0.15f, 0.1f), "LockMarker") { emission = new Color(1f, 0.1f, 0.05f), unlit = true };
     public static readonly Material Shot = new(new Color(0.75f, 0.95f, 1f), "Shot") { emission = new Color(0.6f, 0.9f, 1f), unlit = true };
     public static readonly Material ShotTracer = new(new Color(0.25f, 0.6f, 1f), "ShotTracer") { emission = new Color(0.2f, 0.5f, 1f), unlit = true };
@@ -30,14 +32,14 @@ public static class Palette
     public static readonly Material StageFloor = new(new Color(0.22f, 0.24f, 0.3f), "StageFloor");
     public static readonly Material StageRim = new(new Color(1f, 0.8f, 0.3f), "StageRim") { emission = new Color(0.8f, 0.55f, 0.1f), unlit = true };
 
-    /// <summary>Facade colours the buildings cycle through.</summary>
+    /// <summary>Facades the buildings cycle through: window grids over stone, brick, glass, stucco and concrete.</summary>
     public static readonly Material[] Facades =
     {
-        new(new Color(0.62f, 0.6f, 0.56f), "FacadeStone"),
-        new(new Color(0.55f, 0.36f, 0.3f), "FacadeBrick"),
-        new(new Color(0.4f, 0.5f, 0.6f), "FacadeGlass"),
-        new(new Color(0.75f, 0.72f, 0.62f), "FacadeSand"),
-        new(new Color(0.45f, 0.47f, 0.5f), "FacadeConcrete"),
+        SurfaceTextures.Facade("FacadeStone", FacadeTextures.Style.Stone, new Color(0.62f, 0.6f, 0.56f), 21),
+        SurfaceTextures.Facade("FacadeBrick", FacadeTextures.Style.Brick, new Color(0.55f, 0.36f, 0.3f), 22),
+        SurfaceTextures.Facade("FacadeGlass", FacadeTextures.Style.Glass, new Color(0.4f, 0.5f, 0.6f), 23),
+        SurfaceTextures.Facade("FacadeSand", FacadeTextures.Style.Sand, new Color(0.75f, 0.72f, 0.62f), 24),
+        SurfaceTextures.Facade("FacadeConcrete", FacadeTextures.Style.Concrete, new Color(0.45f, 0.47f, 0.5f), 25),
     };
 
     public static readonly Color PanelBackground = new(0.05f, 0.07f, 0.1f, 1f);

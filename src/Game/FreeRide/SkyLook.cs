@@ -20,6 +20,8 @@ public sealed class SkyLook
             atmosphere.fogEnd = Look.FogEnd;
             atmosphere.shadowStrength = Look.ShadowStrength;
             atmosphere.shadowMaxSize = Look.ShadowMaxSize;
+            var (grade, glow) = SceneGrades.ForFreeRide(Look.Name);
+            atmosphere.Graded(grade, glow);
         }
         if (sun != null)
         {

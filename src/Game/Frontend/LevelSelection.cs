@@ -72,7 +72,10 @@ public sealed class LevelSelection : Script
         if (index is >= 0 and <= 2)
             for (int k = 0; k < Modes.Length; k++)
                 if (Modes[k] != null && Modes[k].transform.childCount > 0)
+                {
                     Modes[k].transform.GetChild(0).gameObject.SetActive(k == index);
+                    if (Modes[k].GetComponent<Button>() is { } card) card.defaultFocus = k == index;
+                }
         if (LevelsHeading != null) LevelsHeading.text = ModeNames.Of(index).ToUpperInvariant();
         NextScreens();
         LevelStatusMethod();
@@ -97,6 +100,8 @@ public sealed class LevelSelection : Script
             var state = LevelButtonStates.Of(p, unlocked);
             for (int child = 1; child <= 6; child++)
                 button.GetChild(child).gameObject.SetActive(LevelButtonStates.Shows(state, child));
+            // The keyboard starts on the level to play next.
+            if (button.GetChild(5).gameObject.GetComponent<Button>() is { } play) play.defaultFocus = state == LevelButtonState.Current;
             // What the level holds differs by mode; a mode with fewer levels hides the rest.
             foreach (var holds in button.GetChild(0).gameObject.GetComponentsInChildren<LevelHoldsLabel>(includeInactive: true)) holds.Show(mode);
             button.gameObject.SetActive(p < Content.ModeLevels.Count(mode));

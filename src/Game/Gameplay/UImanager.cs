@@ -231,6 +231,7 @@ public sealed class UImanager : Script
         GameProgress.UnlockCompletedLevel();
         // A clock run below zero during the ending leaves no seconds to pay, not a debt.
         int secondsLeft = Math.Max(0, (int)leveltime);
+        BestResult.RecordWin(GameProgress.CurrentMode(), GameProgress.CurrentLevel(), secondsLeft);
         int reward = secondsLeft + 2 * CurrentTarget();
         RewardedMoney = reward;
         int balance = GameProgress.AddCash(reward);

@@ -50,7 +50,7 @@ public static class HudBuilder
         briefing.goalValue = level.LevelScoreTxt;
         Label(b, "TimeCaption", "SECONDS", UiRect.Centre(140, 0, 200, 36), 24);
         level.timingtxt = Label(b, "timingtxt", "600", UiRect.Centre(140, -40, 200, 50), 40, bold: true);
-        Button(b, "messagedialogOk", "START", UiRect.Centre(0, -135, 240, 64), level.messagedialogOk, KeyCode.Return, KeyCode.JoystickButton0);
+        Button(b, "messagedialogOk", "START", UiRect.Centre(0, -135, 240, 64), level.messagedialogOk, KeyCode.Return, KeyCode.JoystickButton0).defaultFocus = true;
         Button(b, "MessageBack", "MENU", UiRect.Centre(-250, -135, 110, 50), () => UImanager.instance?.MainMenu(), KeyCode.Escape, KeyCode.None, Palette.ButtonFaceQuiet, 20);
         // The mission message's play control: off to the training ground.
         Button(b, "TrainingPlay", "TRAINING", UiRect.Centre(250, -135, 130, 50), () => Component.FindObjectOfType<LevelText>(includeInactive: true)?.Play(), KeyCode.None, KeyCode.None, Palette.ButtonFaceQuiet, 20);
@@ -149,7 +149,7 @@ public static class HudBuilder
         var b = box.transform;
         Frontend.PauseExtras.Build(b);
         Label(b, "Title", "PAUSED", UiRect.Centre(0, 160, 400, 60), 44, bold: true);
-        Button(b, "Resume", "RESUME", UiRect.Centre(0, 75, 300, 60), ui.Resume, KeyCode.Escape, KeyCode.JoystickButton7);
+        Button(b, "Resume", "RESUME", UiRect.Centre(0, 75, 300, 60), ui.Resume, KeyCode.Escape, KeyCode.JoystickButton7).defaultFocus = true;
         Button(b, "Reply", "RESTART", UiRect.Centre(0, 0, 300, 60), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
         Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -75, 300, 60), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
         Label(b, "MusicCaption", "MUSIC", UiRect.Centre(-150, -160, 100, 50), 24);
@@ -226,6 +226,7 @@ public static class HudBuilder
         Label(box.transform, "Title", "REWARD READY", UiRect.Centre(0, 90, 480, 60), 40, bold: true, color: Palette.Gold);
         Label(box.transform, "Offer", "Collect your cash, or double it on the next screen.", UiRect.Centre(0, 20, 480, 60), 24);
         var collect = Button(box.transform, "LevelCompletedialog", "COLLECT", UiRect.Centre(0, -80, 280, 64), ui.LevelCompletedialog, KeyCode.Return, KeyCode.JoystickButton0);
+        collect.defaultFocus = true;
         BackKey(collect);
         panel.SetActive(false);
         ui.DoubleCoinsPanel = panel;
@@ -249,7 +250,7 @@ public static class HudBuilder
         var videoOffer = box.AddComponent<RewardedVideoOffer>();
         videoOffer.showWhenReady = new[] { doubleCoins.gameObject, unlock.gameObject };
         videoOffer.noVideoNotice = noVideo.gameObject;
-        Button(b, "Next", "NEXT", UiRect.Centre(0, -80, 300, 64), ui.Next, KeyCode.Return, KeyCode.JoystickButton0);
+        Button(b, "Next", "NEXT", UiRect.Centre(0, -80, 300, 64), ui.Next, KeyCode.Return, KeyCode.JoystickButton0).defaultFocus = true;
         Button(b, "Reply", "RESTART", UiRect.Centre(-140, -165, 250, 56), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
         BackKey(Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(140, -165, 250, 56), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet));
 

@@ -53,8 +53,8 @@ public class PreparedLoadTests
             t.Step();
             seen.Add(op.progress);
         }
-        // One step per frame: the dormant build, then the navigation bake; then it holds.
-        Assert.Equal(new[] { 0.45f, 0.9f, 0.9f, 0.9f, 0.9f }, seen);
+        // One step per frame: the dormant build, the physics warm-up, then the navigation bake; then it holds.
+        Assert.Equal(new[] { 0.45f, 0.675f, 0.9f, 0.9f, 0.9f }, seen.Select(p => MathF.Round(p, 4)));
         Assert.Equal(0, WakeCounter.Awakes);
         Assert.Equal("Menu", SceneManager.GetActiveScene().name);
 

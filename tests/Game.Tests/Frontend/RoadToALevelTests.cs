@@ -43,6 +43,7 @@ public sealed class RoadToALevelTests
         Assert.True(run.Runtime.GetModule<NavigationWorld>()!.LastBakeWasPrepared);
 
         WinTheLevel(run, hands);
+        Assert.InRange(run.Store.GetInt("MissionBestTimeLeft1", -1), 1, 600); // the selection shows it from now on
         HudKey(run, "Next", hands, KeyCode.Return);
         run.Step();
         Assert.Equal("MissionGamePlay", run.Scene);

@@ -6,6 +6,7 @@ using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Ambient;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Surfaces;
 using Ironshift.Game.FreeRide;
 using Ironshift.Game.Frontend;
 using Ironshift.Game.Gameplay;
@@ -23,10 +24,28 @@ public static class GamePlayseenScene
     public const string Name = GameScenes.GamePlayseen;
     public const int CarCount = 4;
 
-    public static void Build() => BuildCourse(training: false);
+    public static void Build()
+    {
+        var (track, ground, road) = Course();
+        var start = StartPoint();
+        var handler = new SceneObject("VehiclesHandler").AddComponent<VehiclesHandler>();
+        handler.startPoint = start;
+        handler.vehicle = Enumerable.Range(0, CarCount).Select(FreeRideCar.Of).ToArray();
+        handler.sunset = new SkyLook { Look = FreeRideLooks.SunsetLook };
+        handler.Snow = new SkyLook { Look = FreeRideLooks.SnowLook };
+        handler.sunsetenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SunsetLook, ground, road);
+        handler.Snowenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SnowLook, ground, road);
+        handler.snowfalling = FreeRideEnvironmentBuilder.Snowfall();
 
-    /// <summary>The course; the training ground keeps the scene's own day and puts a coach on screen.</summary>
-    public static void BuildCourse(bool training)
+        var canvas = Canvas("FreeRideHud", 0).transform;
+        var waterPanel = WaterPanel(canvas);
+        var lake = FreeRideLakeBuilder.Build(waterPanel);
+        Camera(lake);
+        FreeRideHud.Build(canvas, track, lake, waterPanel, training: false);
+    }
+
+    /// <summary>The scene's own day, the ground, the road loop with its gates and the beam turrets.</summary>
+    public static (TrackManager Track, Material Ground, Material Road) Course()
     {
         PersistentServices.Ensure();
         MachineLayers.Apply();
@@ -35,34 +54,27 @@ public static class GamePlayseenScene
         var sun = new SceneObject("Sun").AddComponent<Light>();
         new SkyLook { Look = look }.ApplyTo(sky, sun);
 
-        var ground = new Material(look.Ground, "FreeRideGround");
-        var road = new Material(look.Road, "FreeRideRoad");
+        var ground = new Material(look.Ground, "FreeRideGround").Tiled(SurfaceTextures.Grass, 5f, 0.02f);
+        var road = new Material(look.Road, "FreeRideRoad").Tiled(SurfaceTextures.Asphalt, 4f, 0.1f);
         var kerb = new Material(new Color(0.85f, 0.3f, 0.15f), "FreeRideKerb");
         FreeRideTrackBuilder.Ground(new SceneObject("Course").transform, ground, road, kerb);
         var track = FreeRideTrackBuilder.Circuit();
         FreeRideTurrets.Build();
+        return (track, ground, road);
+    }
 
+    public static Transform StartPoint()
+    {
         var start = new SceneObject("StartPoint");
         start.transform.SetPositionAndRotation(FreeRideTrackBuilder.Start.At, MathHelpers.Euler(0, FreeRideTrackBuilder.Start.Yaw, 0));
-        var handler = new SceneObject("VehiclesHandler").AddComponent<VehiclesHandler>();
-        handler.startPoint = start.transform;
-        handler.vehicle = Enumerable.Range(0, CarCount).Select(FreeRideCar.Of).ToArray();
-        if (!training)
-        {
-            handler.sunset = new SkyLook { Look = FreeRideLooks.SunsetLook };
-            handler.Snow = new SkyLook { Look = FreeRideLooks.SnowLook };
-            handler.sunsetenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SunsetLook, ground, road);
-            handler.Snowenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SnowLook, ground, road);
-            handler.snowfalling = FreeRideEnvironmentBuilder.Snowfall();
-        }
+        return start.transform;
+    }
 
-        var canvas = Canvas("FreeRideHud", 0).transform;
+    public static SceneObject WaterPanel(Transform canvas)
+    {
         var waterPanel = Panel(canvas, "WaterPanel", new UiRect(0.5f, 0, 0, 150, 520, 110));
         waterPanel.SetActive(false);
-        var lake = FreeRideLakeBuilder.Build(waterPanel);
-        Camera(lake);
-        FreeRideHud.Build(canvas, track, lake, waterPanel, training);
-        if (training) TrainingCoachBuilder.Build(canvas, track, lake, waterPanel);
+        return waterPanel;
     }
 
     private static void Camera(FreeRideLakeBuilder.Parts lake)

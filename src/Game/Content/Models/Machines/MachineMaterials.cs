@@ -1,5 +1,6 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Content.Surfaces;
 
 namespace Ironshift.Game.Content.Models.Machines;
 
@@ -11,13 +12,14 @@ internal sealed class MachineMaterials
 
     private MachineMaterials(MachineDesign d)
     {
-        Primary = new Material(d.Primary, d.Name + " primary");
-        Secondary = new Material(d.Secondary, d.Name + " secondary");
-        Trim = new Material(d.Trim, d.Name + " trim");
+        // Paint with a little wear on the shell, brushed metal at the joints.
+        Primary = new Material(d.Primary, d.Name + " primary").Tiled(SurfaceTextures.PaintWear, 1.2f, 0.5f, 40f);
+        Secondary = new Material(d.Secondary, d.Name + " secondary").Tiled(SurfaceTextures.PaintWear, 1f, 0.45f, 40f);
+        Trim = new Material(d.Trim, d.Name + " trim").Tiled(SurfaceTextures.BrushedMetal, 0.6f, 0.7f, 60f);
         Glow = new Material(d.Glow, d.Name + " glow") { emission = d.Glow };
-        Joint = new Material(new Color(0.16f, 0.16f, 0.18f), d.Name + " joint");
-        Glass = new Material(new Color(0.08f, 0.12f, 0.16f), d.Name + " glass") { emission = new Color(0.02f, 0.05f, 0.08f) };
-        Tyre = new Material(new Color(0.07f, 0.07f, 0.07f), d.Name + " tyre");
+        Joint = new Material(new Color(0.2f, 0.2f, 0.22f), d.Name + " joint").Tiled(SurfaceTextures.BrushedMetal, 0.5f, 0.8f, 64f);
+        Glass = new Material(new Color(0.08f, 0.12f, 0.16f), d.Name + " glass") { emission = new Color(0.02f, 0.05f, 0.08f), specular = 1f, shininess = 90f };
+        Tyre = new Material(new Color(0.07f, 0.07f, 0.07f), d.Name + " tyre") { specular = 0.05f };
         Light = new Material(new Color(1f, 0.97f, 0.85f), d.Name + " light") { emission = new Color(1f, 0.95f, 0.8f) };
     }
 

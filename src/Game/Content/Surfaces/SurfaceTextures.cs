@@ -1,0 +1,50 @@
+using Ironshift.Engine.Core;
+using Ironshift.Engine.Rendering;
+
+namespace Ironshift.Game.Content.Surfaces;
+
+/// <summary>
+/// The game's generated surface textures, each painted once on first use (a few milliseconds;
+/// cheaper than reading a cached copy back) and shared by every material that tiles it.
+/// </summary>
+public static class SurfaceTextures
+{
+    private static readonly Lazy<Sprite> RoadGrid = new(() =>
+        GroundTextures.Junction(CityLayout.Pitch, CityLayout.RoadWidth, new Color(0.2f, 0.21f, 0.23f), 11));
+    private static readonly Lazy<Sprite> PavingSlabs = new(() => GroundTextures.Paving(12));
+    private static readonly Lazy<Sprite> GrassPatches = new(() => GroundTextures.Grass(13));
+    private static readonly Lazy<Sprite> BareAsphalt = new(() => GroundTextures.Asphalt(14));
+    private static readonly Lazy<Sprite> Paint = new(() => MachineTextures.PaintWear(15));
+    private static readonly Lazy<Sprite> Metal = new(() => MachineTextures.BrushedMetal(16));
+
+    /// <summary>One pitch of the city's road grid, junction in the middle, colours painted in.</summary>
+    public static Sprite Roads => RoadGrid.Value;
+    public static Sprite Paving => PavingSlabs.Value;
+    public static Sprite Grass => GrassPatches.Value;
+    /// <summary>Worn asphalt or concrete without markings (brightness only).</summary>
+    public static Sprite Asphalt => BareAsphalt.Value;
+    public static Sprite PaintWear => Paint.Value;
+    public static Sprite BrushedMetal => Metal.Value;
+
+    /// <summary>A facade material of a style: white (the colour is painted in), windows that glow warm at dusk.</summary>
+    public static Material Facade(string name, FacadeTextures.Style style, Color wall, uint seed) =>
+        new(Color.white, name)
+        {
+            mainTexture = FacadeTextures.Paint(style, wall, seed),
+            textureTile = new(FacadeTextures.Cells * FacadeTextures.BayWidth, FacadeTextures.Cells * CityLayout.FloorHeight),
+            fitCells = FacadeTextures.Cells,
+            maskedEmission = new Color(1f, 0.78f, 0.45f),
+            specular = style == FacadeTextures.Style.Glass ? 0.5f : 0.18f,
+            shininess = style == FacadeTextures.Style.Glass ? 60f : 20f,
+        };
+
+    /// <summary>Puts a tiling texture on a material (repeat every <paramref name="metres"/>) and sets its highlight.</summary>
+    public static Material Tiled(this Material m, Sprite texture, float metres, float specular, float shininess = 24f)
+    {
+        m.mainTexture = texture;
+        m.textureTile = new(metres, metres);
+        m.specular = specular;
+        m.shininess = shininess;
+        return m;
+    }
+}

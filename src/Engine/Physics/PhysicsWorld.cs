@@ -395,9 +395,20 @@ public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IScenePrepa
         _contacts.Process(_events);
         _triggers.Scan(_events);
         if (_events.Count == 0) return;
-        var batch = _events.ToArray(); // handlers may add or remove bodies, which can queue more
+        // Handlers may add or remove bodies, which can queue more: deliver from a rented copy.
+        int n = _events.Count;
+        var batch = System.Buffers.ArrayPool<PhysicsEvent>.Shared.Rent(n);
+        _events.CopyTo(batch);
         _events.Clear();
-        foreach (var ev in batch) _sender.Deliver(ev);
+        try
+        {
+            for (int i = 0; i < n; i++) _sender.Deliver(batch[i]);
+        }
+        finally
+        {
+            Array.Clear(batch, 0, n);
+            System.Buffers.ArrayPool<PhysicsEvent>.Shared.Return(batch);
+        }
     }
 
     /// <summary>

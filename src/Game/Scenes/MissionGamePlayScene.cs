@@ -118,7 +118,8 @@ public static class MissionGamePlayScene
         lens.AddComponent<CameraShake>();
     }
 
-    private static void AimTargetLocker()
+    /// <summary>The weapon launcher that locks onto the nearest enemy in view (shared with the training ground).</summary>
+    internal static TargetLockLauncher AimTargetLocker()
     {
         var locker = new SceneObject("AimTargetLocker");
         locker.AddComponent<LauncherMount>();
@@ -132,6 +133,7 @@ public static class MissionGamePlayScene
         launcher.lockMarker = LockMarker();
         locker.AddComponent<LauncherEffects>();
         new SceneObject("HitSparks").AddComponent<HitSparks>();
+        return launcher;
     }
 
     /// <summary>A red arrow that hangs over the locked enemy, turning so it reads from any side.</summary>

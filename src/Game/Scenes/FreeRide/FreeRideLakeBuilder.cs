@@ -40,6 +40,8 @@ public static class FreeRideLakeBuilder
         volume.isTrigger = true;
         volume.center = new Vector3(0, 0.6f, 0);
         volume.size = new Vector3(Size.X, 2f, Size.Y);
+        // A still body of its own, so the water also notices a walking robot, which has none.
+        lake.AddComponent<Rigidbody>().isKinematic = true;
         var surf = lake.AddComponent<AudioSource>();
         surf.clip = SoundSynth.Surf();
         surf.loop = true;

@@ -14,7 +14,7 @@ internal static class StoreWarmUp
     public static void RunOnce()
     {
         if (Interlocked.Exchange(ref _done, 1) != 0) return;
-        string dir = Path.Combine(Path.GetTempPath(), "ironshift-warmup-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
+        string dir = Path.Combine(Path.GetTempPath(), "store-warmup-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
         try
         {
             Directory.CreateDirectory(dir);

@@ -23,7 +23,7 @@ internal static class EffectsFrameBench
 {
     private const int Soldiers = 20;
     private const int Warmup = 90;
-    private const int Measured = 414; // the last frame falls four frames after a blast
+    private const int Measured = 411; // the last frame is the one after a blast
     private const int BlastEvery = 20;
 
     public static void AddTo(List<BenchCase> list) => list.Add(new("effects-frame", Run));
@@ -85,8 +85,8 @@ internal static class EffectsFrameBench
             if (view == null) return;
             var ahead = Flat(view.forward);
             var side = Vector3.Cross(Vector3.UnitY, ahead);
-            float across = (_frame / BlastEvery % 5 - 2) * 3f;
-            var at = view.position + ahead * 18f + side * across;
+            float across = (_frame / BlastEvery % 5 - 2) * 2.5f;
+            var at = view.position + ahead * 16f + side * across;
             at.Y = 1f;
             _rt.Build(() => EffectsManager.Instance?.PlayEffect(EffectsManager.Blast, at));
             var target = NearestAhead(view.position, ahead);

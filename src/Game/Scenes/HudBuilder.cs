@@ -2,6 +2,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Icons;
 using Ironshift.Game.Gameplay;
 using static Ironshift.Game.Scenes.UiFactory;
 
@@ -73,7 +74,7 @@ public static class HudBuilder
         Label(c, "CashCaption", "CASH", new UiRect(1, 1, -330, -34, 80, 40), 22, TextAnchor.MiddleRight);
         var cash = Label(c, "CashText", "0", new UiRect(1, 1, -185, -34, 190, 40), 30, TextAnchor.MiddleLeft, Palette.Gold, bold: true);
         canvas.AddComponent<CashDisplay>().cashText = cash;
-        Button(c, "pause", "II", new UiRect(1, 1, -50, -40, 64, 64), ui.pause, KeyCode.Escape, KeyCode.JoystickButton7, Palette.ButtonFaceQuiet, 30, ui.PauseDialog, message);
+        PauseFace(Button(c, "pause", "II", new UiRect(1, 1, -50, -40, 64, 64), ui.pause, KeyCode.Escape, KeyCode.JoystickButton7, Palette.ButtonFaceQuiet, 30, ui.PauseDialog, message));
         ui.CashText = new[] { cash };
 
         FeedbackHudBuilder.Build(c);
@@ -86,19 +87,25 @@ public static class HudBuilder
         playerControls.AddComponent<ControlsHint>().hintText = hint;
         var machineGun = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), ui.MachineGunFireDown, ui.MachineGunFireUp, KeyCode.Mouse0, KeyCode.JoystickButton5);
         ui.MachineGunBtn = machineGun.GetComponent<Button>()!;
+        WithIcon(ui.MachineGunBtn, HudIcons.MachineGun);
         ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), ui.ShotGunFire, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
+        WithIcon(ui.ShotGunBtn, HudIcons.Shotgun);
         ui.MissleBtn = Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), ui.MissileFire, MachineControlsBuilder.MissileKey, KeyCode.JoystickButton3, Palette.ControlFace);
+        WithIcon(ui.MissleBtn, HudIcons.Missile);
         MachineControlsBuilder.HandGunButton(p);
         level.MagicButtons = AttackButtonsBuilder.Build(p, level, GameProgress.SelectedMachine());
 
         // Form switching (robot / car / drone); the faces change with the form.
         level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), level.PlayerRobotTransform, KeyCode.C, KeyCode.JoystickButton8, Palette.ButtonFaceQuiet, 22);
         level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), level.PlayerDroneTransform, KeyCode.Z, KeyCode.JoystickButton9, Palette.ButtonFaceQuiet, 22);
-        level.ButtonTexture = level.car.GetComponent<Image>()!;
-        level.ButtonTexture1 = level.drone.GetComponent<Image>()!;
+        // The pictures show the form a press turns into; the switch swaps them.
+        level.ButtonTexture = WithIcon(level.car, FormIcons.Car, 0.34f);
+        level.ButtonTexture1 = WithIcon(level.drone, FormIcons.Drone, 0.34f);
         level.PlayerTexture = FormIcons.Robot;
         level.TranformTexture = FormIcons.Car;
         level.DroneTexture = FormIcons.Drone;
+        FollowForm(level.car, level.ButtonTexture);
+        FollowForm(level.drone, level.ButtonTexture1);
 
         var carControls = FullPanel(c, "TransformerControls");
         MachineControlsBuilder.CarControls(carControls.transform, ui);
@@ -112,6 +119,28 @@ public static class HudBuilder
         MachineControlsBuilder.DroneControls(d, ui, up, down);
         dronePanel.SetActive(false);
         level.DronePanel = dronePanel;
+    }
+
+    private static void FollowForm(Button button, Image icon)
+    {
+        var follow = button.gameObject.AddComponent<FormButtonCaption>();
+        follow.icon = icon;
+        follow.caption = button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+        follow.faces = new[] { FormIcons.Robot, FormIcons.Car, FormIcons.Drone };
+        follow.names = new[] { "ROBOT", "CAR", "DRONE" };
+    }
+
+    // The pause button shows the two-bar mark instead of its caption.
+    private static void PauseFace(Button pause)
+    {
+        var caption = pause.transform.Find("Label")!.gameObject;
+        caption.SetActive(false);
+        var mark = new SceneObject("Icon", pause.transform);
+        mark.AddComponent<RectTransform>().Stretch(14f);
+        var image = mark.AddComponent<Image>();
+        image.sprite = HudIcons.Pause;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
     }
 
     private static void PauseScreen(UImanager ui)

@@ -2,6 +2,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Icons;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Machine;
 using static Ironshift.Game.Scenes.UiFactory;
@@ -21,7 +22,7 @@ public static class MachineControlsBuilder
     private static readonly Color Hint = new(1, 1, 1, 0.7f);
 
     public static void HandGunButton(Transform robotControls) =>
-        Button(robotControls, "Fire", "GUN", new UiRect(1, 0, -130, 240, 100, 100), () => Component.FindObjectOfType<GunController>()?.Fire(), face: Palette.ControlFace);
+        WithIcon(Button(robotControls, "Fire", "GUN", new UiRect(1, 0, -130, 240, 100, 100), () => Component.FindObjectOfType<GunController>()?.Fire(), face: Palette.ControlFace), HudIcons.HandGun);
 
     public static void CarControls(Transform panel, UImanager ui) => CarControls(panel, ui.NewMachineShoot);
 
@@ -51,7 +52,8 @@ public static class MachineControlsBuilder
         var guns = HoldButton(panel, "CarMachineGun", "MG", new UiRect(1, 0, -100, 250, 120, 120), () => { }, () => { }, KeyCode.Mouse0, KeyCode.JoystickButton5);
         guns.gameObject.AddComponent<HeldFire>().fire = machineShoot;
         guns.GetComponent<HeldFire>()!.interval = WeaponTuning.TwinGunInterval;
-        Button(panel, "CarMissile", "MSL", new UiRect(1, 0, -360, 110, 100, 100), () => Component.FindObjectOfType<MissileController>()?.Shoot(), MissileKey, KeyCode.JoystickButton3, Palette.ControlFace);
+        WithIcon(guns.GetComponent<Button>()!, HudIcons.MachineGun);
+        WithIcon(Button(panel, "CarMissile", "MSL", new UiRect(1, 0, -360, 110, 100, 100), () => Component.FindObjectOfType<MissileController>()?.Shoot(), MissileKey, KeyCode.JoystickButton3, Palette.ControlFace), HudIcons.Missile);
     }
 
     public static void DroneControls(Transform panel, UImanager ui, HoldButton up, HoldButton down) =>
@@ -66,7 +68,8 @@ public static class MachineControlsBuilder
         var guns = HoldButton(panel, "DroneMachineGun", "MG", new UiRect(1, 0, -110, 110, 140, 140), () => { }, () => { }, KeyCode.Mouse0, KeyCode.JoystickButton5);
         guns.gameObject.AddComponent<HeldFire>().fire = machineShoot;
         guns.GetComponent<HeldFire>()!.interval = WeaponTuning.TwinGunInterval;
-        Button(panel, "DroneBombs", "BOMB", new UiRect(1, 0, -270, 70, 100, 100), bombs, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
+        WithIcon(guns.GetComponent<Button>()!, HudIcons.MachineGun);
+        WithIcon(Button(panel, "DroneBombs", "BOMB", new UiRect(1, 0, -270, 70, 100, 100), bombs, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace), HudIcons.Bomb);
     }
 
     private static void Touch(Transform parent, string name, string label, UiRect rect, KeyCode key)

@@ -88,7 +88,7 @@ public static class MissionGamePlayScene
         robotCamera.transform.position = new Vector3(0, 4f, -8f);
         ShakingView(robotCamera.transform);
         // The cameras pull in for walls, not for the machine's own shots flying past the lens.
-        robotCamera.AddComponent<ThirdPersonCamera>().obstruction = new PhysicsViewObstruction { layerMask = MachineLayers.Solid };
+        robotCamera.AddComponent<ThirdPersonCamera>().obstruction = new PhysicsViewObstruction { layerMask = MachineLayers.Solid, radius = AimTuning.CameraClearance };
         robotCamera.AddComponent<PlayerCameraBinder>();
         // The drone form's follow camera lives beside the orbit camera; the drone switch swaps them.
         var droneView = robotCamera.AddComponent<DroneCamera>();

@@ -86,6 +86,7 @@ public sealed class EffectFeedbackTests
     {
         using var run = new GameplayRun(level: 1);
         run.StartLevel();
+        QualitySettings.Of(run.Runtime).Set(QualityLevel.High); // the flash's light shows on HIGH only
         var at = Ahead(run, 12f) + Vector3.UnitY;
         SceneObject blast;
         if (pooled)

@@ -25,10 +25,10 @@ public sealed class RoadToALevelTests
         Assert.True(run.Shown("WelocomePopUp")); // a first run offers the daily chest
         run.Press("WelcomePopUpHide", hands);
         run.Press("Play", hands);
-        run.Step();
+        run.Step(2); // at once, over two frames under the loading panel
         Assert.Equal("Vehicle Selection", run.Scene);
         run.Press("SelectButton", hands);
-        run.Step();
+        run.Step(2); // at once, over two frames under the loading panel
         Assert.Equal("LevelSelection", run.Scene);
         run.Press("Mode1", hands);
         Assert.True(run.Shown("LevelsScreen"));

@@ -14,9 +14,9 @@ namespace Ironshift.Game.Content.Effects;
 public static class ExplosionModel
 {
     public const int RingSteps = 10;
-    public static readonly Color RingColor = new(1f, 0.7f, 0.38f);
+    public static readonly Color RingColor = new(0.75f, 0.48f, 0.24f);
 
-    private static readonly Lazy<Mesh> RingMesh = new(() => Ring(0.72f, 1f, 40));
+    private static readonly Lazy<Mesh> RingMesh = new(() => Ring(0.86f, 1f, 40));
     private static readonly Lazy<Material[]> RingFades = new(() =>
     {
         var fades = new Material[RingSteps];

@@ -39,7 +39,9 @@ public sealed class ExplosionFlair : Script
     public void Begin()
     {
         _age = 0f;
-        if (glow != null)
+        // A point light costs every lit pixel of the screen under software GL: only HIGH
+        // flares one; below it the flash is the bright sprite alone.
+        if (glow != null && QualitySettings.Of(EngineRuntime.Current).Level == QualityLevel.High)
         {
             glow.enabled = true;
             glow.intensity = PeakIntensity;
@@ -63,7 +65,7 @@ public sealed class ExplosionFlair : Script
 
     private void Paint(float age)
     {
-        if (glow != null)
+        if (glow != null && glow.enabled)
         {
             float k = 1f - age / LightLife;
             glow.intensity = PeakIntensity * MathF.Max(0f, k * k);

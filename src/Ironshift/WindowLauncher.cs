@@ -2,6 +2,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Automation;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Platform;
+using Ironshift.Engine.Raylib.UI;
 using Ironshift.Engine.Raylib.Window;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
@@ -33,25 +34,23 @@ public static class WindowLauncher
         var folder = GameBoot.PrepareFolder(options);
         var log = folder.Log;
         string dataDir = folder.DataDir;
-        var settings = DesktopSettings.Load(Path.Combine(dataDir, DesktopSettings.FileName), log);
+        string cacheFolder = Path.Combine(dataDir, "cache");
+        FontAtlasPrefetch.Start(cacheFolder);
+        ContentWarmUp.Start();
+        string settingsPath = Path.Combine(dataDir, DesktopSettings.FileName);
+        var peeked = DesktopSettings.PeekWindow(settingsPath);
         StartupClock.Mark("settings");
-        // The saved store, the scenes, the modules and the services take as long as opening the
-        // window and GL: they are built on a worker meanwhile (nothing in them is tied to a thread).
-        var building = Task.Factory.StartNew(() => BuildRuntime(folder, options, settings), TaskCreationOptions.LongRunning);
+        // The settings file, the saved store, the scenes, the modules and the services take as
+        // long as opening the window and GL: they are made on a worker meanwhile (nothing in
+        // them is tied to a thread).
+        var reading = Task.Factory.StartNew(() => ReadSettings(folder, settingsPath), TaskCreationOptions.LongRunning);
+        var building = Task.Factory.StartNew(() => BuildRuntime(folder, options, reading), TaskCreationOptions.LongRunning);
         // A run of a set number of frames (screenshots, the smoke test) keeps the reference size.
         bool playerWindow = options.Frames == null;
-        var windowOptions = new HostOptions
-        {
-            Title = "Ironshift",
-            Width = playerWindow ? settings.width : 1280,
-            Height = playerWindow ? settings.height : 720,
-            TargetFps = settings.frameCap,
-            VSync = settings.vsync,
-            StartFullscreen = settings.fullscreen && playerWindow,
-        };
+        var windowOptions = WindowOptions(peeked, playerWindow);
         using var window = GameWindow.Open(windowOptions, log, out var error);
         StartupClock.Mark("window and GL");
-        var (built, bindings, bindingsPath) = building.GetAwaiter().GetResult();
+        var (built, settings, bindings, bindingsPath) = building.GetAwaiter().GetResult();
         using var runtime = built;
         runtime.MakeCurrent();
         StartupClock.Mark("runtime wait"); // what the worker still needed once the window was open
@@ -59,6 +58,14 @@ public static class WindowLauncher
         {
             Console.Error.WriteLine($"ironshift: cannot open the game window ({error}).");
             return ExitNoDisplay;
+        }
+        if (!settings.SameWindowAs(peeked))
+        {
+            // The full read refused the file the quick look accepted: the window follows the full read.
+            windowOptions = WindowOptions(settings, playerWindow);
+            if (window.IsFullscreen != windowOptions.StartFullscreen) window.ToggleFullscreen();
+            if (!window.IsFullscreen) window.SetSize(windowOptions.Width, windowOptions.Height);
+            window.SetVSync(windowOptions.VSync);
         }
         var catalog = runtime.Scenes.Catalog;
         string scene = StartSelection.SceneFor(options);
@@ -84,7 +91,7 @@ public static class WindowLauncher
             Bindings = bindings,
             Links = new LinkOpener(log, settings.linkSchemes),
             RecordFrameTimes = options.FrameTimesFile != null,
-            CacheFolder = Path.Combine(dataDir, "cache"),
+            CacheFolder = cacheFolder,
         };
         var quality = QualitySettings.Of(runtime);
         if (QualitySettings.TryParse(settings.quality, out var level)) quality.Set(level);
@@ -134,20 +141,38 @@ public static class WindowLauncher
         return code;
     }
 
-    /// <summary>The runtime with its services and the player's bindings; runs on a worker while the window opens.</summary>
-    private static (EngineRuntime Runtime, InputBindings Bindings, string BindingsPath) BuildRuntime(BootFolder folder, LaunchOptions options, DesktopSettings settings)
+    private static HostOptions WindowOptions(DesktopSettings settings, bool playerWindow) => new()
+    {
+        Title = "Ironshift",
+        Width = playerWindow ? settings.width : 1280,
+        Height = playerWindow ? settings.height : 720,
+        TargetFps = settings.frameCap,
+        VSync = settings.vsync,
+        StartFullscreen = settings.fullscreen && playerWindow,
+    };
+
+    /// <summary>desktop.json and input.json, read in full; runs on a worker while the window opens.</summary>
+    private static (DesktopSettings Settings, InputBindings Bindings, string BindingsPath) ReadSettings(BootFolder folder, string settingsPath)
+    {
+        var settings = DesktopSettings.Load(settingsPath, folder.Log);
+        string bindingsPath = Path.Combine(folder.DataDir, "input.json");
+        return (settings, InputBindings.Load(bindingsPath, folder.Log), bindingsPath);
+    }
+
+    /// <summary>The runtime with its services, once the settings are read; runs on a second worker beside the reading.</summary>
+    private static (EngineRuntime Runtime, DesktopSettings Settings, InputBindings Bindings, string BindingsPath) BuildRuntime(
+        BootFolder folder, LaunchOptions options, Task<(DesktopSettings Settings, InputBindings Bindings, string BindingsPath)> reading)
     {
         var runtime = GameBoot.CreateRuntime(folder, options);
         try
         {
             // The window keeps drawing while a background load does its work on a worker.
             runtime.Scenes.PrepareOnWorker = true;
+            var (settings, bindings, bindingsPath) = reading.GetAwaiter().GetResult();
             DesktopServices.Install(runtime, settings, folder.DataDir);
-            string bindingsPath = Path.Combine(folder.DataDir, "input.json");
-            var bindings = InputBindings.Load(bindingsPath, folder.Log);
             settings.ApplyCrossPromotion(runtime);
             settings.ApplyMenuLinks();
-            return (runtime, bindings, bindingsPath);
+            return (runtime, settings, bindings, bindingsPath);
         }
         catch
         {

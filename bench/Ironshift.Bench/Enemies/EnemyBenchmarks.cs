@@ -19,11 +19,13 @@ public static class EnemyBenchmarks
 
     public static void AddTo(List<BenchCase> list)
     {
-        list.Add(new("enemies-100-chasing", HundredChasing));
+        list.Add(new("enemies-100-chasing", () => HundredChasing(baseline: false)));
+        // The same, first timing the level with only its own few soldiers: the difference is the cost per soldier.
+        list.Add(new("enemies-per-soldier", () => HundredChasing(baseline: true)));
         FullLevelBench.AddTo(list);
     }
 
-    private static void HundredChasing()
+    private static void HundredChasing(bool baseline)
     {
         GameStatics.ResetForTests();
         using var rt = GameModules.Builder(new EngineOptions { EchoLogToConsole = false, RandomSeed = 5 }).Build();
@@ -35,6 +37,18 @@ public static class EnemyBenchmarks
         var ui = UImanager.instance!;
         // The level's own spawner places its first soldiers; the bench tops them up to a hundred.
         for (int i = 0; i < 60; i++) rt.Frame(1f / 60f);
+        (double Median, double P95, double Worst) few = default;
+        int fewSoldiers = 0;
+        if (baseline)
+        {
+            few = Measure.Samples(Measure.FramesOr(Frames) / 2, () =>
+            {
+                ui.power = 1e9f;
+                rt.Frame(1f / 60f);
+            }, warmup: Measure.WarmupOr(0));
+            fewSoldiers = Component.FindObjectsOfType<EnemySoldier>().Length;
+            Measure.Report($"frame, MissionGamePlay, {fewSoldiers} soldiers (the level's own)", few);
+        }
         long before = GC.GetTotalMemory(true);
         int already = Component.FindObjectsOfType<EnemySoldier>().Length;
 
@@ -69,6 +83,8 @@ public static class EnemyBenchmarks
 
         Measure.Report($"frame, MissionGamePlay, {alive} soldiers chasing", r);
         Measure.ReportThreadCpu("frame, MissionGamePlay, 100 soldiers");
+        if (baseline && alive > fewSoldiers)
+            Console.WriteLine($"  cost per soldier {(r.Median - few.Median) / (alive - fewSoldiers):F1} us (medians, {fewSoldiers} -> {alive} soldiers)");
         Console.WriteLine($"  soldiers alive at the end {Component.FindObjectsOfType<EnemySoldier>().Length}, in firing band {shooting}; " +
                           $"memory for {placed} soldiers {(after - before) / 1024.0 / 1024.0:F1} MB; allocated {perFrame / 1024.0:F1} KB per frame");
     }

@@ -28,6 +28,8 @@ public static class FullLevelBench
         list.Add(new("full-level", Headless));
         list.Add(new("full-level-window", InTheWindow));
         list.Add(new("full-level-digest", Digest));
+        list.Add(new("full-level-allocations", Allocations));
+        list.Add(new("spawn-shot", SpawnShot));
     }
 
     /// <summary>Survival's last level holds 6 turrets, 20 traffic cars and both bosses; the rest is topped up.</summary>
@@ -125,6 +127,53 @@ public static class FullLevelBench
         if (dump != null) File.WriteAllLines(dump, lines);
         var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Join("\n", lines))))[..16];
         Console.WriteLine($"full-level-digest after {frames} frames: {hash} ({lines.Count} object poses; {Census()})");
+    }
+
+    /// <summary>What the fight allocates a frame, by type (sampled by the runtime's allocation ticks).</summary>
+    private static void Allocations()
+    {
+        var (rt, hud) = Load();
+        using var _ = rt;
+        for (int i = 0; i < 300; i++) Fight(rt, hud);
+        int frames = Measure.FramesOr(6000);
+        using var sampler = new Core.AllocationSampler();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) Fight(rt, hud);
+        Console.WriteLine($"full-level-allocations: {(GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames / 1024.0:F1} KB a frame over {frames} frames");
+        sampler.Report(frames);
+    }
+
+    /// <summary>
+    /// What a pool would save at most: building one soldier's shot from its template in the full
+    /// level and destroying it again (physics join and leave included), per shot.
+    /// </summary>
+    private static void SpawnShot()
+    {
+        var (rt, hud) = Load();
+        using var _ = rt;
+        var shot = Component.FindObjectsOfType<EnemySoldier>().First(e => e.projectile != null).projectile!;
+        const int Batch = 20;
+        var spawned = new SceneObject[Batch];
+        var spawn = new List<double>();
+        var destroy = new List<double>();
+        int rounds = Measure.FramesOr(80);
+        for (int round = 0; round < rounds; round++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            for (int i = 0; i < Batch; i++)
+                rt.Build(() => spawned[i] = shot.Instantiate(new Vector3(i * 3f, 40f, round), Quaternion.Identity));
+            double built = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0 / Batch;
+            start = System.Diagnostics.Stopwatch.GetTimestamp();
+            foreach (var o in spawned) Component.Destroy(o);
+            rt.Lifecycle.FlushDestroys();
+            double gone = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0 / Batch;
+            if (round < 20) continue;
+            spawn.Add(built);
+            destroy.Add(gone);
+        }
+        spawn.Sort();
+        destroy.Sort();
+        Console.WriteLine($"spawn-shot in the full level: build {spawn[spawn.Count / 2]:F1} us, destroy {destroy[destroy.Count / 2]:F1} us per shot (medians); {Census()}");
     }
 
     private static void InTheWindow()

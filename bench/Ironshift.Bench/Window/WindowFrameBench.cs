@@ -71,6 +71,7 @@ internal static class WindowFrameBench
         rt.AddModule(new KeepAliveModule());
         var engine = new List<double>();
         var bare = new List<double>();
+        double engineCpu = 0, bareCpu = 0;
         var phases = new FramePhases();
         Engine.Raylib.Rendering.RenderStats stats = default;
         for (int round = 0; round < Rounds; round++)
@@ -80,9 +81,11 @@ internal static class WindowFrameBench
             string? Shot(string who) => shots == null ? null : Path.Combine(Path.GetFullPath(shots), $"{who}-{QualitySettings.names[(int)level]}-{round}.png");
             var opts = new HostOptions { TargetFps = 0, Audio = false, Frames = Warmup + Measured, RecordFrameTimes = true, PauseOnFocusLoss = false, CaptureLastFrame = true, ScreenshotPath = Shot("engine") };
             BareFrame captured;
+            var cpu0 = ProcessCpu();
             using (var host = new DesktopHost(rt, window, opts))
             {
                 host.Run();
+                engineCpu += (ProcessCpu() - cpu0).TotalMilliseconds / opts.Frames!.Value;
                 engine.AddRange(host.FrameTimes.Skip(Warmup));
                 var p = host.Phases;
                 phases.Simulation.AddRange(p.Simulation.Skip(Warmup));
@@ -93,12 +96,23 @@ internal static class WindowFrameBench
                 stats = host.LastStats;
                 captured = host.CapturedFrame!;
             }
+            var cpu1 = ProcessCpu();
             bare.AddRange(BareSceneProgram.Run(captured, Warmup + Measured, Shot("bare")).Skip(Warmup));
+            bareCpu += (ProcessCpu() - cpu1).TotalMilliseconds / (Warmup + Measured);
         }
         double e = Median(engine), b = Median(bare);
         Console.WriteLine($"window {QualitySettings.names[(int)level],-6} engine {1000 / e,6:F1} fps ({e:F2} ms)  bare {1000 / b,6:F1} fps ({b:F2} ms)  ratio x{e / b:F2}");
+        // CPU time of every thread of this process (the main thread and the rasteriser's), per
+        // frame: on a machine others load it holds still where wall-clock frame times swing by 2x.
+        Console.WriteLine($"       CPU per frame (all threads) engine {engineCpu / Rounds:F2} ms  bare {bareCpu / Rounds:F2} ms  ratio x{engineCpu / bareCpu:F2}");
         Console.WriteLine($"       engine frame = sim {Median(phases.Simulation):F2} + 3D submit {Median(phases.Scene):F2} + 3D raster {Median(phases.Present):F2} + UI {Median(phases.Ui):F2} + swap {Median(phases.Swap):F2} ms  " +
                           $"({stats.DrawCalls} draws, {stats.Instances} parts, {stats.Triangles} triangles, {stats.RenderWidth}x{stats.RenderHeight})");
+    }
+
+    internal static TimeSpan ProcessCpu()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.TotalProcessorTime;
     }
 
     /// <summary>A bare raylib window to its first presented frame, for the cold-start comparison (run as a child process).</summary>

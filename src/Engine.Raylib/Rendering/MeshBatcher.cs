@@ -37,6 +37,7 @@ internal sealed class MeshBatcher : IDisposable
     private readonly List<Batch> _opaque = new(), _transparent = new();
     private readonly List<(EngineMesh, EngineMaterial)> _stale = new();
     private readonly InstanceBuffer _instances = new();
+    private readonly RigidPartMerger _merger = new();
     private int _frame;
     public const float HiddenBelowPixels = 0.5f;
 
@@ -44,50 +45,71 @@ internal sealed class MeshBatcher : IDisposable
     public int Instances { get; private set; }
     public int Triangles { get; private set; }
 
-    /// <summary>Files every visible renderer; shadow casters go to the blob list.</summary>
+    /// <summary>
+    /// Files every visible renderer; shadow casters go to the blob list. Parts that hold still
+    /// under their parent are drawn as merged meshes (<see cref="RigidPartMerger"/>).
+    /// </summary>
     public void Collect(RenderWorld world, in FrustumCuller culler, BlobShadowDrawer? shadows, int imageHeight, ShadowMap? shadowMap = null)
     {
         _frame++;
         _opaque.Clear();
         _transparent.Clear();
         Instances = 0;
+        _merger.Begin();
         foreach (var r in world.Renderers)
         {
-            var mesh = r.mesh;
-            var mat = r.material;
-            if (mesh == null || mat == null) continue;
-            var world4 = r.transform.localToWorldMatrix;
-            var (min, max) = mesh.Bounds;
-            var centre = Vector3.Transform((min + max) * 0.5f, world4);
-            float scale = MaxScale(world4);
-            float radius = (max - min).Length() * 0.5f * scale;
-            // Casters behind or beside the view still throw shadows into it.
-            if (shadowMap != null && r.castShadows && !IsTransparent(mat) && !mat.unlit)
-                shadowMap.Consider(mesh, RaylibSpace.ToGpuColumns(world4), centre, radius, (max.Y - min.Y) * scale);
-            if (!culler.IsVisible(centre, radius)) continue;
-            float pixels = culler.PixelRadius(centre, radius, imageHeight);
-            // A part smaller than half a pixel on screen covers a pixel centre only now and
-            // then, so it flickers at best; skipping it saves its set-up and its matrix.
-            if (pixels < HiddenBelowPixels) continue;
-            while (mesh.Coarser != null && pixels < mesh.CoarserBelowPixels) mesh = mesh.Coarser;
-            if (!_batches.TryGetValue((mesh, mat), out var b))
-            {
-                b = new Batch { Mesh = mesh, Material = mat };
-                _batches[(mesh, mat)] = b;
-            }
-            if (b.LastUsed != _frame)
-            {
-                b.LastUsed = _frame;
-                b.Count = 0;
-                b.Nearest = float.PositiveInfinity;
-                (IsTransparent(mat) ? _transparent : _opaque).Add(b);
-            }
-            b.Add(RaylibSpace.ToGpuColumns(world4));
-            b.Nearest = MathF.Min(b.Nearest, culler.Depth(centre) - radius);
-            Instances++;
-            if (shadows != null && r.castShadows) shadows.Consider(r.transform.root, world4, min, max);
+            if (r.mesh == null || r.material == null || _merger.Take(r)) continue;
+            if (File(r.mesh, r.material, r.transform.localToWorldMatrix, r.castShadows, false, culler, imageHeight, shadowMap) && shadows != null && r.castShadows)
+                shadows.Consider(r.transform.root, r.transform.localToWorldMatrix, r.mesh.Bounds.Min, r.mesh.Bounds.Max);
+        }
+        _merger.End();
+        foreach (var g in _merger.Ready)
+        {
+            var anchorWorld = g.Anchor?.localToWorldMatrix ?? Matrix4x4.Identity;
+            if (!File(g.Mesh, g.Material, anchorWorld, g.CastShadows, g.ReceiveOnly, culler, imageHeight, shadowMap) || shadows == null || !g.CastShadows) continue;
+            // Blobs follow each part's own box, as when the parts were drawn alone.
+            for (int i = 0; i < g.Count; i++) shadows.Consider(g[i].transform.root, g[i].transform.localToWorldMatrix, g[i].mesh!.Bounds.Min, g[i].mesh!.Bounds.Max);
+        }
+        foreach (var r in _merger.Loose)
+        {
+            if (File(r.mesh!, r.material!, r.transform.localToWorldMatrix, r.castShadows, false, culler, imageHeight, shadowMap) && shadows != null && r.castShadows)
+                shadows.Consider(r.transform.root, r.transform.localToWorldMatrix, r.mesh!.Bounds.Min, r.mesh.Bounds.Max);
         }
         if (_frame % 300 == 0) DropStale();
+    }
+
+    /// <summary>Files one mesh at a world matrix; false when it is culled (shadow casters are filed either way).</summary>
+    private bool File(EngineMesh mesh, EngineMaterial mat, in Matrix4x4 world4, bool castShadows, bool receiveOnly, in FrustumCuller culler, int imageHeight, ShadowMap? shadowMap)
+    {
+        var (min, max) = mesh.Bounds;
+        var centre = Vector3.Transform((min + max) * 0.5f, world4);
+        float scale = MaxScale(world4);
+        float radius = (max - min).Length() * 0.5f * scale;
+        // Casters behind or beside the view still throw shadows into it.
+        if (shadowMap != null && castShadows && !receiveOnly && !IsTransparent(mat) && !mat.unlit)
+            shadowMap.Consider(mesh, RaylibSpace.ToGpuColumns(world4), centre, radius, (max.Y - min.Y) * scale);
+        if (!culler.IsVisible(centre, radius)) return false;
+        float pixels = culler.PixelRadius(centre, radius, imageHeight);
+        // A part smaller than half a pixel on screen covers a pixel centre only now and
+        // then, so it flickers at best; skipping it saves its set-up and its matrix.
+        if (pixels < HiddenBelowPixels) return false;
+        while (mesh.Coarser != null && pixels < mesh.CoarserBelowPixels) mesh = mesh.Coarser;
+        if (!_batches.TryGetValue((mesh, mat), out var b))
+        {
+            b = new Batch { Mesh = mesh, Material = mat };
+            _batches[(mesh, mat)] = b;
+        }
+        if (b.LastUsed != _frame)
+        {
+            b.LastUsed = _frame;
+            b.Count = 0;
+            b.Nearest = float.PositiveInfinity;
+            (IsTransparent(mat) ? _transparent : _opaque).Add(b);
+        }
+        b.Add(RaylibSpace.ToGpuColumns(world4));
+        b.Nearest = MathF.Min(b.Nearest, culler.Depth(centre) - radius);
+        Instances++;
+        return true;
     }
 
     private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);

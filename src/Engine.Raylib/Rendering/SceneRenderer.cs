@@ -13,8 +13,10 @@ namespace Ironshift.Engine.Raylib.Rendering;
 /// level's render scale: instanced meshes, blob shadows, see-through meshes, lines,
 /// particles and debug drawings. The image is then stretched over the window.
 ///
-/// The path of a frame, and why it is shaped so on the software rasteriser: the batcher
-/// culls each renderer (frustum and draw distance), swaps small spheres for coarser
+/// The path of a frame, and why it is shaped so on the software rasteriser: parts that hold
+/// still in their object tree are merged per anchor and material (every drawn instance
+/// costs a few microseconds of set-up, see <see cref="RigidPartMerger"/>); the batcher
+/// culls each renderer or merged group (frustum and draw distance), swaps small spheres for coarser
 /// stand-ins (triangle set-up runs on the main thread, about 50 ns each) and groups by mesh
 /// and material (each draw call has a floor of about 30 us); all groups' matrices go up in
 /// one buffer; opaque groups draw nearest first with the lit shader bound once (early depth

@@ -197,7 +197,7 @@ internal sealed class AdvertOverlayRenderer
         float d = screen.Density, t = (float)screen.Elapsed;
         var c = AdvertCreatives.Of(advert.Creative);
         DrawRectangleGradientV(0, 0, w, h, c.Top, c.Bottom);
-        Centred(_fonts.Regular, "Welcome back to", w / 2f, h * 0.12f, 34 * d, Color.White, w);
+        Centred(_fonts.Regular, "Welcome to", w / 2f, h * 0.12f, 34 * d, Color.White, w);
         Centred(_fonts.Bold, "IRONSHIFT", w / 2f, h * 0.12f + 44 * d, 84 * d, c.Accent, w);
         MachineFigures.Car(w / 2f, h * 0.55f, h * 0.22f, t, c.Accent);
         var b = screen.CloseButton;

@@ -14,6 +14,8 @@ namespace Ironshift.Engine.Raylib.UI;
 internal sealed class UiRenderer
 {
     private const int RadialSegments = 96;
+    /// <summary>Small print never shrinks below this in a small window (800x600 scales the canvas to 0.625).</summary>
+    private const float MinTextPixels = 12f;
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, TextLayout> _layouts = new();
@@ -56,7 +58,7 @@ internal sealed class UiRenderer
                 if (comps[i] is not Graphic g || !g.isActiveAndEnabled) continue;
                 switch (g)
                 {
-                    case EngineImage img: DrawImage(img, r, node.Object.GetComponent<Selectable>()); break;
+                    case EngineImage img: DrawImage(img, r, node.Object.GetComponent<Selectable>(), s); break;
                     case Text text: DrawText(text, r, s * node.Scale); break;
                     case Slider slider: DrawSlider(slider, r); break;
                     case Button button when node.Object.GetComponent<EngineImage>() == null:
@@ -72,7 +74,7 @@ internal sealed class UiRenderer
 
     private static Rectangle Rect(CanvasRect r) => new(r.X, r.Y, r.W, r.H);
 
-    private void DrawImage(EngineImage img, CanvasRect r, Selectable? owner)
+    private void DrawImage(EngineImage img, CanvasRect r, Selectable? owner, float scale)
     {
         var color = owner != null ? owner.Tint(img.color) : img.color;
         if (color.a <= 0f) return;
@@ -80,6 +82,12 @@ internal sealed class UiRenderer
         var tex = _textures.Get(img.sprite);
         float fill = img.type == ImageType.Filled ? img.fillAmount : 1f;
         if (fill <= 0f) return;
+        if (img.sprite == null && img.cornerRadius > 0f && !(img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360))
+        {
+            DrawRounded(img, r, fill, tint, scale);
+            return;
+        }
+        if (img.sprite != null && img.preserveAspect) r = Fit(r, tex.Width, tex.Height);
         Note(img.sprite == null ? Bench.BareUiKind.Quad : Bench.BareUiKind.TexturedQuad, Rect(r), tint);
         if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360 && fill < 1f)
         {
@@ -99,6 +107,34 @@ internal sealed class UiRenderer
             dst = new Rectangle(r.X, r.Y, r.W * fill, r.H);
         }
         DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>A plain rectangle with rounded corners (filled part-way along its length for bars) and its outline.</summary>
+    private void DrawRounded(EngineImage img, CanvasRect r, float fill, Color tint, float scale)
+    {
+        var rect = Rect(r);
+        if (fill < 1f)
+        {
+            if (img.fillMethod == FillMethod.Vertical) rect = new Rectangle(r.X, r.Y + r.H * (1f - fill), r.W, r.H * fill);
+            else rect = new Rectangle(r.X, r.Y, r.W * fill, r.H);
+        }
+        float shortSide = MathF.Max(1f, MathF.Min(rect.Width, rect.Height));
+        float roundness = Math.Clamp(2f * img.cornerRadius * scale / shortSide, 0f, 1f);
+        const int segments = 8;
+        DrawRectangleRounded(rect, roundness, segments, tint);
+        Note(Bench.BareUiKind.RoundedQuad, rect, tint);
+        if (img.outlineColor.a <= 0f || img.outlineWidth <= 0f) return;
+        var line = RaylibSpace.ToRaylib(img.outlineColor.WithAlpha(img.outlineColor.a * img.color.a));
+        DrawRectangleRoundedLinesEx(rect, roundness, segments, MathF.Max(1f, img.outlineWidth * scale), line);
+    }
+
+    /// <summary>The largest rectangle of the picture's proportions centred in r.</summary>
+    private static CanvasRect Fit(CanvasRect r, float width, float height)
+    {
+        if (width <= 0f || height <= 0f || r.W <= 0f || r.H <= 0f) return r;
+        float k = MathF.Min(r.W / width, r.H / height);
+        float w = width * k, h = height * k;
+        return new CanvasRect(r.X + (r.W - w) / 2, r.Y + (r.H - h) / 2, w, h);
     }
 
     /// <summary>A clockwise sweep from twelve o'clock, clipped to the rectangle.</summary>
@@ -146,7 +182,7 @@ internal sealed class UiRenderer
     {
         if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
         var font = text.bold ? _fonts.Bold : _fonts.Regular;
-        float size = Math.Max(1f, text.fontSize * scale);
+        float size = Math.Max(MinTextPixels, text.fontSize * scale);
         var lines = _layouts.GetOrCreateValue(text).Wrap(font, text.text, size, r.W);
         float lineHeight = size * 1.15f;
         float block = lines.Count * lineHeight;
@@ -214,7 +250,7 @@ internal sealed class UiRenderer
         Note(Bench.BareUiKind.Circle, new Rectangle(c.X - radius, c.Y - radius, radius * 2, radius * 2), RaylibSpace.ToRaylib(b.IsHeld ? b.pressedColor : b.color));
         DrawCircleLinesV(c, radius, new Color(255, 255, 255, 140));
         if (string.IsNullOrEmpty(b.label)) return;
-        float size = Math.Max(8f, 24f * scale);
+        float size = Math.Max(MinTextPixels, 24f * scale);
         var w = MeasureTextEx(_fonts.Bold, b.label, size, 0f);
         DrawTextEx(_fonts.Bold, b.label, c - w / 2, size, 0f, Color.White);
         Note(Bench.BareUiKind.Text, new Rectangle(c.X - w.X / 2, c.Y - w.Y / 2, w.X, w.Y), Color.White, b.label, size, true);

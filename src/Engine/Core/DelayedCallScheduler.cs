@@ -79,7 +79,7 @@ internal sealed class DelayedCallScheduler
                 e.Cancelled = true;
                 if (_byOwner.TryGetValue(e.Owner, out var list)) list.Remove(e);
             }
-            _rt.Lifecycle.Guard(e.Owner, "delayed call " + e.Name, e.Call);
+            _rt.Lifecycle.GuardDelayed(e.Owner, e.Name, e.Call);
         }
     }
 }

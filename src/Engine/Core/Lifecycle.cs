@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Ironshift.Engine.Core;
@@ -32,10 +33,14 @@ internal sealed class Lifecycle
     public void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        var batch = _deferredAwake.ToArray();
+        var batch = Snapshot(_deferredAwake, out int n);
         _deferredAwake.Clear();
-        foreach (var c in batch)
+        for (int i = 0; i < n; i++)
+        {
+            var c = batch[i];
             if (!c.Destroyed && c.gameObject.activeInHierarchy) ActivateComponent(c);
+        }
+        Release(batch, n);
     }
 
     public void ComponentAdded(Component c)
@@ -74,13 +79,13 @@ internal sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, "Awake", c.Awake);
+            Guard(c, Call.Awake);
             if (c.Destroyed || !c.gameObject.activeInHierarchy) return;
         }
         if (c.enabled && !c.EnableCalled)
         {
             c.EnableCalled = true;
-            Guard(c, "OnEnable", c.OnEnable);
+            Guard(c, Call.OnEnable);
             if (!c.Started && !c.PendingStart) { c.PendingStart = true; _pendingStart.Add(c); }
         }
     }
@@ -89,7 +94,7 @@ internal sealed class Lifecycle
     {
         if (!c.EnableCalled) return;
         c.EnableCalled = false;
-        Guard(c, "OnDisable", c.OnDisable);
+        Guard(c, Call.OnDisable);
     }
 
     public void EnabledChanged(Component c)
@@ -112,15 +117,19 @@ internal sealed class Lifecycle
         _rt.ObjectActivationChanged(obj, now);
         if (!Building)
         {
-            foreach (var c in obj.Components.ToArray())
+            var components = Snapshot(obj.Components, out int n);
+            for (int i = 0; i < n; i++)
             {
+                var c = components[i];
                 if (c.Destroyed) continue;
                 if (now) ActivateComponent(c);
                 else DeactivateComponent(c);
             }
+            Release(components, n);
         }
-        foreach (var child in obj.transform.Children.ToArray())
-            RefreshActivation(child.gameObject);
+        var children = Snapshot(obj.transform.Children, out int count);
+        for (int i = 0; i < count; i++) RefreshActivation(children[i].gameObject);
+        Release(children, count);
     }
 
     public void Destroy(SceneObject obj, float delay)
@@ -140,7 +149,7 @@ internal sealed class Lifecycle
     {
         if (c.Destroyed) return;
         DeactivateComponent(c);
-        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) Guard(c, Call.OnDestroy);
         c.Destroyed = true;
         _rt.Routines.StopFor(c);
         _rt.Invokes.CancelAll(c);
@@ -158,17 +167,22 @@ internal sealed class Lifecycle
         }
         while (_pendingDestroy.Count > 0)
         {
-            var batch = _pendingDestroy.ToArray();
+            var batch = Snapshot(_pendingDestroy, out int n);
             _pendingDestroy.Clear();
-            foreach (var o in batch) DestroyImmediate(o);
+            for (int i = 0; i < n; i++) DestroyImmediate(batch[i]);
+            Release(batch, n);
         }
     }
 
     public void DestroyImmediate(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        foreach (var child in obj.transform.Children.ToArray()) DestroyImmediate(child.gameObject);
-        foreach (var c in obj.Components.ToArray()) DestroyComponent(c);
+        var children = Snapshot(obj.transform.Children, out int count);
+        for (int i = 0; i < count; i++) DestroyImmediate(children[i].gameObject);
+        Release(children, count);
+        var components = Snapshot(obj.Components, out int n);
+        for (int i = 0; i < n; i++) DestroyComponent(components[i]);
+        Release(components, n);
         _rt.ObjectDestroyed(obj);
         obj.IsDestroyed = true;
         obj.activeInHierarchy = false;
@@ -181,16 +195,18 @@ internal sealed class Lifecycle
     public void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
+        var batch = Snapshot(_pendingStart, out int n);
         _pendingStart.Clear();
-        foreach (var c in batch)
+        for (int i = 0; i < n; i++)
         {
+            var c = batch[i];
             c.PendingStart = false;
             if (c.Destroyed || c.Started) continue;
             if (!c.isActiveAndEnabled) continue; // started when it is next enabled
             c.Started = true;
-            Guard(c, "Start", c.Start);
+            Guard(c, Call.Start);
         }
+        Release(batch, n);
     }
 
     public void RunUpdates() => RunList(_update, 0);
@@ -229,10 +245,48 @@ internal sealed class Lifecycle
         _listsDirty = false;
     }
 
-    public void Guard(Component c, string what, Action call)
+    private enum Call { Awake, OnEnable, OnDisable, OnDestroy, Start }
+
+    // A switch, not a delegate per call: every spawned object passes through here several times.
+    private void Guard(Component c, Call call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case Call.Awake: c.Awake(); break;
+                case Call.OnEnable: c.OnEnable(); break;
+                case Call.OnDisable: c.OnDisable(); break;
+                case Call.OnDestroy: c.OnDestroy(); break;
+                default: c.Start(); break;
+            }
+        }
+        catch (Exception e) { _rt.ReportScriptException(c, call.ToString(), e); }
+    }
+
+    /// <summary>Runs a delayed call; the name for the report is made only when it throws.</summary>
+    public void GuardDelayed(Component c, string name, Action call)
     {
         try { call(); }
-        catch (Exception e) { _rt.ReportScriptException(c, what, e); }
+        catch (Exception e) { _rt.ReportScriptException(c, "delayed call " + name, e); }
+    }
+
+    /// <summary>
+    /// A copy of a list to walk while the calls change it, in a rented array (spawning and
+    /// destroying objects did this for every object, several times, each frame).
+    /// </summary>
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     public int LiveScriptCount => _update.Count;

@@ -126,7 +126,8 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Script s)
     {
-        foreach (var r in s.Routines.ToArray()) r.IsDone = true;
+        var routines = s.Routines;
+        for (int i = 0; i < routines.Count; i++) routines[i].IsDone = true;
         s.Routines.Clear();
     }
 

@@ -10,6 +10,9 @@ public sealed class SceneDirector
 {
     private readonly EngineRuntime _rt;
     private string? _pendingLoad;
+    private bool _pendingInTwoFrames;
+    private string? _buildNext;
+    private double _clearedAheadMs;
     private readonly List<SceneLoadOperation> _background = new();
 
     internal SceneDirector(EngineRuntime rt, SceneCatalog catalog)
@@ -37,8 +40,25 @@ public sealed class SceneDirector
     {
         if (!Known(name)) return false;
         _pendingLoad = name;
+        _pendingInTwoFrames = false;
         return true;
     }
+
+    /// <summary>
+    /// Queues a load spread over two frames, for a scene swapped in at once without a loading
+    /// screen: the outgoing scene goes at the end of this frame and the new one is built at the
+    /// end of the next, so no frame pays for both. Objects marked to survive (a loading panel)
+    /// are all that is left in between.
+    /// </summary>
+    public bool LoadInTwoFrames(string name)
+    {
+        if (!Load(name)) return false;
+        _pendingInTwoFrames = true;
+        return true;
+    }
+
+    /// <summary>The outgoing scene is gone and the new one is built at the end of this frame.</summary>
+    public bool BetweenScenes => _buildNext != null;
 
     public SceneLoadOperation LoadAsync(string name)
     {
@@ -79,7 +99,7 @@ public sealed class SceneDirector
             var prep = op.Preparation!;
             if (!prep.OnWorker) prep.RunStep();
             op.progress = prep.IsComplete ? 0.9f : 0.9f * prep.Progress;
-            if (prep.IsComplete && op.allowSceneActivation && _pendingLoad == null)
+            if (prep.IsComplete && op.allowSceneActivation && _pendingLoad == null && _buildNext == null)
             {
                 _background.RemoveAt(i);
                 if (prep.Failure != null) _rt.Log.Warn(prep.Failure);
@@ -90,25 +110,52 @@ public sealed class SceneDirector
                 return;
             }
         }
+        if (_buildNext is { } half && _pendingLoad == null)
+        {
+            _buildNext = null;
+            BuildIn(half, System.Diagnostics.Stopwatch.GetTimestamp(), _clearedAheadMs, GC.CollectionCount(0), clearedAhead: true);
+            return;
+        }
         if (_pendingLoad is { } name)
         {
             _pendingLoad = null;
+            _buildNext = null;
+            if (_pendingInTwoFrames)
+            {
+                _pendingInTwoFrames = false;
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                ClearOut();
+                _clearedAheadMs = Ms(start, System.Diagnostics.Stopwatch.GetTimestamp());
+                _buildNext = name;
+                return;
+            }
             Replace(name);
         }
     }
 
     private void Replace(string name)
     {
-        var build = Catalog.Get(name)!;
-        // Loads held back by the outgoing scene die with it; nobody is left to let them in.
-        _background.RemoveAll(op => !op.allowSceneActivation);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         int collections = GC.CollectionCount(0);
+        ClearOut();
+        long cleared = System.Diagnostics.Stopwatch.GetTimestamp();
+        BuildIn(name, cleared, Ms(start, cleared), collections);
+    }
+
+    /// <summary>The outgoing scene's objects go, all but those marked to survive.</summary>
+    private void ClearOut()
+    {
+        // Loads held back by the outgoing scene die with it; nobody is left to let them in.
+        _background.RemoveAll(op => !op.allowSceneActivation);
         _rt.SceneUnloading(ActiveSceneName);
         foreach (var obj in _rt.Registry.ObjectsInCreationOrder())
             if (!obj.IsDestroyed && obj.transform.parent == null && !obj.Persistent)
                 _rt.Lifecycle.DestroyImmediate(obj);
-        long cleared = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
+    private void BuildIn(string name, long cleared, double clearMs, int collections, bool clearedAhead = false)
+    {
+        var build = Catalog.Get(name)!;
         ActiveSceneName = name;
         LoadCount++;
         BuildingSceneName = name;
@@ -120,8 +167,9 @@ public sealed class SceneDirector
         Loaded?.Invoke(name);
         long done = System.Diagnostics.Stopwatch.GetTimestamp();
         long woken = Math.Clamp(_rt.LastBuildWakeStart, cleared, built);
-        LastSwap = new SceneSwapTimes(Ms(start, cleared), Ms(cleared, woken), Ms(woken, built), Ms(built, done), GC.CollectionCount(0) - collections);
-        _rt.Log.Info($"Scene '{name}' swapped in: old scene out {LastSwap.ClearMs:F1} ms, built {LastSwap.BuildMs:F1} ms, woken {LastSwap.WakeMs:F1} ms, modules {LastSwap.ModulesMs:F1} ms, {LastSwap.Collections} collections.");
+        LastSwap = new SceneSwapTimes(clearMs, Ms(cleared, woken), Ms(woken, built), Ms(built, done), GC.CollectionCount(0) - collections);
+        string split = clearedAhead ? " (the frame before)" : "";
+        _rt.Log.Info($"Scene '{name}' swapped in: old scene out {LastSwap.ClearMs:F1} ms{split}, built {LastSwap.BuildMs:F1} ms, woken {LastSwap.WakeMs:F1} ms, modules {LastSwap.ModulesMs:F1} ms, {LastSwap.Collections} collections.");
     }
 
     private static double Ms(long from, long to) => System.Diagnostics.Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;

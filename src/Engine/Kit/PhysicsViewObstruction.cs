@@ -4,12 +4,17 @@ using static Ironshift.Engine.Physics.WorldPhysics;
 
 namespace Ironshift.Engine.Kit;
 
-/// <summary>Ray casts of the physics module: the first solid, non-trigger collider outside the ignored object.</summary>
+/// <summary>
+/// Casts of the physics module: the first solid, non-trigger collider outside the ignored
+/// object. With a radius the cast is a sphere, so a car roof or a wall just beside the line
+/// of sight also pulls the view in, before it fills the lens.
+/// </summary>
 public sealed class PhysicsViewObstruction : IViewObstruction
 {
     private const int MaxSkips = 4;
 
     public int layerMask = DefaultRaycastLayers;
+    public float radius;
 
     public bool Cast(Vector3 origin, Vector3 direction, float maxDistance, Transform? ignore, out float distance)
     {
@@ -18,7 +23,10 @@ public sealed class PhysicsViewObstruction : IViewObstruction
         for (int i = 0; i <= MaxSkips; i++)
         {
             var from = origin + direction * travelled;
-            if (!Raycast(from, direction, out var hit, maxDistance - travelled, layerMask, false)) return false;
+            bool found = radius > 0f
+                ? SphereCast(from, radius, direction, out var hit, maxDistance - travelled, layerMask, false)
+                : Raycast(from, direction, out hit, maxDistance - travelled, layerMask, false);
+            if (!found) return false;
             if (ignore == null || !hit.transform.IsChildOf(ignore))
             {
                 distance = travelled + hit.distance;

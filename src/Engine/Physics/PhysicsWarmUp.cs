@@ -6,8 +6,9 @@ namespace Ironshift.Engine.Physics;
 /// <summary>
 /// Runs a small physics scene once per process, off the main thread, while a background load
 /// prepares: bodies of every shape joining, falling, resting, a trigger and ray and sphere
-/// queries. The library's code and ours are then compiled before the frame that swaps a level in,
-/// which otherwise pays for compiling them the first time the level's colliders join the world.
+/// queries, stepped on one thread and then on the library's workers. The library's code and
+/// ours are then compiled, and its workers started, before the frames that swap a level in,
+/// which otherwise pay for that the first time the level's colliders join the world and step.
 /// </summary>
 internal static class PhysicsWarmUp
 {
@@ -21,10 +22,12 @@ internal static class PhysicsWarmUp
         {
             using var rt = new EngineRuntime(new EngineOptions { Store = new MemoryPrefsStore(), EchoLogToConsole = false, Isolated = true });
             rt.MakeCurrent();
-            rt.AddPhysics();
+            var world = rt.AddPhysics();
             rt.Build(Build);
             for (int i = 0; i < 12; i++)
             {
+                // Half the steps threaded, as a full level steps, so the library's workers start here too.
+                world.Settings.multiThreaded = i >= 6;
                 rt.Frame(0.02f);
                 WorldPhysics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _, 20f);
                 WorldPhysics.SphereCast(new Vector3(-3f, 10f, 0f), 0.5f, -Vector3.UnitY, out _, 20f);

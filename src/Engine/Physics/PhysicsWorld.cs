@@ -237,7 +237,8 @@ public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IScenePrepa
         _world.Remove(entry.Body);
         _entries.RemoveAt(entry.EntrySlot);
         if (entry.MoverSlot >= 0) _movers.RemoveAt(entry.MoverSlot);
-        Unwatch(entry.Owner, w => w.Owned.Remove(entry));
+        if (entry.Owner.WatcherLink is WatchedTransform owned) owned.Owned.Remove(entry);
+        Unwatch(entry.Owner);
         // Whatever rested on it must notice it is gone.
         foreach (var n in neighbours)
             if (n.Alive && n.HasRigidbody) n.Body.SetActivationState(true);
@@ -249,7 +250,11 @@ public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IScenePrepa
         foreach (var s in c.Shapes) _shapes.Remove(s.ShapeId);
         c.Shapes.Clear();
         _triggers.Untrack(c);
-        if (c.Entry != null) Unwatch(c.transform, w => w.Colliders.Remove(c));
+        if (c.Entry != null && c.transform.WatcherLink is WatchedTransform watched)
+        {
+            watched.Colliders.Remove(c);
+            Unwatch(c.transform);
+        }
         c.Entry = null;
     }
 
@@ -264,11 +269,10 @@ public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IScenePrepa
         return w;
     }
 
-    private static void Unwatch(Transform t, Func<WatchedTransform, bool> remove)
+    /// <summary>Stops watching a transform once nothing of it is left in the world.</summary>
+    private static void Unwatch(Transform t)
     {
-        if (t.WatcherLink is not WatchedTransform w) return;
-        remove(w);
-        if (!w.Empty) return;
+        if (t.WatcherLink is not WatchedTransform w || !w.Empty) return;
         t.Watcher = null;
         t.WatcherLink = null;
     }
@@ -395,9 +399,20 @@ public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IScenePrepa
         _contacts.Process(_events);
         _triggers.Scan(_events);
         if (_events.Count == 0) return;
-        var batch = _events.ToArray(); // handlers may add or remove bodies, which can queue more
+        // Handlers may add or remove bodies, which can queue more: deliver from a rented copy.
+        int n = _events.Count;
+        var batch = System.Buffers.ArrayPool<PhysicsEvent>.Shared.Rent(n);
+        _events.CopyTo(batch);
         _events.Clear();
-        foreach (var ev in batch) _sender.Deliver(ev);
+        try
+        {
+            for (int i = 0; i < n; i++) _sender.Deliver(batch[i]);
+        }
+        finally
+        {
+            Array.Clear(batch, 0, n);
+            System.Buffers.ArrayPool<PhysicsEvent>.Shared.Return(batch);
+        }
     }
 
     /// <summary>

@@ -52,7 +52,8 @@ public sealed class ParticleSystem : Component
     private bool _emitting;
     private int _cycle;
     private readonly List<int> _burstsDone = new();
-    private Random _random = new(1);
+    // Made on first use: Awake seeds its own, so a spawned effect no longer builds two generators.
+    private Random? _random;
 
     public bool isPlaying => _playing;
     public bool isEmitting => _emitting;
@@ -232,7 +233,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    private float Rand01() => (float)_random.NextDouble();
+    private float Rand01() => (float)(_random ??= new Random(1)).NextDouble();
     private float Vary(float v, float randomness) => v * (1f + randomness * (Rand01() * 2f - 1f));
 
     private void Spawn()

@@ -8,6 +8,12 @@ public abstract class Selectable : Graphic
     public bool interactable = true;
     public ColorBlock colors = ColorBlock.Default;
 
+    /// <summary>
+    /// The widget that looks chosen on its screen before any key is pressed (the main action,
+    /// the current level): keyboard and gamepad navigation start from it.
+    /// </summary>
+    public bool defaultFocus;
+
     /// <summary>Set by the host while the pointer is over the widget or it has the keyboard / gamepad focus.</summary>
     public bool Highlighted { get; internal set; }
     public bool Pressed { get; internal set; }

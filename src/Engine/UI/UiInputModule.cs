@@ -175,7 +175,13 @@ public sealed class UiInputModule : IEngineModule
         if (Focused != null && !_candidates.Contains(Focused)) Focused = null;
         if (Focused == null)
         {
-            if ((up || down || left || right || tab) && _candidates.Count > 0) Focused = FirstCandidate();
+            if (_candidates.Count == 0) return;
+            // Nothing has the ring yet: a screen's chosen widget looks focused, so the first key
+            // starts there (Enter shows the ring on it, an arrow moves on from it); otherwise the
+            // first widget takes the focus.
+            var start = DefaultCandidate();
+            if (start == null) { if (!submit) Focused = FirstCandidate(); return; }
+            Focused = submit || tab ? start : Neighbour(start, ArrowDirection(up, down, right)) ?? start;
             return;
         }
         if (submit)
@@ -200,9 +206,25 @@ public sealed class UiInputModule : IEngineModule
                 return;
             }
         }
-        var d = up ? Vector2.UnitY : down ? -Vector2.UnitY : right ? Vector2.UnitX : -Vector2.UnitX;
-        var next = Neighbour(Focused, d);
+        var next = Neighbour(Focused, ArrowDirection(up, down, right));
         if (next != null) Focused = next;
+    }
+
+    private static Vector2 ArrowDirection(bool up, bool down, bool right) =>
+        up ? Vector2.UnitY : down ? -Vector2.UnitY : right ? Vector2.UnitX : -Vector2.UnitX;
+
+    /// <summary>The top-left visible widget marked as its screen's default, if any.</summary>
+    private Selectable? DefaultCandidate()
+    {
+        Selectable? best = null;
+        foreach (var s in _candidates)
+        {
+            if (!s.defaultFocus) continue;
+            if (best == null) { best = s; continue; }
+            Vector2 c = CentreOf(s), bc = CentreOf(best);
+            if (c.Y > bc.Y + 1f || (MathF.Abs(c.Y - bc.Y) <= 1f && c.X < bc.X)) best = s;
+        }
+        return best;
     }
 
     /// <summary>Interactable selectables a player can see: nothing covers their centre.</summary>
@@ -273,8 +295,11 @@ public sealed class UiInputModule : IEngineModule
     private void FeedControls()
     {
         foreach (var n in Layout.Nodes)
-            foreach (var c in n.Object.AllComponents)
-                if (c is IInputControl control && c.isActiveAndEnabled) control.Feed(_runtime.Input);
+        {
+            var components = n.Object.AllComponents;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IInputControl control && components[i].isActiveAndEnabled) control.Feed(_runtime.Input);
+        }
     }
 
     private void Guard(Component c, Action a)

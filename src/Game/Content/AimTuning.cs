@@ -9,6 +9,8 @@ public static class AimTuning
     /// <summary>The line of sight runs this far above the view's centre, so the crosshair sits over the robot's head.</summary>
     public const float AimRaiseDegrees = 7f;
     public const float CameraFieldOfView = 60f;
+    /// <summary>How close the robot's view comes to a car or wall beside its line of sight before it pulls in.</summary>
+    public const float CameraClearance = 0.45f;
     /// <summary>The held trigger fires only at a locked enemy: standing and spraying down a busy street wins nothing.</summary>
     public const bool FireWithoutLock = false;
     /// <summary>The launcher's bolt: metres a second, degrees a second it turns toward the locked enemy, seconds it lives.</summary>

@@ -43,6 +43,10 @@ public static class Palette
     };
 
     public static readonly Color PanelBackground = new(0.05f, 0.07f, 0.1f, 1f);
+    /// <summary>The fine edge round panels and bars.</summary>
+    public static readonly Color PanelEdge = new(0.42f, 0.58f, 0.8f, 0.5f);
+    /// <summary>The faint light edge round every button face.</summary>
+    public static readonly Color ButtonEdge = new(1f, 1f, 1f, 0.2f);
     public static readonly Color ScreenDim = new(0f, 0f, 0f, 0.55f);
     /// <summary>A light veil, for screens over the celebration that must keep it in view.</summary>
     public static readonly Color ScreenLight = new(0f, 0f, 0f, 0.12f);

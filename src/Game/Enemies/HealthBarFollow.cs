@@ -13,6 +13,8 @@ namespace Ironshift.Game.Enemies;
 public sealed class HealthBarFollow : Script
 {
     public const float ShowWithin = 140f;
+    /// <summary>Highest a bar sits (0..1 from the bottom): below the clock and the score, which it would cover close up.</summary>
+    public const float HighestOnView = 0.83f;
 
     public SceneObject bar;
     public float height = 3f;
@@ -39,6 +41,7 @@ public sealed class HealthBarFollow : Script
         bool shown = camera != null && Project(camera, transform.position + Vector3.UnitY * height, out viewport);
         if (bar.activeSelf != shown) bar.SetActive(shown);
         if (!shown) return;
+        viewport.Y = MathF.Min(viewport.Y, HighestOnView);
         rect.anchorMin = rect.anchorMax = viewport;
         rect.anchoredPosition = Vector2.Zero;
     }
@@ -56,7 +59,8 @@ public sealed class HealthBarFollow : Script
         float tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * MathHelpers.Deg2Rad);
         float x = Vector3.Dot(d, t.right) / depth / (tanHalf * aspect);
         float y = Vector3.Dot(d, t.up) / depth / tanHalf;
-        if (MathF.Abs(x) > 1.1f || MathF.Abs(y) > 1.1f) return false;
+        // A head above the top of the view (a giant close up) still shows its bar, held down below the HUD.
+        if (MathF.Abs(x) > 1.1f || y < -1.1f) return false;
         viewport = new Vector2((x + 1f) / 2f, (y + 1f) / 2f);
         return true;
     }

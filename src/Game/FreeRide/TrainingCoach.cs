@@ -1,77 +1,124 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Input;
 using Ironshift.Engine.Kit;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Gameplay;
+using Ironshift.Game.Machine;
 
 namespace Ironshift.Game.FreeRide;
 
 /// <summary>
-/// The training ground's coach: one control at a time, moving on when the player has done
-/// it (driving, steering, the handbrake, nitro, a gate, the lake, the water form, swimming
-/// and back to the car).
+/// The training ground's coach: one control at a time, form by form (the robot, the car,
+/// the drone, then the water form in the lake), moving on when the player has done it.
+/// N skips a lesson.
 /// </summary>
 public sealed class TrainingCoach : Script
 {
-    public Text? lesson, progress;
+    public Text? lesson, progress, form;
     public TrackManager? track;
+    public LevelHandler? level;
     public SceneObject? waterPanel, dolphin;
 
-    public static readonly string[] Lessons =
+    public sealed record Lesson(string Form, string Text, Func<TrainingCoach, bool> Passed);
+
+    public const string Done = "TRAINING DONE: DRIVE, FLY OR SWIM ON, OR ESC FOR THE MENU";
+    public const KeyCode SkipKey = KeyCode.N;
+
+    public static readonly Lesson[] Lessons =
     {
-        "HOLD W OR RT TO DRIVE",
-        "STEER WITH A / D OR THE LEFT STICK: TURN ROUND",
-        "SPACE: HANDBRAKE SLIDE AT SPEED",
-        "HOLD SHIFT OR PRESS THE LEFT STICK FOR NITRO",
-        "DRIVE THROUGH THE GLOWING GATE",
-        "DRIVE INTO THE LAKE",
-        "PRESS X OR PAD X: WATER FORM",
-        "SWIM WITH W / A / D",
-        "PRESS X AGAIN: BACK TO THE CAR",
+        new("ROBOT", "W A S D: WALK", c => c.Robot is { } r && c.MovedFrom(r.transform) > 4f),
+        new("ROBOT", "HOLD SHIFT WHILE WALKING: RUN", c => c.Robot is { } r && Flat(r.Velocity) > r.walkSpeed + 0.5f),
+        new("ROBOT", "SPACE: JUMP", c => c.Robot is { IsGrounded: false } r && r.Velocity.Y > 0.5f),
+        new("ROBOT", "RIGHT-DRAG THE MOUSE OR THE RIGHT STICK: LOOK ROUND", c => c.Robot != null && c._look > 15f),
+        new("ROBOT", "LEFT CLICK OR RB: MACHINE GUN", c => c.Robot != null && Shot(LauncherShotName)),
+        new("ROBOT", "T: HAND GUN", c => c.Robot != null && Shot("HandGunShot")),
+        new("ROBOT", "G OR LB: SHOTGUN", c => c.Robot != null && Shot("Pellet")),
+        new("ROBOT", "F OR Y: MISSILE PODS", c => c.Robot != null && Shot("Missile")),
+        new("ROBOT", "1 TO 8: SPECIAL ATTACKS", c => c.Robot != null && c.AttackUnderWay()),
+        new("CAR", "C: TURN INTO THE CAR", c => c.Car != null),
+        new("CAR", "HOLD W OR RT: DRIVE", c => c.Car is { ForwardSpeed: > 8f }),
+        new("CAR", "A / D OR THE LEFT STICK: STEER ROUND", c => c.Car is { } car && c.TurnedFrom(car.transform) > 60f),
+        new("CAR", "SPACE AT SPEED: HANDBRAKE SLIDE", c => c.Car is { handbrake: true } car && MathF.Abs(car.ForwardSpeed) > 5f),
+        new("CAR", "HOLD SHIFT: NITRO", c => c.Car is { boost: true, throttle: > 0.1f }),
+        new("CAR", "LEFT CLICK OR RB: TWIN GUNS", c => c.Car != null && Shot("TwinGunShot")),
+        new("CAR", "F OR Y: MISSILE SALVO", c => c.Car != null && Shot("Missile")),
+        new("CAR", "DRIVE THROUGH THE GLOWING GATE", c => c.Car != null && c.track != null && c.track.ActiveIndex != c._gateAtStart),
+        new("CAR", "C: BACK TO THE ROBOT", c => c.Robot != null),
+        new("DRONE", "Z: TAKE OFF AS THE DRONE", c => c.Drone != null),
+        new("DRONE", "HOLD E: CLIMB", c => c.Drone is { } d && d.transform.position.Y > c._start.Y + 3f),
+        new("DRONE", "HOLD Q: SINK", c => c.Drone is { } d && d.transform.position.Y < c.Highest(d.transform) - 2f),
+        new("DRONE", "W / S: FLY", c => c.Drone is { } d && c.MovedFrom(d.transform) > 10f),
+        new("DRONE", "MOUSE OR ARROWS: TURN", c => c.Drone is { } d && c.TurnedFrom(d.transform) > 60f),
+        new("DRONE", "V: CHANGE THE VIEW", c => c.Drone != null && c.DroneView is { } v && v.firstPerson != c._firstPersonAtStart),
+        new("DRONE", "LEFT CLICK OR RB: TWIN GUNS", c => c.Drone != null && Shot("TwinGunShot")),
+        new("DRONE", "G OR LB: BOMBS", c => c.Drone != null && Shot("Pellet")),
+        new("DRONE", "Z: LAND AS THE ROBOT", c => c.Robot != null),
+        new("WATER", "WALK OR DRIVE INTO THE LAKE", c => c.waterPanel != null && c.waterPanel.activeInHierarchy),
+        new("WATER", "X OR PAD X: WATER FORM", c => c.Swimmer != null),
+        new("WATER", "SWIM WITH W / A / D", c => c.Swimmer is { } s && (c._swam = c.MovedFrom(s.transform) > 15f)),
+        new("WATER", "X AGAIN: BACK ON LAND", c => c._swam && c.Swimmer == null && (c.Robot != null || c.Car != null)),
     };
 
-    public const string Done = "TRAINING DONE: DRIVE ON, OR ESC FOR THE MENU";
-    public int Step { get; private set; }
-    private float _startYaw = float.NaN;
-    private Vector3 _swimStart;
-    private bool _swam;
+    /// <summary>The name of the launcher's bolt (the robot's machine gun).</summary>
+    public const string LauncherShotName = "Shot";
 
-    protected override void Start() => Show();
+    public int Step { get; private set; }
+    private Vector3 _start;
+    private float _startYaw, _highest, _look;
+    private int _gateAtStart;
+    private bool _firstPersonAtStart, _swam;
+
+    protected override void Start() => Begin();
 
     protected override void Update()
     {
         if (Step >= Lessons.Length) return;
-        if (!Passed()) return;
-        Step++;
-        Show();
-    }
-
-    private bool Passed()
-    {
-        var car = FindObjectOfType<ArcadeCar>();
-        switch (Step)
+        _look += MathF.Abs(PlayerInput.GetAxis(InputAxes.MouseX)) + MathF.Abs(PlayerInput.GetAxis(InputAxes.MouseY));
+        if (PlayerInput.GetKeyDown(SkipKey) || Lessons[Step].Passed(this))
         {
-            case 0: return car != null && car.ForwardSpeed > 8f;
-            case 1:
-                if (car == null) return false;
-                float yaw = car.transform.eulerAngles.Y;
-                if (float.IsNaN(_startYaw)) _startYaw = yaw;
-                return MathF.Abs(MathHelpers.DeltaAngle(_startYaw, yaw)) > 60f;
-            case 2: return car != null && car.handbrake && MathF.Abs(car.ForwardSpeed) > 5f;
-            case 3: return car != null && car.boost && car.throttle > 0.1f;
-            case 4: return track != null && track.ActiveIndex != 0;
-            case 5: return waterPanel != null && waterPanel.activeInHierarchy;
-            case 6:
-                if (dolphin == null || !dolphin.activeInHierarchy) return false;
-                _swimStart = dolphin.transform.position;
-                return true;
-            case 7: return dolphin != null && dolphin.activeInHierarchy && Vector3.Distance(_swimStart, dolphin.transform.position) > 15f && (_swam = true);
-            default: return _swam && car != null && car.gameObject.activeInHierarchy;
+            Step++;
+            Begin();
         }
     }
 
-    private void Show()
+    /// <summary>A lesson starts from where the machine is now, so each is earned afresh.</summary>
+    private void Begin()
     {
-        if (lesson != null) lesson.text = Step < Lessons.Length ? Lessons[Step] : Done;
+        var machine = Active();
+        _start = machine?.position ?? Vector3.Zero;
+        _startYaw = machine?.eulerAngles.Y ?? 0f;
+        _highest = _start.Y;
+        _look = 0f;
+        _gateAtStart = track?.ActiveIndex ?? 0;
+        _firstPersonAtStart = DroneView?.firstPerson ?? false;
+        if (lesson != null) lesson.text = Step < Lessons.Length ? Lessons[Step].Text : Done;
+        if (form != null) form.text = Step < Lessons.Length ? Lessons[Step].Form : "";
         if (progress != null) progress.text = $"{Math.Min(Step + 1, Lessons.Length)} / {Lessons.Length}";
     }
+
+    private Transform? Active() =>
+        (Transform?)Swimmer?.transform ?? (Transform?)Car?.transform ?? (Transform?)Drone?.transform ?? Robot?.transform;
+
+    private ThirdPersonCharacter? Robot => FindObjectOfType<ThirdPersonCharacter>();
+    private ArcadeCar? Car => FindObjectOfType<ArcadeCar>();
+    private DroneControlC? Drone => FindObjectOfType<DroneControlC>();
+    private SceneObject? Swimmer => dolphin != null && dolphin.activeInHierarchy ? dolphin : null;
+    private DroneCameraRig? DroneView => FindObjectOfType<DroneCameraRig>();
+
+    private float MovedFrom(Transform t)
+    {
+        var d = t.position - _start;
+        return MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+    }
+
+    private float TurnedFrom(Transform t) => MathF.Abs(MathHelpers.DeltaAngle(_startYaw, t.eulerAngles.Y));
+
+    private float Highest(Transform t) => _highest = MathF.Max(_highest, t.position.Y);
+
+    private bool AttackUnderWay() => level != null && level.MagicButtons.Any(b => b != null && !b.interactable);
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+
+    private static bool Shot(string name) => EngineRuntime.Current.FindByName(name) is { activeInHierarchy: true };
 }

@@ -97,6 +97,8 @@ public sealed class LevelSelection : Script
             var state = LevelButtonStates.Of(p, unlocked);
             for (int child = 1; child <= 6; child++)
                 button.GetChild(child).gameObject.SetActive(LevelButtonStates.Shows(state, child));
+            // The keyboard starts on the level to play next.
+            if (button.GetChild(5).gameObject.GetComponent<Button>() is { } play) play.defaultFocus = state == LevelButtonState.Current;
             // What the level holds differs by mode; a mode with fewer levels hides the rest.
             foreach (var holds in button.GetChild(0).gameObject.GetComponentsInChildren<LevelHoldsLabel>(includeInactive: true)) holds.Show(mode);
             button.gameObject.SetActive(p < Content.ModeLevels.Count(mode));
@@ -111,6 +113,11 @@ public sealed class LevelSelection : Script
         if (RescueM_T != null) RescueM_T.text = (1 - rescue).ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetLock(RecuseML, ModeButton(GameKeys.RescueMode), rescue == 1);
         SetLock(SurvivalML, ModeButton(GameKeys.SurvivalMode), survival == 1);
+        // The keyboard starts on the chosen mode, or on Mission while the chosen one is locked.
+        int chosen = Prefs.GetInt(GameKeys.ModeNo, 0);
+        int start = ModeButton(chosen) is { activeSelf: true } ? chosen : GameKeys.MissionMode;
+        for (int k = 0; k < Modes.Length; k++)
+            if (Modes[k]?.GetComponent<Button>() is { } card) card.defaultFocus = k == start;
     }
 
     private SceneObject? ModeButton(int mode) => mode < Modes.Length ? Modes[mode] : null;

@@ -102,7 +102,8 @@ public sealed class MainMenus : Script
     }
 
     /// <summary>Off to the garage; until the garage is in the build, straight on to where it leads.</summary>
-    public void Play() => SceneManager.LoadScene(GameScenes.Exists(GameScenes.Garage) ? GameScenes.Garage : GameScenes.LevelSelection);
+    // At once, as written, under the loading panel that spreads the swap over two frames.
+    public void Play() => SceneSwapPanel.LoadAtOnce(GameScenes.Exists(GameScenes.Garage) ? GameScenes.Garage : GameScenes.LevelSelection);
 
     public void rateUs() => Application.OpenURL(RateLink ?? RateLinkPrefix + Application.identifier);
     public void MoreGames() => Application.OpenURL(MoreGamesLink);

@@ -164,7 +164,7 @@ public sealed class VehicleManger : Script
                 break;
             case "LevelSelection":
                 Show(loading);
-                SceneManager.LoadScene(GameScenes.LevelSelection);
+                SceneSwapPanel.LoadAtOnce(GameScenes.LevelSelection);
                 Placements?.Show_Admob_Interstitial_ModeSelection();
                 break;
         }

@@ -21,6 +21,9 @@ public static class GameKeys
     public const string RateGame = "RateGame";
     // Our own: the longest a Survival level was held, in seconds, per level.
     public const string SurvivalBestPrefix = "SurvivalBestTime";
+    // Our own: the most seconds left on the clock at a win, per level, of Rescue and of Mission.
+    public const string RescueBestTimeLeftPrefix = "RescueBestTimeLeft";
+    public const string MissionBestTimeLeftPrefix = "MissionBestTimeLeft";
 
     // Settings
     public const string MusicOn = "MusicOn";
@@ -57,6 +60,7 @@ public static class GameKeys
     public static string LevelUnlockNo(int mode) => LevelUnlockNoPrefix + Digits(mode);
     public static string PlayerPurchased(int machine) => PlayerPurchasedPrefix + Digits(machine);
     public static string SurvivalBest(int level) => SurvivalBestPrefix + Digits(level);
+    public static string BestTimeLeft(int mode, int level) => (mode == RescueMode ? RescueBestTimeLeftPrefix : MissionBestTimeLeftPrefix) + Digits(level);
     public static string WatchVRPP(int machine) => WatchVRPPPrefix + Digits(machine);
 
     private static string Digits(int n) => n.ToString(CultureInfo.InvariantCulture);

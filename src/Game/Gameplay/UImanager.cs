@@ -231,6 +231,7 @@ public sealed class UImanager : Script
         GameProgress.UnlockCompletedLevel();
         // A clock run below zero during the ending leaves no seconds to pay, not a debt.
         int secondsLeft = Math.Max(0, (int)leveltime);
+        BestResult.RecordWin(GameProgress.CurrentMode(), GameProgress.CurrentLevel(), secondsLeft);
         int reward = secondsLeft + 2 * CurrentTarget();
         RewardedMoney = reward;
         int balance = GameProgress.AddCash(reward);
@@ -360,13 +361,13 @@ public sealed class UImanager : Script
         if (LevelSceneCounter == NextsBeforeSelection)
         {
             // Where the selection screen is missing, the next level plays instead of leaving the player on this screen.
-            if (!EngineRuntime.Current.Scenes.Load(LevelSelectionScene)) SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+            if (!SceneSwapPanel.LoadAtOnce(LevelSelectionScene)) SceneSwapPanel.LoadAtOnce(SceneManager.GetActiveScene().name);
             LevelSceneCounter = 0;
         }
         else
         {
             LevelSceneCounter++;
-            SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+            SceneSwapPanel.LoadAtOnce(SceneManager.GetActiveScene().name);
         }
         Placements?.Show_Admob_Interstitial_Next();
         Placements?.HideRectangle();

@@ -3,6 +3,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content;
 using Ironshift.Game.Content.Attacks;
+using Ironshift.Game.Content.Icons;
 using Ironshift.Game.Gameplay;
 using static Ironshift.Game.Scenes.UiFactory;
 
@@ -29,12 +30,14 @@ public static class AttackButtonsBuilder
             var rect = new UiRect(1, 0, -380 - column * 90f, 60 + row * 90f, Size, Size);
             var button = Button(panel, attack.Operation, attack.Caption, rect, null, KeyCode.Alpha1 + i, KeyCode.None, Palette.ControlFace, 17);
             button.GetComponent<Image>()!.color = new Color(attack.Color.r * 0.5f, attack.Color.g * 0.5f, attack.Color.b * 0.5f, 0.75f);
+            WithIcon(button, HudIcons.Attack(attack.Look)).color = Color.Lerp(attack.Color, Color.white, 0.55f);
             Label(button.transform, "Key", (i + 1).ToString(), new UiRect(0, 1, 12, -12, 22, 22), 16, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
 
             var sweepObject = new SceneObject("Cooldown", button.transform);
             sweepObject.AddComponent<RectTransform>().Stretch();
             var sweep = sweepObject.AddComponent<Image>();
             sweep.color = new Color(0f, 0f, 0f, 0.6f);
+            sweep.sprite = HudIcons.RoundedSquare; // keeps the rounded face's corners
             sweep.type = ImageType.Filled;
             sweep.fillMethod = FillMethod.Radial360;
             sweep.enabled = false;

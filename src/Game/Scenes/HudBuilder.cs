@@ -2,6 +2,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Icons;
 using Ironshift.Game.Gameplay;
 using static Ironshift.Game.Scenes.UiFactory;
 
@@ -49,7 +50,7 @@ public static class HudBuilder
         briefing.goalValue = level.LevelScoreTxt;
         Label(b, "TimeCaption", "SECONDS", UiRect.Centre(140, 0, 200, 36), 24);
         level.timingtxt = Label(b, "timingtxt", "600", UiRect.Centre(140, -40, 200, 50), 40, bold: true);
-        Button(b, "messagedialogOk", "START", UiRect.Centre(0, -135, 240, 64), level.messagedialogOk, KeyCode.Return, KeyCode.JoystickButton0);
+        Button(b, "messagedialogOk", "START", UiRect.Centre(0, -135, 240, 64), level.messagedialogOk, KeyCode.Return, KeyCode.JoystickButton0).defaultFocus = true;
         Button(b, "MessageBack", "MENU", UiRect.Centre(-250, -135, 110, 50), () => UImanager.instance?.MainMenu(), KeyCode.Escape, KeyCode.None, Palette.ButtonFaceQuiet, 20);
         // The mission message's play control: off to the training ground.
         Button(b, "TrainingPlay", "TRAINING", UiRect.Centre(250, -135, 130, 50), () => Component.FindObjectOfType<LevelText>(includeInactive: true)?.Play(), KeyCode.None, KeyCode.None, Palette.ButtonFaceQuiet, 20);
@@ -73,7 +74,7 @@ public static class HudBuilder
         Label(c, "CashCaption", "CASH", new UiRect(1, 1, -330, -34, 80, 40), 22, TextAnchor.MiddleRight);
         var cash = Label(c, "CashText", "0", new UiRect(1, 1, -185, -34, 190, 40), 30, TextAnchor.MiddleLeft, Palette.Gold, bold: true);
         canvas.AddComponent<CashDisplay>().cashText = cash;
-        Button(c, "pause", "II", new UiRect(1, 1, -50, -40, 64, 64), ui.pause, KeyCode.Escape, KeyCode.JoystickButton7, Palette.ButtonFaceQuiet, 30, ui.PauseDialog, message);
+        PauseFace(Button(c, "pause", "II", new UiRect(1, 1, -50, -40, 64, 64), ui.pause, KeyCode.Escape, KeyCode.JoystickButton7, Palette.ButtonFaceQuiet, 30, ui.PauseDialog, message));
         ui.CashText = new[] { cash };
 
         FeedbackHudBuilder.Build(c);
@@ -86,19 +87,25 @@ public static class HudBuilder
         playerControls.AddComponent<ControlsHint>().hintText = hint;
         var machineGun = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), ui.MachineGunFireDown, ui.MachineGunFireUp, KeyCode.Mouse0, KeyCode.JoystickButton5);
         ui.MachineGunBtn = machineGun.GetComponent<Button>()!;
+        WithIcon(ui.MachineGunBtn, HudIcons.MachineGun);
         ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), ui.ShotGunFire, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
+        WithIcon(ui.ShotGunBtn, HudIcons.Shotgun);
         ui.MissleBtn = Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), ui.MissileFire, MachineControlsBuilder.MissileKey, KeyCode.JoystickButton3, Palette.ControlFace);
+        WithIcon(ui.MissleBtn, HudIcons.Missile);
         MachineControlsBuilder.HandGunButton(p);
         level.MagicButtons = AttackButtonsBuilder.Build(p, level, GameProgress.SelectedMachine());
 
         // Form switching (robot / car / drone); the faces change with the form.
         level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), level.PlayerRobotTransform, KeyCode.C, KeyCode.JoystickButton8, Palette.ButtonFaceQuiet, 22);
         level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), level.PlayerDroneTransform, KeyCode.Z, KeyCode.JoystickButton9, Palette.ButtonFaceQuiet, 22);
-        level.ButtonTexture = level.car.GetComponent<Image>()!;
-        level.ButtonTexture1 = level.drone.GetComponent<Image>()!;
+        // The pictures show the form a press turns into; the switch swaps them.
+        level.ButtonTexture = WithIcon(level.car, FormIcons.Car, 0.34f);
+        level.ButtonTexture1 = WithIcon(level.drone, FormIcons.Drone, 0.34f);
         level.PlayerTexture = FormIcons.Robot;
         level.TranformTexture = FormIcons.Car;
         level.DroneTexture = FormIcons.Drone;
+        FollowForm(level.car, level.ButtonTexture);
+        FollowForm(level.drone, level.ButtonTexture1);
 
         var carControls = FullPanel(c, "TransformerControls");
         MachineControlsBuilder.CarControls(carControls.transform, ui);
@@ -114,13 +121,35 @@ public static class HudBuilder
         level.DronePanel = dronePanel;
     }
 
+    private static void FollowForm(Button button, Image icon)
+    {
+        var follow = button.gameObject.AddComponent<FormButtonCaption>();
+        follow.icon = icon;
+        follow.caption = button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+        follow.faces = new[] { FormIcons.Robot, FormIcons.Car, FormIcons.Drone };
+        follow.names = new[] { "ROBOT", "CAR", "DRONE" };
+    }
+
+    // The pause button shows the two-bar mark instead of its caption.
+    private static void PauseFace(Button pause)
+    {
+        var caption = pause.transform.Find("Label")!.gameObject;
+        caption.SetActive(false);
+        var mark = new SceneObject("Icon", pause.transform);
+        mark.AddComponent<RectTransform>().Stretch(14f);
+        var image = mark.AddComponent<Image>();
+        image.sprite = HudIcons.Pause;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+    }
+
     private static void PauseScreen(UImanager ui)
     {
         var box = Panel(ui.PauseDialog.transform, "PauseBox", UiRect.Centre(0, 0, 460, 560), Palette.PanelBackground);
         var b = box.transform;
         Frontend.PauseExtras.Build(b);
         Label(b, "Title", "PAUSED", UiRect.Centre(0, 160, 400, 60), 44, bold: true);
-        Button(b, "Resume", "RESUME", UiRect.Centre(0, 75, 300, 60), ui.Resume, KeyCode.Escape, KeyCode.JoystickButton7);
+        Button(b, "Resume", "RESUME", UiRect.Centre(0, 75, 300, 60), ui.Resume, KeyCode.Escape, KeyCode.JoystickButton7).defaultFocus = true;
         Button(b, "Reply", "RESTART", UiRect.Centre(0, 0, 300, 60), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
         Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -75, 300, 60), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
         Label(b, "MusicCaption", "MUSIC", UiRect.Centre(-150, -160, 100, 50), 24);
@@ -197,6 +226,7 @@ public static class HudBuilder
         Label(box.transform, "Title", "REWARD READY", UiRect.Centre(0, 90, 480, 60), 40, bold: true, color: Palette.Gold);
         Label(box.transform, "Offer", "Collect your cash, or double it on the next screen.", UiRect.Centre(0, 20, 480, 60), 24);
         var collect = Button(box.transform, "LevelCompletedialog", "COLLECT", UiRect.Centre(0, -80, 280, 64), ui.LevelCompletedialog, KeyCode.Return, KeyCode.JoystickButton0);
+        collect.defaultFocus = true;
         BackKey(collect);
         panel.SetActive(false);
         ui.DoubleCoinsPanel = panel;
@@ -220,7 +250,7 @@ public static class HudBuilder
         var videoOffer = box.AddComponent<RewardedVideoOffer>();
         videoOffer.showWhenReady = new[] { doubleCoins.gameObject, unlock.gameObject };
         videoOffer.noVideoNotice = noVideo.gameObject;
-        Button(b, "Next", "NEXT", UiRect.Centre(0, -80, 300, 64), ui.Next, KeyCode.Return, KeyCode.JoystickButton0);
+        Button(b, "Next", "NEXT", UiRect.Centre(0, -80, 300, 64), ui.Next, KeyCode.Return, KeyCode.JoystickButton0).defaultFocus = true;
         Button(b, "Reply", "RESTART", UiRect.Centre(-140, -165, 250, 56), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
         BackKey(Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(140, -165, 250, 56), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet));
 

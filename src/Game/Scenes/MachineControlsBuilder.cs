@@ -2,6 +2,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Icons;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Machine;
 using static Ironshift.Game.Scenes.UiFactory;
@@ -21,9 +22,11 @@ public static class MachineControlsBuilder
     private static readonly Color Hint = new(1, 1, 1, 0.7f);
 
     public static void HandGunButton(Transform robotControls) =>
-        Button(robotControls, "Fire", "GUN", new UiRect(1, 0, -130, 240, 100, 100), () => Component.FindObjectOfType<GunController>()?.Fire(), face: Palette.ControlFace);
+        WithIcon(Button(robotControls, "Fire", "GUN", new UiRect(1, 0, -130, 240, 100, 100), () => Component.FindObjectOfType<GunController>()?.Fire(), face: Palette.ControlFace), HudIcons.HandGun);
 
-    public static void CarControls(Transform panel, UImanager ui)
+    public static void CarControls(Transform panel, UImanager ui) => CarControls(panel, ui.NewMachineShoot);
+
+    public static void CarControls(Transform panel, Action machineShoot)
     {
         var input = panel.gameObject.AddComponent<CarInput>();
         Label(panel, "CarHint", "W/S drive   A/D steer   Space handbrake   Shift boost   LMB guns   F missiles", new UiRect(0, 0, 360, 24, 700, 28), 18, TextAnchor.MiddleLeft, Hint);
@@ -47,20 +50,26 @@ public static class MachineControlsBuilder
         Touch(panel, "BrakePedal", "BRK", new UiRect(1, 0, -240, 80, 110, 90), KeyCode.DownArrow);
         Touch(panel, "Boost", "BOOST", new UiRect(1, 0, -240, 190, 110, 80), KeyCode.LeftShift);
         var guns = HoldButton(panel, "CarMachineGun", "MG", new UiRect(1, 0, -100, 250, 120, 120), () => { }, () => { }, KeyCode.Mouse0, KeyCode.JoystickButton5);
-        guns.gameObject.AddComponent<HeldFire>().fire = ui.NewMachineShoot;
+        guns.gameObject.AddComponent<HeldFire>().fire = machineShoot;
         guns.GetComponent<HeldFire>()!.interval = WeaponTuning.TwinGunInterval;
-        Button(panel, "CarMissile", "MSL", new UiRect(1, 0, -360, 110, 100, 100), () => Component.FindObjectOfType<MissileController>()?.Shoot(), MissileKey, KeyCode.JoystickButton3, Palette.ControlFace);
+        WithIcon(guns.GetComponent<Button>()!, HudIcons.MachineGun);
+        WithIcon(Button(panel, "CarMissile", "MSL", new UiRect(1, 0, -360, 110, 100, 100), () => Component.FindObjectOfType<MissileController>()?.Shoot(), MissileKey, KeyCode.JoystickButton3, Palette.ControlFace), HudIcons.Missile);
     }
 
-    public static void DroneControls(Transform panel, UImanager ui, HoldButton up, HoldButton down)
+    public static void DroneControls(Transform panel, UImanager ui, HoldButton up, HoldButton down) =>
+        DroneControls(panel, ui.NewMachineShoot, ui.ShotGunFire, up, down);
+
+    public static void DroneControls(Transform panel, Action machineShoot, Action bombs, HoldButton up, HoldButton down)
     {
         up.gameObject.AddComponent<VirtualKeyWhileHeld>().key = KeyCode.A;
         down.gameObject.AddComponent<VirtualKeyWhileHeld>().key = KeyCode.D;
-        Label(panel, "DroneHint", "W/S fly   A or E climb   D or Q sink   mouse or arrows turn   V view   LMB guns   G bombs", new UiRect(0, 0, 430, 24, 840, 28), 18, TextAnchor.MiddleLeft, Hint);
+        // Between the UP / DOWN column (which ends at x 165) and the BOMB button (from x 960).
+        Label(panel, "DroneHint", "W/S fly   A or E climb   D or Q sink   mouse or arrows turn   V view   LMB guns   G bombs", new UiRect(0, 0, 567, 24, 764, 28), 18, TextAnchor.MiddleLeft, Hint);
         var guns = HoldButton(panel, "DroneMachineGun", "MG", new UiRect(1, 0, -110, 110, 140, 140), () => { }, () => { }, KeyCode.Mouse0, KeyCode.JoystickButton5);
-        guns.gameObject.AddComponent<HeldFire>().fire = ui.NewMachineShoot;
+        guns.gameObject.AddComponent<HeldFire>().fire = machineShoot;
         guns.GetComponent<HeldFire>()!.interval = WeaponTuning.TwinGunInterval;
-        Button(panel, "DroneBombs", "BOMB", new UiRect(1, 0, -270, 70, 100, 100), ui.ShotGunFire, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
+        WithIcon(guns.GetComponent<Button>()!, HudIcons.MachineGun);
+        WithIcon(Button(panel, "DroneBombs", "BOMB", new UiRect(1, 0, -270, 70, 100, 100), bombs, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace), HudIcons.Bomb);
     }
 
     private static void Touch(Transform parent, string name, string label, UiRect rect, KeyCode key)

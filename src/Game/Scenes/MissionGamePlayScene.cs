@@ -92,7 +92,7 @@ public static class MissionGamePlayScene
         robotCamera.transform.position = new Vector3(0, 4f, -8f);
         ShakingView(robotCamera.transform);
         // The cameras pull in for walls, not for the machine's own shots flying past the lens.
-        robotCamera.AddComponent<ThirdPersonCamera>().obstruction = new PhysicsViewObstruction { layerMask = MachineLayers.Solid };
+        robotCamera.AddComponent<ThirdPersonCamera>().obstruction = new PhysicsViewObstruction { layerMask = MachineLayers.Solid, radius = AimTuning.CameraClearance };
         robotCamera.AddComponent<PlayerCameraBinder>();
         // The drone form's follow camera lives beside the orbit camera; the drone switch swaps them.
         var droneView = robotCamera.AddComponent<DroneCamera>();
@@ -122,7 +122,8 @@ public static class MissionGamePlayScene
         lens.AddComponent<CameraShake>();
     }
 
-    private static void AimTargetLocker()
+    /// <summary>The weapon launcher that locks onto the nearest enemy in view (shared with the training ground).</summary>
+    internal static TargetLockLauncher AimTargetLocker()
     {
         var locker = new SceneObject("AimTargetLocker");
         locker.AddComponent<LauncherMount>();
@@ -136,6 +137,7 @@ public static class MissionGamePlayScene
         launcher.lockMarker = LockMarker();
         locker.AddComponent<LauncherEffects>();
         new SceneObject("HitSparks").AddComponent<HitSparks>();
+        return launcher;
     }
 
     /// <summary>A red arrow that hangs over the locked enemy, turning so it reads from any side.</summary>

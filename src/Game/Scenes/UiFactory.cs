@@ -1,5 +1,6 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content;
 using Ironshift.Game.Gameplay;
@@ -26,11 +27,12 @@ public static class UiFactory
         return obj;
     }
 
+    /// <summary>A box at a place; with a backdrop it is a rounded panel with a fine edge.</summary>
     public static SceneObject Panel(Transform parent, string name, UiRect rect, Color? backdrop = null)
     {
         var obj = new SceneObject(name, parent);
         Place(obj, rect);
-        if (backdrop is { } c) obj.AddComponent<Image>().color = c;
+        if (backdrop is { } c) UiLook.Panel(obj.AddComponent<Image>(), c);
         return obj;
     }
 
@@ -52,7 +54,7 @@ public static class UiFactory
     {
         var obj = new SceneObject(name, parent);
         Place(obj, rect);
-        obj.AddComponent<Image>().color = face ?? Palette.ButtonFace;
+        UiLook.ButtonFace(obj.AddComponent<Image>(), face ?? Palette.ButtonFace, rect.Height);
         var button = obj.AddComponent<Button>();
         if (onClick != null) button.onClick.AddListener(onClick);
         var caption_ = Label(obj.transform, "Label", caption, new UiRect(0.5f, 0.5f, 0, 0, rect.Width, rect.Height), fontSize, bold: true);
@@ -79,11 +81,43 @@ public static class UiFactory
         return hold;
     }
 
+    /// <summary>
+    /// Puts a drawn picture on a button over its caption: the picture in the upper part, the
+    /// caption small along the bottom. Returns the picture, whose sprite a script may change.
+    /// </summary>
+    public static Image WithIcon(Button button, Sprite icon, float captionShare = 0.3f)
+    {
+        var rt = button.GetComponent<RectTransform>()!;
+        float h = rt.sizeDelta.Y;
+        var obj = new SceneObject("Icon", button.transform);
+        var place = obj.AddComponent<RectTransform>().Stretch();
+        place.anchorMin = new System.Numerics.Vector2(0f, captionShare);
+        place.sizeDelta = new System.Numerics.Vector2(0f, -h * 0.1f);
+        place.anchoredPosition = new System.Numerics.Vector2(0f, -h * 0.03f);
+        var image = obj.AddComponent<Image>();
+        image.sprite = icon;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        var caption = button.transform.Find("Label")?.gameObject.GetComponent<Text>();
+        if (caption != null)
+        {
+            var cr = caption.GetComponent<RectTransform>()!.Stretch();
+            cr.anchorMax = new System.Numerics.Vector2(1f, captionShare);
+            cr.anchoredPosition = new System.Numerics.Vector2(0f, h * 0.05f);
+            caption.fontSize = UiLook.IconCaptionSize(h);
+        }
+        return image;
+    }
+
     public static Slider Bar(Transform parent, string name, UiRect rect, float max, Color fill)
     {
         var obj = new SceneObject(name, parent);
         Place(obj, rect);
-        obj.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);
+        var back = obj.AddComponent<Image>();
+        back.color = new Color(0f, 0f, 0f, 0.5f);
+        back.cornerRadius = rect.Height / 2f;
+        back.outlineColor = Palette.PanelEdge;
+        back.outlineWidth = 1.5f;
         var slider = obj.AddComponent<Slider>();
         slider.minValue = 0f;
         slider.maxValue = max;
@@ -93,6 +127,7 @@ public static class UiFactory
         fillObj.AddComponent<RectTransform>().Stretch(3f);
         var image = fillObj.AddComponent<Image>();
         image.color = fill;
+        image.cornerRadius = (rect.Height - 6f) / 2f;
         image.type = ImageType.Filled;
         image.fillMethod = FillMethod.Horizontal;
         // The fill follows the bar's value.

@@ -106,6 +106,52 @@ public sealed class DesktopSettings
         return s;
     }
 
+    /// <summary>
+    /// Only what opening the window needs (size, full screen, vsync, frame cap), read without
+    /// the serializer: its first use costs tens of milliseconds, and the window waits for these.
+    /// Anything <see cref="Load"/> would refuse in these fields gives the defaults; <see cref="Load"/>
+    /// itself runs later, off the window's path, and has the last word.
+    /// </summary>
+    public static DesktopSettings PeekWindow(string path)
+    {
+        var s = new DesktopSettings { Path = path };
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return s;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return s; }
+        var peeked = new DesktopSettings { Path = path };
+        try
+        {
+            var r = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (!r.Read() || r.TokenType != JsonTokenType.StartObject) return s;
+            while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+            {
+                string name = r.GetString()!;
+                if (!r.Read()) return s;
+                if (Is(name, nameof(width))) peeked.width = Int(ref r);
+                else if (Is(name, nameof(height))) peeked.height = Int(ref r);
+                else if (Is(name, nameof(frameCap))) peeked.frameCap = Int(ref r);
+                else if (Is(name, nameof(fullscreen))) peeked.fullscreen = r.GetBoolean();
+                else if (Is(name, nameof(vsync))) peeked.vsync = r.GetBoolean();
+                else r.Skip();
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException) { return s; }
+        peeked.Sanitise();
+        return peeked;
+    }
+
+    private static bool Is(string property, string field) => string.Equals(property, field, StringComparison.OrdinalIgnoreCase);
+
+    private static int Int(ref Utf8JsonReader r) => r.TokenType == JsonTokenType.Number && r.TryGetInt32(out int v) ? v : throw new FormatException("not a whole number");
+
+    /// <summary>True when the window these settings ask for is the one <paramref name="other"/> asks for.</summary>
+    public bool SameWindowAs(DesktopSettings other) =>
+        width == other.width && height == other.height && fullscreen == other.fullscreen && vsync == other.vsync && frameCap == other.frameCap;
+
     /// <summary>The feed addresses and the installed apps reach the game and the platform here.</summary>
     public void ApplyCrossPromotion(EngineRuntime runtime)
     {

@@ -41,6 +41,27 @@ public sealed class SceneSwapTests
     }
 
     [Fact]
+    public void ALoadInTwoFramesClearsTheOldSceneOneFrameAndBuildsTheNewOneTheNext()
+    {
+        using var t = new TestRuntime(Catalog());
+        t.Runtime.Scenes.LoadNow("Menu");
+        var panel = new SceneObject("panel");
+        Component.DontDestroyOnLoad(panel);
+        t.Step();
+        Assert.True(t.Runtime.Scenes.LoadInTwoFrames("Yard"));
+        t.Step();
+        Assert.True(t.Runtime.Scenes.BetweenScenes);
+        Assert.Null(SceneObject.Find("menuThing"));
+        Assert.Null(SceneObject.Find("yardThing"));
+        Assert.NotNull(SceneObject.Find("panel"));
+        t.Step();
+        Assert.False(t.Runtime.Scenes.BetweenScenes);
+        Assert.Equal("Yard", SceneManager.GetActiveScene().name);
+        Assert.NotNull(SceneObject.Find("yardThing"));
+        Assert.False(t.Runtime.Scenes.LoadInTwoFrames("Nowhere"));
+    }
+
+    [Fact]
     public void TheBackupIsRefreshedAFewFramesAfterASceneChangeNotInTheSwap()
     {
         var store = new CheckpointCounter();

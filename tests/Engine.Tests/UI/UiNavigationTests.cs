@@ -46,6 +46,24 @@ public class UiNavigationTests
         Assert.Equal(["quit", "options"], log);
     }
 
+    [Theory]
+    [InlineData(KeyCode.DownArrow, "Quit")] // moves on from the widget that looked chosen
+    [InlineData(KeyCode.UpArrow, "Play")]
+    [InlineData(KeyCode.Return, "Options")] // Enter shows the ring there; it presses nothing yet
+    [InlineData(KeyCode.Tab, "Options")]
+    public void TheFirstKeyOnAScreenStartsFromItsDefaultWidget(KeyCode key, string focused)
+    {
+        var (ui, _, options, _, _, log) = Menu();
+        using var _ = ui;
+        options.defaultFocus = true;
+        ui.Test.Step();
+        ui.Press(key);
+        Assert.Equal(focused, ui.Ui.Focused?.name);
+        Assert.Empty(log);
+        ui.Press(KeyCode.Return);
+        Assert.Equal([focused.ToLowerInvariant()], log);
+    }
+
     [Fact]
     public void FocusedSliderStepsWithLeftAndRight()
     {

@@ -120,6 +120,22 @@ public sealed class VehicleEnemyTests
         Assert.True(run.Find("EnemyBars").transform.Find(HealthBarModel.PanelName) != null, "the bar is not on the bar canvas");
     }
 
+    [Fact]
+    public void AGiantCloseUpKeepsItsBarOnScreenBelowTheClockAndScore()
+    {
+        using var run = new GameplayRun(level: 1);
+        run.StartLevel();
+        var me = SceneObject.FindWithTag("Player")!.transform;
+        var kinds = EnemyForcesBuilder.Kinds(Array.Empty<Transform>());
+        var boss = run.Runtime.BuildAndReturn(() => kinds.Boss.Instantiate(me.position + me.forward * 4f, Quaternion.Identity));
+        run.Run(0.2f);
+        var bar = run.Find("EnemyBars").transform.Find(HealthBarModel.PanelName)!;
+        Assert.True(bar.gameObject.activeSelf, "a giant right ahead has no bar");
+        var rect = bar.gameObject.GetComponent<Ironshift.Engine.UI.RectTransform>()!;
+        Assert.InRange(rect.anchorMin.Y, 0.5f, HealthBarFollow.HighestOnView);
+        Assert.True(boss.IsAlive());
+    }
+
     [Theory]
     [InlineData(7.9f, "7 m")]
     [InlineData(42.7f, "42 m")]

@@ -81,6 +81,25 @@ public sealed class FreeRideTests
         Assert.Equal(own, LookOf(9));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void NoTreeOrHouseStandsOnTheRoadLoop(int skin)
+    {
+        using var run = Ride(skin);
+        float margin = FreeRideTrackBuilder.RoadWidth / 2f + 3f;
+        var solids = run.Runtime.FindAll(typeof(Collider)).Cast<Collider>()
+            .Where(c => c.gameObject.name.StartsWith("Trunk", StringComparison.Ordinal) || c.gameObject.name == "Walls").ToList();
+        Assert.True(solids.Count > 40);
+        foreach (var c in solids)
+        {
+            var p = c.transform.position;
+            bool onStraightX = MathF.Abs(p.X) < FreeRideTrackBuilder.HalfX + margin && MathF.Abs(MathF.Abs(p.Z) - FreeRideTrackBuilder.HalfZ) < margin;
+            bool onStraightZ = MathF.Abs(p.Z) < FreeRideTrackBuilder.HalfZ + margin && MathF.Abs(MathF.Abs(p.X) - FreeRideTrackBuilder.HalfX) < margin;
+            Assert.False(onStraightX || onStraightZ, $"{c.gameObject.name} at {p} stands on the road");
+        }
+    }
+
     [Fact]
     public void FourWaypointsLightInTurnAndCompleteALap()
     {
@@ -244,23 +263,101 @@ public sealed class FreeRideTests
     }
 
     [Fact]
-    public void TheMissionMessagesTrainingControlOpensTheTrainingGroundWhoseCoachMovesOnWhenTheCarDrives()
+    public void TheMissionMessagesTrainingControlOpensTheTrainingGround()
     {
-        using (var mission = new GameplayRun())
-        {
-            Assert.True(mission.Shown("messagePanel"));
-            mission.Press("TrainingPlay");
-            mission.Host.Step(2);
-            Assert.Equal("GamePlay", mission.Runtime.Scenes.ActiveSceneName);
-        }
+        using var mission = new GameplayRun();
+        Assert.True(mission.Shown("messagePanel"));
+        mission.Press("TrainingPlay");
+        mission.Host.Step(2);
+        Assert.Equal("GamePlay", mission.Runtime.Scenes.ActiveSceneName);
+        Assert.NotNull(Component.FindObjectOfType<TrainingCoach>());
+    }
+
+    [Fact]
+    public void TheCoachTeachesEveryControlOfTheRobotCarDroneAndWaterFormAsThePlayerPressesThem()
+    {
         using var run = new FrontendRun("GamePlay");
         run.Step(2);
         Assert.Equal("TRAINING GROUND", run.TextOf("EnvironmentName"));
-        Assert.Equal(TrainingCoach.Lessons[0], run.TextOf("LessonText"));
-        run.Devices.Keys.Add(PhysicalKey.W);
-        run.Host.Run(3f);
-        run.Devices.Keys.Remove(PhysicalKey.W);
-        Assert.Equal(TrainingCoach.Lessons[1], run.TextOf("LessonText"));
-        Assert.Equal("2 / 9", run.TextOf("LessonProgress"));
+        var coach = Component.FindObjectOfType<TrainingCoach>()!;
+        void Hold(float seconds, params PhysicalKey[] keys)
+        {
+            foreach (var k in keys) run.Devices.Keys.Add(k);
+            run.Host.Run(seconds);
+            foreach (var k in keys) run.Devices.Keys.Remove(k);
+            run.Step(2);
+        }
+        void Tap(PhysicalKey key, float settle = 0.2f) { run.Key(key); run.Host.Run(settle); }
+        void Mouse(int button, float seconds) { run.Devices.MouseButtons[button] = true; run.Host.Run(seconds); run.Devices.MouseButtons[button] = false; run.Step(2); }
+        void Expect(int lesson)
+        {
+            Assert.Equal(TrainingCoach.Lessons[lesson].Text, run.TextOf("LessonText"));
+            Assert.Equal($"{lesson + 1} / {TrainingCoach.Lessons.Length}", run.TextOf("LessonProgress"));
+            Assert.Equal(TrainingCoach.Lessons[lesson].Form, run.TextOf("LessonForm"));
+        }
+
+        // The robot.
+        Expect(0);
+        Hold(1.5f, PhysicalKey.W); Expect(1);
+        Hold(1.5f, PhysicalKey.W, PhysicalKey.LeftShift); Expect(2);
+        Tap(PhysicalKey.Space); Expect(3);
+        run.Devices.MouseDelta = new Vector2(300f, 0f);
+        run.Host.Run(0.3f);
+        run.Devices.MouseDelta = Vector2.Zero;
+        run.Step(); Expect(4);
+        Mouse(0, 0.6f); Expect(5);
+        Tap(PhysicalKey.T); Expect(6);
+        Tap(PhysicalKey.G); Expect(7);
+        Tap(PhysicalKey.F); Expect(8);
+        Tap(PhysicalKey.Digit1); Expect(9);
+        run.Host.Run(4.5f);
+
+        // The car.
+        Tap(PhysicalKey.C, 1.2f); Expect(10);
+        Assert.True(run.Shown("TransformerControls") && !run.Shown("PlayerControls"));
+        Hold(2f, PhysicalKey.W); Expect(11);
+        Hold(3f, PhysicalKey.W, PhysicalKey.D); Expect(12);
+        Hold(0.5f, PhysicalKey.W, PhysicalKey.Space); Expect(13);
+        Hold(0.5f, PhysicalKey.W, PhysicalKey.LeftShift); Expect(14);
+        Mouse(0, 0.4f); Expect(15);
+        Tap(PhysicalKey.F); Expect(16);
+        var track = run.Get<TrackManager>("TrackManager");
+        var (gate, yaw) = FreeRideTrackBuilder.Gates[track.ActiveIndex];
+        var body = Car(run);
+        body.position = gate + new Vector3(0, 0.6f, 0);
+        body.rotation = MathHelpers.Euler(0, yaw, 0);
+        body.velocity = Vector3.Zero;
+        run.Step(3); Expect(17);
+        Tap(PhysicalKey.C, 1.2f); Expect(18);
+
+        // The drone.
+        Tap(PhysicalKey.Z, 1.2f); Expect(19);
+        Assert.True(run.Shown("DronePanel"));
+        Hold(2f, PhysicalKey.E); Expect(20);
+        Hold(2f, PhysicalKey.Q); Expect(21);
+        Hold(2.5f, PhysicalKey.W); Expect(22);
+        Hold(2f, PhysicalKey.Right); Expect(23);
+        Tap(PhysicalKey.V); Expect(24);
+        Mouse(0, 0.4f); Expect(25);
+        Tap(PhysicalKey.G); Expect(26);
+        Tap(PhysicalKey.Z, 1.2f); Expect(27);
+
+        // The water form, from the robot at the lake shore.
+        var robot = Component.FindObjectOfType<Engine.Kit.ThirdPersonCharacter>()!;
+        robot.transform.position = FreeRideLakeBuilder.Centre + new Vector3(-FreeRideLakeBuilder.Size.X / 2f - 2f, 0.1f, 0);
+        robot.transform.rotation = MathHelpers.Euler(0, 90f, 0);
+        run.Runtime.FindByName("PlayerCamera")!.GetComponent<Engine.Kit.ThirdPersonCamera>()!.yaw = 90f;
+        Hold(2f, PhysicalKey.W); Expect(28);
+        Tap(PhysicalKey.X, 1.3f); Expect(29);
+        var dolphin = run.Runtime.FindByName("WaterForm")!;
+        Assert.True(dolphin.activeSelf && !robot.gameObject.activeSelf);
+        Assert.False(run.Shown("PlayerControls") || run.Shown("car") || run.Shown("drone"));
+        Assert.Same(dolphin.transform, run.Runtime.FindByName("PlayerCamera")!.GetComponent<Engine.Kit.ThirdPersonCamera>()!.target);
+        Hold(2f, PhysicalKey.W); Expect(30);
+        Tap(PhysicalKey.X, 1.7f);
+        Assert.Equal(TrainingCoach.Done, run.TextOf("LessonText"));
+        Assert.True(robot.gameObject.activeSelf && run.Shown("PlayerControls") && run.Shown("car"));
+        Assert.Same(robot.transform, run.Runtime.FindByName("PlayerCamera")!.GetComponent<Engine.Kit.ThirdPersonCamera>()!.target);
+        Assert.Equal(TrainingCoach.Lessons.Length, coach.Step);
     }
 }

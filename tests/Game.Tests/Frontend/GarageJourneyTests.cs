@@ -32,7 +32,7 @@ public sealed class GarageJourneyTests
         Assert.Equal("MainMenu", run.Scene);
 
         run.Press("Play", hands);
-        run.Step();
+        run.Step(2); // at once, over two frames under the loading panel
         Assert.Equal("Vehicle Selection", run.Scene);
         run.Press("RightArrow", hands);
         run.Step(8);
@@ -57,11 +57,11 @@ public sealed class GarageJourneyTests
         if (!fromGarage)
         {
             run.Press("Play", hands);
-            run.Step();
+            run.Step(2); // at once, over two frames under the loading panel
         }
         Assert.Equal("Vehicle Selection", run.Scene);
         run.Press("SelectButton", hands);
-        run.Step();
+        run.Step(2); // at once, over two frames under the loading panel
         Assert.Equal("LevelSelection", run.Scene);
         run.Press("Mode1", hands);
         run.Press(RoadToALevelTests.PlayButton(level), hands);

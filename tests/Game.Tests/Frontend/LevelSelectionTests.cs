@@ -159,4 +159,40 @@ public sealed class LevelSelectionTests
         holds = Screen.Levelbutton[2].transform.GetChild(0).GetChild(0).gameObject.GetComponent<Text>()!.text;
         Assert.Equal(Game.Content.ModeLevels.Summary(GameKeys.SurvivalMode, 3), holds);
     }
+
+    private static string HoldsOf(int position) =>
+        Screen.Levelbutton[position].transform.GetChild(0).GetChild(0).gameObject.GetComponent<Text>()!.text;
+
+    [Fact]
+    public void EachLevelShowsItsBestResultWhereTheStoreHasOne()
+    {
+        using var run = Selection(s =>
+        {
+            s.SetInt("LevelUnlockNo1", 2);
+            s.SetInt("MissionBestTimeLeft1", 462);
+            s.SetInt("MissionBestTimeLeft2", 0); // won with the clock at zero: still a result
+            s.SetFloat("SurvivalBestTime1", 125f);
+            s.SetInt("WVRMUL_Survival", 1);
+        });
+        run.Click("Mode1");
+        Assert.Equal("TARGET " + Game.Content.ModeLevels.Target(GameKeys.MissionMode, 1) + "   BEST 07:42", HoldsOf(0).Split('\n')[0]);
+        Assert.EndsWith("BEST 00:00", HoldsOf(1).Split('\n')[0]);
+        Assert.Equal(Game.Content.ModeLevels.Summary(GameKeys.MissionMode, 3), HoldsOf(2)); // no result yet
+        run.Click("LevelsBack");
+        run.Click("Mode2");
+        Assert.EndsWith("BEST 02:05", HoldsOf(0).Split('\n')[0]);
+        Assert.DoesNotContain("BEST", HoldsOf(1));
+    }
+
+    [Theory]
+    [InlineData(GameKeys.MissionMode, new[] { 300, 250, 410 }, "MissionBestTimeLeft4", 410)] // a worse win keeps the best
+    [InlineData(GameKeys.RescueMode, new[] { 0 }, "RescueBestTimeLeft4", 0)]
+    public void AWinKeepsTheMostSecondsLeftPerModeAndLevel(int mode, int[] wins, string key, int kept)
+    {
+        using var run = Selection();
+        foreach (int left in wins) BestResult.RecordWin(mode, 4, left);
+        Assert.Equal(kept, run.Store.GetInt(key, -1));
+        BestResult.RecordWin(GameKeys.SurvivalMode, 4, 99); // Survival keeps the time held instead
+        Assert.False(run.Store.HasKey("SurvivalBestTime4"));
+    }
 }

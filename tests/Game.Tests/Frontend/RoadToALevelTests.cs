@@ -25,10 +25,10 @@ public sealed class RoadToALevelTests
         Assert.True(run.Shown("WelocomePopUp")); // a first run offers the daily chest
         run.Press("WelcomePopUpHide", hands);
         run.Press("Play", hands);
-        run.Step();
+        run.Step(2); // at once, over two frames under the loading panel
         Assert.Equal("Vehicle Selection", run.Scene);
         run.Press("SelectButton", hands);
-        run.Step();
+        run.Step(2); // at once, over two frames under the loading panel
         Assert.Equal("LevelSelection", run.Scene);
         run.Press("Mode1", hands);
         Assert.True(run.Shown("LevelsScreen"));
@@ -43,6 +43,7 @@ public sealed class RoadToALevelTests
         Assert.True(run.Runtime.GetModule<NavigationWorld>()!.LastBakeWasPrepared);
 
         WinTheLevel(run, hands);
+        Assert.InRange(run.Store.GetInt("MissionBestTimeLeft1", -1), 1, 600); // the selection shows it from now on
         HudKey(run, "Next", hands, KeyCode.Return);
         run.Step();
         Assert.Equal("MissionGamePlay", run.Scene);

@@ -56,6 +56,10 @@ public sealed class NavigationTests
             run.StartLevel();
             run.CompleteLevel();
             run.Press("Next");
+            // The old level goes at the end of one frame, the new one is built at the end of
+            // the next, under a loading panel that leaves once the level has drawn.
+            run.Host.Step();
+            Assert.Equal("LOADING...", run.Find("SceneSwapPanel").transform.GetChild(0).gameObject.GetComponent<Ironshift.Engine.UI.Text>()!.text);
             run.Host.Step();
             Assert.Equal("MissionGamePlay", run.Runtime.Scenes.ActiveSceneName);
             Assert.Equal(loads + next, run.Runtime.Scenes.LoadCount);
@@ -64,6 +68,8 @@ public sealed class NavigationTests
             Assert.Equal(0, UImanager.targetacheved);
             Assert.Equal(600f, UImanager.leveltime, 1);
             Assert.True(run.Shown("messagePanel"));
+            run.Host.Step();
+            Assert.Null(Engine.Core.SceneObject.Find("SceneSwapPanel"));
         }
 
         // The fifth returns to the selection screen; a second press before the load lands
@@ -73,7 +79,7 @@ public sealed class NavigationTests
         var nextButton = run.Find("Next").GetComponent<Button>()!;
         Assert.True(nextButton.Press());
         Assert.True(nextButton.Press());
-        run.Host.Step();
+        run.Host.Step(2);
         Assert.Equal("LevelSelection", run.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(0, UImanager.LevelSceneCounter);
         Assert.Equal(6, run.Store.GetInt(GameKeys.LevelNo(1), 0));

@@ -121,9 +121,9 @@ public sealed class SpecialAttackTests
         run.Run(1.7f);
         Assert.False(soldier.IsAlive());
         Assert.Equal(before + 50, UImanager.targetacheved);
-        // The blast's fire and smoke blend: added up, its sixty puffs burn white at the robot's feet.
+        // The blast's fire and smoke blend: added up, its puffs would burn white at the robot's feet.
         var fire = run.Find("PoolBlast").GetComponent<ParticleSystem>()!;
-        Assert.True(fire.particleCount > 0);
+        Assert.True(fire.IsAlive(withChildren: true), "the blast left nothing in the air");
         Assert.False(fire.additive);
         Assert.False(run.Find("PoolSmoke").GetComponent<ParticleSystem>()!.additive);
     }

@@ -14,13 +14,13 @@ public static class EffectLooks
     public static readonly ParticleLook Flames = new(
         new Color(1f, 0.78f, 0.3f), new Color(0.75f, 0.12f, 0f, 0f),
         Life: 0.7f, Speed: 1.6f, Size: 0.75f, Growth: 0.35f, Gravity: -0.25f, Damping: 0.8f,
-        Rate: 26f, Loop: true, Spread: 14f, Radius: 0.35f);
+        Rate: 18f, Loop: true, Spread: 14f, Radius: 0.35f);
 
     // Dark smoke over a fire: rises, spreads and thins out.
     public static readonly ParticleLook FireSmoke = new(
         new Color(0.16f, 0.15f, 0.14f, 0.75f), new Color(0.34f, 0.33f, 0.32f, 0f),
         Life: 2.6f, Speed: 1.3f, Size: 0.9f, Growth: 3.6f, Gravity: -0.12f, Damping: 0.6f,
-        Rate: 9f, Loop: true, Additive: false, Spread: 12f, Radius: 0.4f);
+        Rate: 5f, Loop: true, Additive: false, Spread: 12f, Radius: 0.4f);
 
     // The first instant of a blast: one white-hot glow that fills the spot and is gone.
     public static readonly ParticleLook BlastFlash = new(
@@ -30,27 +30,27 @@ public static class EffectLooks
     // The fireball: hot puffs thrown out that slow, swell and darken to smoke. They blend
     // rather than add, so a big blast stays orange instead of burning to a white blob.
     public static readonly ParticleLook Fireball = new(
-        new Color(1f, 0.74f, 0.3f), new Color(0.3f, 0.14f, 0.08f, 0f),
-        Life: 0.6f, Speed: 6f, Size: 1.5f, Growth: 2f, Gravity: -0.3f, Damping: 4f,
-        Burst: 26, Additive: false, Shape: ParticleShape.Sphere, Radius: 0.5f);
+        new Color(1f, 0.9f, 0.55f), new Color(0.85f, 0.22f, 0.04f, 0f),
+        Life: 0.5f, Speed: 6f, Size: 1.6f, Growth: 2f, Gravity: -0.3f, Damping: 4f,
+        Burst: 16, Additive: false, Shape: ParticleShape.Sphere, Radius: 0.5f);
 
     // The blast's smoke: a column that keeps rising for a few seconds after the fire is out.
     public static readonly ParticleLook BlastSmoke = new(
         new Color(0.22f, 0.2f, 0.19f, 0.8f), new Color(0.42f, 0.41f, 0.4f, 0f),
         Life: 2.8f, Speed: 2.2f, Size: 1.3f, Growth: 3.2f, Gravity: -0.2f, Damping: 1.2f,
-        Burst: 10, Rate: 14f, Emitting: 0.9f, Additive: false, Shape: ParticleShape.Hemisphere, Radius: 0.6f);
+        Burst: 6, Rate: 8f, Emitting: 0.8f, Additive: false, Shape: ParticleShape.Hemisphere, Radius: 0.6f);
 
     // Debris: dark chips thrown up and out that fall back under gravity.
     public static readonly ParticleLook Debris = new(
         new Color(0.12f, 0.11f, 0.1f), new Color(0.1f, 0.09f, 0.08f, 0f),
         Life: 1.3f, Speed: 9f, Size: 0.22f, Growth: 0.8f, Gravity: 1.6f, Damping: 0.3f,
-        Burst: 18, Additive: false, Shape: ParticleShape.Cone, Spread: 55f, Radius: 0.4f);
+        Burst: 12, Additive: false, Shape: ParticleShape.Cone, Spread: 55f, Radius: 0.4f);
 
     // Glowing embers flung from a blast, fading as they fall.
     public static readonly ParticleLook Embers = new(
         new Color(1f, 0.7f, 0.25f), new Color(1f, 0.25f, 0f, 0f),
         Life: 0.9f, Speed: 11f, Size: 0.16f, Growth: 0.4f, Gravity: 1.2f, Damping: 0.8f,
-        Burst: 14, Shape: ParticleShape.Cone, Spread: 60f, Radius: 0.3f);
+        Burst: 10, Shape: ParticleShape.Cone, Spread: 60f, Radius: 0.3f);
 
     // A missile's exhaust trail: pale smoke left behind that swells and fades.
     public static readonly ParticleLook MissileTrail = new(

@@ -25,6 +25,26 @@ public static class FreeRideEnvironmentBuilder
         (-45f, 78f, 180f), (5f, 75f, 175f), (55f, 79f, 185f),
     };
 
+    public const int TreeCount = 40;
+
+    /// <summary>
+    /// Tree i of the ring: evenly round a rectangle 9 to 14 m outside the road's outer edge,
+    /// so none stands on the tarmac, corners included, and none reaches the houses.
+    /// </summary>
+    private static Vector3 TreeSpot(int i, float jitter)
+    {
+        float edge = FreeRideTrackBuilder.RoadWidth / 2f + 9f + jitter * 5f;
+        float hx = FreeRideTrackBuilder.HalfX + edge, hz = FreeRideTrackBuilder.HalfZ + edge;
+        float along = (i + 0.5f) / TreeCount * 4f * (hx + hz);
+        if (along < 2f * hx) return new Vector3(-hx + along, 0, -hz);
+        along -= 2f * hx;
+        if (along < 2f * hz) return new Vector3(hx, 0, -hz + along);
+        along -= 2f * hz;
+        if (along < 2f * hx) return new Vector3(hx - along, 0, hz);
+        along -= 2f * hx;
+        return new Vector3(-hx, 0, hz - along);
+    }
+
     private static SceneObject Build(FreeRideLook look, Material ground, Material road)
     {
         ground.color = look.Ground;
@@ -49,9 +69,10 @@ public static class FreeRideEnvironmentBuilder
             var body = ModelParts.Box(h, "Walls", new Vector3(0, height / 2f, 0), new Vector3(12f, height, 9f), wall);
             body.AddComponent<BoxCollider>();
             ModelParts.Box(h, "Roof", new Vector3(0, height + 0.3f, 0), new Vector3(12.6f, 0.6f, 9.6f), roof);
-            if (look.SnowCaps) ModelParts.Box(h, "RoofSnow", new Vector3(0, height + 0.75f, 0), new Vector3(12.4f, 0.35f, 9.4f), snow);
+            // Snow slabs and window panes lie within the house's own shadow: they throw none of their own.
+            if (look.SnowCaps) FreeRideTrackBuilder.Flat(ModelParts.Box(h, "RoofSnow", new Vector3(0, height + 0.75f, 0), new Vector3(12.4f, 0.35f, 9.4f), snow));
             for (int w = -1; w <= 1; w++)
-                ModelParts.Box(h, "Window", new Vector3(w * 3.5f, height * 0.55f, -4.55f), new Vector3(1.6f, 1.4f, 0.1f), window);
+                FreeRideTrackBuilder.Flat(ModelParts.Box(h, "Window", new Vector3(w * 3.5f, height * 0.55f, -4.55f), new Vector3(1.6f, 1.4f, 0.1f), window));
             // A vent fan on every roof.
             var fan = new SceneObject("RoofFan", h);
             fan.transform.localPosition = new Vector3(3f, height + 1.2f, 1.5f);
@@ -62,18 +83,14 @@ public static class FreeRideEnvironmentBuilder
         }
 
         var rng = new Random(7);
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < TreeCount; i++)
         {
-            // Trees in a ring between the road and the houses, none on the road.
-            float angle = i / 40f * MathF.Tau;
-            float rx = (FreeRideTrackBuilder.HalfX + 22f + (float)rng.NextDouble() * 8f) * MathF.Cos(angle);
-            float rz = (FreeRideTrackBuilder.HalfZ + 18f + (float)rng.NextDouble() * 6f) * MathF.Sin(angle);
+            var p = TreeSpot(i, (float)rng.NextDouble());
             float scale = 0.8f + (float)rng.NextDouble() * 0.6f;
-            var p = new Vector3(rx, 0, rz);
             var stem = ModelParts.Part(e, "Trunk" + i, Primitives.UnitCylinder, p + new Vector3(0, 1.5f * scale, 0), new Vector3(0.5f, 1.5f * scale, 0.5f) * new Vector3(scale, 1, scale), trunk);
             stem.AddComponent<CapsuleCollider>();
             ModelParts.Cone(e, "Crown" + i, p + new Vector3(0, 4.2f * scale, 0), 2f * scale, 4.5f * scale, leaves);
-            if (look.SnowCaps) ModelParts.Cone(e, "CrownSnow" + i, p + new Vector3(0, 5.6f * scale, 0), 1.2f * scale, 2.2f * scale, snow);
+            if (look.SnowCaps) FreeRideTrackBuilder.Flat(ModelParts.Cone(e, "CrownSnow" + i, p + new Vector3(0, 5.6f * scale, 0), 1.2f * scale, 2.2f * scale, snow));
         }
         return env;
     }

@@ -30,17 +30,17 @@ public static class FreeRideHud
         lapBoard.splitText = split;
         lapBoard.recordText = record;
         if (training) lapBoard.recordKey = LapBoard.RecordKeyPrefix + "Training";
-        Label(canvas, "DriveHint", "W/S DRIVE  A/D STEER  SHIFT NITRO  SPACE HANDBRAKE  ESC PAUSE", new UiRect(0.5f, 0, 0, 22, 900, 26), 18, color: new Color(1f, 1f, 1f, 0.8f));
+        // The training ground brings the machine's own controls and hints for every form.
+        if (!training) Label(canvas, "DriveHint", "W/S DRIVE  A/D STEER  SHIFT NITRO  SPACE HANDBRAKE  ESC PAUSE", new UiRect(0.5f, 0, 0, 22, 900, 26), 18, color: new Color(1f, 1f, 1f, 0.8f));
 
         var fps = Label(canvas, "FpsText", "", new UiRect(1, 0, -90, 22, 170, 24), 16, TextAnchor.MiddleRight, new Color(1f, 1f, 1f, 0.6f));
         fps.gameObject.AddComponent<Ambient.FPSCS>().FPSText = fps;
 
-        var driver = new SceneObject("CarControls", canvas);
-        driver.AddComponent<CarInput>();
+        if (!training) new SceneObject("CarControls", canvas).AddComponent<CarInput>();
 
         Label(waterPanel.transform, "WaterHint", "IN THE WATER", new UiRect(0.5f, 1, 0, -18, 500, 30), 24, color: new Color(0.6f, 0.9f, 1f), bold: true);
         var into = Button(waterPanel.transform, "RTBtn", "WATER FORM  [X]", new UiRect(0.5f, 0, 0, 36, 300, 56), lake.Switch.RobotTBtn, FormKey, FormPad);
-        var back = Button(canvas, "DTBtn", "DRIVE  [X]", new UiRect(1, 0, -180, 110, 300, 56), lake.Switch.DolphinTBtn, FormKey, FormPad);
+        var back = Button(canvas, "DTBtn", training ? "BACK ON LAND  [X]" : "DRIVE  [X]", new UiRect(1, 0, -180, 110, 300, 56), lake.Switch.DolphinTBtn, FormKey, FormPad);
         back.gameObject.SetActive(false);
         lake.Switch.RTBtn = into.gameObject;
         lake.Switch.DTBtn = back.gameObject;

@@ -24,10 +24,28 @@ public static class GamePlayseenScene
     public const string Name = GameScenes.GamePlayseen;
     public const int CarCount = 4;
 
-    public static void Build() => BuildCourse(training: false);
+    public static void Build()
+    {
+        var (track, ground, road) = Course();
+        var start = StartPoint();
+        var handler = new SceneObject("VehiclesHandler").AddComponent<VehiclesHandler>();
+        handler.startPoint = start;
+        handler.vehicle = Enumerable.Range(0, CarCount).Select(FreeRideCar.Of).ToArray();
+        handler.sunset = new SkyLook { Look = FreeRideLooks.SunsetLook };
+        handler.Snow = new SkyLook { Look = FreeRideLooks.SnowLook };
+        handler.sunsetenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SunsetLook, ground, road);
+        handler.Snowenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SnowLook, ground, road);
+        handler.snowfalling = FreeRideEnvironmentBuilder.Snowfall();
 
-    /// <summary>The course; the training ground keeps the scene's own day and puts a coach on screen.</summary>
-    public static void BuildCourse(bool training)
+        var canvas = Canvas("FreeRideHud", 0).transform;
+        var waterPanel = WaterPanel(canvas);
+        var lake = FreeRideLakeBuilder.Build(waterPanel);
+        Camera(lake);
+        FreeRideHud.Build(canvas, track, lake, waterPanel, training: false);
+    }
+
+    /// <summary>The scene's own day, the ground, the road loop with its gates and the beam turrets.</summary>
+    public static (TrackManager Track, Material Ground, Material Road) Course()
     {
         PersistentServices.Ensure();
         MachineLayers.Apply();
@@ -42,28 +60,21 @@ public static class GamePlayseenScene
         FreeRideTrackBuilder.Ground(new SceneObject("Course").transform, ground, road, kerb);
         var track = FreeRideTrackBuilder.Circuit();
         FreeRideTurrets.Build();
+        return (track, ground, road);
+    }
 
+    public static Transform StartPoint()
+    {
         var start = new SceneObject("StartPoint");
         start.transform.SetPositionAndRotation(FreeRideTrackBuilder.Start.At, MathHelpers.Euler(0, FreeRideTrackBuilder.Start.Yaw, 0));
-        var handler = new SceneObject("VehiclesHandler").AddComponent<VehiclesHandler>();
-        handler.startPoint = start.transform;
-        handler.vehicle = Enumerable.Range(0, CarCount).Select(FreeRideCar.Of).ToArray();
-        if (!training)
-        {
-            handler.sunset = new SkyLook { Look = FreeRideLooks.SunsetLook };
-            handler.Snow = new SkyLook { Look = FreeRideLooks.SnowLook };
-            handler.sunsetenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SunsetLook, ground, road);
-            handler.Snowenviroment = FreeRideEnvironmentBuilder.Template(FreeRideLooks.SnowLook, ground, road);
-            handler.snowfalling = FreeRideEnvironmentBuilder.Snowfall();
-        }
+        return start.transform;
+    }
 
-        var canvas = Canvas("FreeRideHud", 0).transform;
+    public static SceneObject WaterPanel(Transform canvas)
+    {
         var waterPanel = Panel(canvas, "WaterPanel", new UiRect(0.5f, 0, 0, 150, 520, 110));
         waterPanel.SetActive(false);
-        var lake = FreeRideLakeBuilder.Build(waterPanel);
-        Camera(lake);
-        FreeRideHud.Build(canvas, track, lake, waterPanel, training);
-        if (training) TrainingCoachBuilder.Build(canvas, track, lake, waterPanel);
+        return waterPanel;
     }
 
     private static void Camera(FreeRideLakeBuilder.Parts lake)

@@ -117,7 +117,9 @@ public static class GarageScene
         garage.PlayerWVcounterText = Label(watch.transform, "PlayerWVcounterText", "", new UiRect(0.5f, 0, 20, 16, 60, 28), 24, color: Palette.Gold, bold: true);
         Label(watch.transform, "VideosLeft", "LEFT:", new UiRect(0.5f, 0, -25, 16, 70, 28), 16);
         garage.PlayerUnlock_WatchVideoButton = watch.gameObject;
-        garage.SelectButton = Button(info, "SelectButton", "SELECT", new UiRect(0.5f, 0, 0, 40, 340, 64), () => garage.OpenPanelMethod("LevelSelection"), fontSize: 30).gameObject;
+        var select = Button(info, "SelectButton", "SELECT", new UiRect(0.5f, 0, 0, 40, 340, 64), () => garage.OpenPanelMethod("LevelSelection"), fontSize: 30);
+        select.defaultFocus = true;
+        garage.SelectButton = select.gameObject;
 
         // Top left under the menu button, clear of every control and of the advert banner at the top centre.
         CrossPromoBanner.EnsureFeeds();

@@ -32,7 +32,7 @@ public static class LevelSelectionScene
     {
         PersistentServices.Ensure();
         new SceneObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
-        TitleStage.Build(new System.Numerics.Vector3(0f, 4f, -4f));
+        TitleStage.Build(new System.Numerics.Vector3(0f, 4f, -4f), withMachines: false);
 
         var controllerObject = new SceneObject("LevelSelection");
         var music = controllerObject.AddComponent<AudioSource>();

@@ -50,6 +50,7 @@ public static class MainMenuScene
             var face = i == 0 ? Palette.ButtonFace : Palette.ButtonFaceQuiet;
             var b = Button(column, names[i], captions[i], new UiRect(0.5f, 1, 0, -30 - i * 62, 300, 52), actions[i], face: face);
             if (names[i] == "Quit") quit = b;
+            b.defaultFocus = i == 0;
         }
 
         FreeRideButtons.Build(canvas);

@@ -23,6 +23,8 @@ public static class ShowroomBuilder
     private static readonly Material Plinth = new(new Color(0.3f, 0.32f, 0.36f), "TurntableTop");
     private static readonly Material Rim = new(new Color(0.3f, 0.8f, 1f), "TurntableRim") { emission = new Color(0.2f, 0.65f, 1f), unlit = true };
     private static readonly Material Stripe = new(new Color(1f, 0.7f, 0.2f), "ShowroomStripe") { emission = new Color(0.8f, 0.5f, 0.1f), unlit = true };
+    private static readonly Material PanelLight = new(new Color(1f, 0.86f, 0.62f), "ShowroomPanelLight") { emission = new Color(0.6f, 0.5f, 0.34f), unlit = true };
+    private static readonly Material Bezel = new(new Color(0.2f, 0.22f, 0.27f), "ShowroomBezel");
 
     /// <summary>Builds the hall, the camera (with the menu music) and the turntable; returns the showroom root and each machine's object.</summary>
     public static (SceneObject AllPlayers, SceneObject[] Machines) Build()
@@ -46,8 +48,14 @@ public static class ShowroomBuilder
         var hall = new SceneObject("ShowroomHall").transform;
         ModelParts.Box(hall, "Floor", new Vector3(0, -0.1f, 4f), new Vector3(40f, 0.2f, 30f), Floor);
         ModelParts.Box(hall, "BackWall", new Vector3(0, 5f, 8f), new Vector3(40f, 10f, 0.4f), Wall);
+        // Light panels set in the back wall: a lit face inside a dark frame, wide enough to read
+        // as fittings and not as thin lines across the picture.
         for (int i = -3; i <= 3; i++)
-            ModelParts.Box(hall, "WallStripe" + (i + 3), new Vector3(i * 3.2f, 3.2f, 7.75f), new Vector3(0.12f, 5f, 0.05f), Stripe);
+        {
+            var at = new Vector3(i * 3.2f, 3.4f, 7.72f);
+            ModelParts.Box(hall, "WallPanelFrame" + (i + 3), at, new Vector3(1.0f, 3.4f, 0.12f), Bezel);
+            ModelParts.Box(hall, "WallPanel" + (i + 3), at - new Vector3(0f, 0f, 0.07f), new Vector3(0.7f, 3.0f, 0.04f), PanelLight);
+        }
         Lamp(hall, "KeyLight", new Vector3(-3.5f, 5f, -3.5f), new Color(1f, 0.85f, 0.65f), 2.2f, 16f);
         Lamp(hall, "RimLight", new Vector3(3f, 4f, 4f), new Color(0.4f, 0.7f, 1f), 2f, 14f);
         Lamp(hall, "FillLight", new Vector3(0f, 0.8f, -3f), new Color(0.3f, 0.5f, 0.8f), 1.2f, 8f);

@@ -13,8 +13,12 @@ namespace Ironshift.Game.Scenes.Frontend;
 /// </summary>
 public static class TitleStage
 {
-    /// <summary>The camera looks at the stage from this offset; a menu shifts the look point to put the models aside.</summary>
-    public static void Build(Vector3 lookOffset)
+    /// <summary>
+    /// The camera looks at the stage from this offset; a menu shifts the look point to put the
+    /// models aside. A screen whose panels fill the middle leaves the machines out, so they
+    /// never show through its cards.
+    /// </summary>
+    public static void Build(Vector3 lookOffset, bool withMachines = true)
     {
         var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>().Graded(SceneGrades.Menu, SceneGrades.DuskGlow);
         sky.fogStart = 30f;
@@ -31,6 +35,7 @@ public static class TitleStage
         int machine = Math.Clamp(Gameplay.GameProgress.SelectedMachine(), 0, MachineRoster.Count - 1);
         var stage = new SceneObject("TitleStage").transform;
         ModelParts.Box(stage, "Podium", new Vector3(0, -0.25f, 0), new Vector3(14f, 0.5f, 6f), Palette.Stage);
+        if (!withMachines) return;
         var robot = new SceneObject("TitleRobot", stage);
         robot.transform.localEulerAngles = new Vector3(0, 180f, 0);
         MachineModels.BuildRobot(machine, robot.transform);

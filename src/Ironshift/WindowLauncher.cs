@@ -36,6 +36,7 @@ public static class WindowLauncher
         string dataDir = folder.DataDir;
         string cacheFolder = Path.Combine(dataDir, "cache");
         FontAtlasPrefetch.Start(cacheFolder);
+        ContentWarmUp.Start();
         string settingsPath = Path.Combine(dataDir, DesktopSettings.FileName);
         var peeked = DesktopSettings.PeekWindow(settingsPath);
         StartupClock.Mark("settings");

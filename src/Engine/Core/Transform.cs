@@ -78,6 +78,13 @@ public sealed class Transform
     /// <summary>Depth-first search of the descendants by name; a '/' separated path walks levels.</summary>
     public Transform? Find(string path)
     {
+        // A plain name (the usual case, often looked up every frame) needs no split.
+        if (!path.Contains('/'))
+        {
+            foreach (var c in _children)
+                if (c.name == path) return c;
+            return FindDeep(path);
+        }
         var t = this;
         foreach (var part in path.Split('/'))
         {

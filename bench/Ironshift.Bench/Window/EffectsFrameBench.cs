@@ -83,6 +83,7 @@ internal static class EffectsFrameBench
 
     private sealed class BlastModule : IEngineModule
     {
+        private static readonly float[] Across = { -7f, 4f, -4f, 7f };
         private readonly EngineRuntime _rt;
         private int _frame;
 
@@ -104,7 +105,8 @@ internal static class EffectsFrameBench
             if (view == null) return;
             var ahead = Flat(view.forward);
             var side = Vector3.Cross(Vector3.UnitY, ahead);
-            float across = (_frame / BlastEvery % 5 - 2) * 2.5f;
+            // Beside the machine, never straight behind it where it would hide the blast.
+            float across = Across[_frame / BlastEvery % Across.Length];
             var at = view.position + ahead * 16f + side * across;
             at.Y = 1f;
             _rt.Build(() => EffectsManager.Instance?.PlayEffect(EffectsManager.Blast, at));

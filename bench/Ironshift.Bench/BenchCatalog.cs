@@ -14,6 +14,7 @@ public static partial class BenchCatalog
         Game.FreeRideBenchmarks.AddTo(list);
         Game.BackgroundLoadBenchmarks.AddTo(list);
         Game.MachineFormBenchmarks.AddTo(list);
+        Game.SurfaceTextureBench.AddTo(list);
         Game.PhysicsQueryBench.AddTo(list);
         AddNavigation(list);
         AddPhysicsCases(list);

@@ -2,6 +2,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Automation;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Platform;
+using Ironshift.Engine.Raylib.UI;
 using Ironshift.Engine.Raylib.Window;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
@@ -33,6 +34,9 @@ public static class WindowLauncher
         var folder = GameBoot.PrepareFolder(options);
         var log = folder.Log;
         string dataDir = folder.DataDir;
+        string cacheFolder = Path.Combine(dataDir, "cache");
+        FontAtlasPrefetch.Start(cacheFolder);
+        ContentWarmUp.Start();
         string settingsPath = Path.Combine(dataDir, DesktopSettings.FileName);
         var peeked = DesktopSettings.PeekWindow(settingsPath);
         StartupClock.Mark("settings");
@@ -87,7 +91,7 @@ public static class WindowLauncher
             Bindings = bindings,
             Links = new LinkOpener(log, settings.linkSchemes),
             RecordFrameTimes = options.FrameTimesFile != null,
-            CacheFolder = Path.Combine(dataDir, "cache"),
+            CacheFolder = cacheFolder,
         };
         var quality = QualitySettings.Of(runtime);
         if (QualitySettings.TryParse(settings.quality, out var level)) quality.Set(level);

@@ -20,5 +20,9 @@ public static class FreeRideBenchmarks
         for (int i = 0; i < 30; i++) rt.Frame(1f / 60f);
         var r = Measure.Samples(600, () => rt.Frame(1f / 60f));
         Measure.Report("frame of the snow free ride (car at rest, snow falling, turrets, gates)", r);
+        const int frames = 300;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) rt.Frame(1f / 60f);
+        Console.WriteLine($"  allocated {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames:F0} bytes a frame");
     }
 }

@@ -7,6 +7,7 @@ using Ironshift.Engine.Raylib.Window;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Enemies;
 using Ironshift.Game.Gameplay;
+using Ironshift.Game.Scenes;
 
 namespace Ironshift.Bench.Window;
 
@@ -23,7 +24,8 @@ internal static class EffectsFrameBench
 {
     private const int Soldiers = 20;
     private const int Warmup = 90;
-    private const int Measured = 411; // the last frame is the one after a blast
+    // The last frame (the one BENCH_SHOTS saves) falls EFFECTS_BENCH_SHOT_AFTER frames after a blast (1 by default).
+    private static readonly int Measured = 410 + (int.TryParse(Environment.GetEnvironmentVariable("EFFECTS_BENCH_SHOT_AFTER"), out int after) ? Math.Clamp(after, 0, 19) : 1);
     private const int BlastEvery = 20;
 
     public static void AddTo(List<BenchCase> list) => list.Add(new("effects-frame", Run));
@@ -42,11 +44,13 @@ internal static class EffectsFrameBench
             Console.WriteLine($"effects-frame: skipped ({error})");
             return;
         }
-        foreach (var level in new[] { QualityLevel.Medium, QualityLevel.Low })
+        var levels = Environment.GetEnvironmentVariable("EFFECTS_BENCH_MEDIUM_ONLY") == "1" ? new[] { QualityLevel.Medium } : new[] { QualityLevel.Medium, QualityLevel.Low };
+        foreach (var level in levels)
         {
             using var rt = Firefight.Start(Soldiers);
             QualitySettings.Of(rt).Set(level);
             var blasts = new BlastModule(rt);
+            if (Environment.GetEnvironmentVariable("EFFECTS_BENCH_BOSS") == "1") blasts.Boss = SpawnBoss(rt);
             rt.AddModule(blasts);
             string? shots = Environment.GetEnvironmentVariable("BENCH_SHOTS");
             var opts = new HostOptions
@@ -63,14 +67,31 @@ internal static class EffectsFrameBench
         }
     }
 
+    // EFFECTS_BENCH_BOSS=1: the walking giant 22 m ahead of the view, struck with every blast.
+    private static Transform SpawnBoss(EngineRuntime rt)
+    {
+        var view = Camera.main!.transform;
+        var ahead = view.forward;
+        ahead.Y = 0f;
+        var at = view.position + Vector3.Normalize(ahead) * 22f;
+        at.Y = 0.1f;
+        SceneObject boss = null!;
+        var kinds = EnemyForcesBuilder.Kinds(Array.Empty<Transform>());
+        rt.Build(() => boss = kinds.Boss.Instantiate(at, Quaternion.Identity));
+        return boss.transform;
+    }
+
     private sealed class BlastModule : IEngineModule
     {
+        private static readonly float[] Across = { -7f, 4f, -4f, 7f };
+        private static readonly bool Calm = Environment.GetEnvironmentVariable("EFFECTS_BENCH_CALM") == "1";
         private readonly EngineRuntime _rt;
         private int _frame;
 
         public BlastModule(EngineRuntime rt) => _rt = rt;
 
         public List<int> Particles { get; } = new();
+        public Transform? Boss { get; set; }
 
         public void BeginFrame()
         {
@@ -80,15 +101,22 @@ internal static class EffectsFrameBench
             int alive = 0;
             foreach (var p in RenderWorld.Of(_rt).Particles) alive += p.particleCount;
             Particles.Add(alive);
-            if (++_frame % BlastEvery != 0) return;
+            // EFFECTS_BENCH_CALM=1: the same fight with nothing set off, for the effects' own cost.
+            if (++_frame % BlastEvery != 0 || Calm) return;
             var view = Camera.main?.transform;
             if (view == null) return;
             var ahead = Flat(view.forward);
             var side = Vector3.Cross(Vector3.UnitY, ahead);
-            float across = (_frame / BlastEvery % 5 - 2) * 2.5f;
+            // Beside the machine, never straight behind it where it would hide the blast.
+            float across = Across[_frame / BlastEvery % Across.Length];
             var at = view.position + ahead * 16f + side * across;
             at.Y = 1f;
             _rt.Build(() => EffectsManager.Instance?.PlayEffect(EffectsManager.Blast, at));
+            if (Boss != null && Boss.IsAlive())
+            {
+                if (Boss.gameObject.GetComponent<VehicleEnemy>() is { } giant) giant.Health = 1f;
+                _rt.Build(() => Shot(Boss.position + Vector3.UnitY * 3f));
+            }
             var target = NearestAhead(view.position, ahead);
             if (target != null) _rt.Build(() => Shot(target.position + Vector3.UnitY));
         }

@@ -1,6 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
 using Ironshift.Engine.Core;
-using Ironshift.Engine.Input;
 using Ironshift.Engine.Kit;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Raylib.Bench;
@@ -13,10 +13,11 @@ using Ironshift.Game.Scenes.FreeRide;
 namespace Ironshift.Bench.Window;
 
 /// <summary>
-/// The free ride in the window at 1280x720 on MEDIUM, in the snow and at sunset, with the
-/// car driven round the loop by an autopilot (the view sweeps the gates, turrets, houses
-/// and trees as a player's does). Prints the median frame time and fps and what was drawn.
-/// FREE_RIDE_BENCH_FRAMES sets the measured frames. Needs a display (Xvfb) and LP_NUM_THREADS=8.
+/// The free ride in the window at 1280x720 on MEDIUM, in the snow and at sunset, the car
+/// parked at three viewpoints in turn (the same views every run). Prints the median frame
+/// time and fps, the process's CPU time per frame (steadier on a loaded machine) and what
+/// was drawn.
+/// FREE_RIDE_BENCH_FRAMES sets the measured frames, FREE_RIDE_BENCH_ENV=snow|sunset runs one. Needs a display (Xvfb) and LP_NUM_THREADS=8.
 /// </summary>
 internal static class FreeRideWindowBench
 {
@@ -39,8 +40,10 @@ internal static class FreeRideWindowBench
             Console.WriteLine($"free-ride-window: skipped ({error})");
             return;
         }
+        string? only = Environment.GetEnvironmentVariable("FREE_RIDE_BENCH_ENV");
         foreach (var (skin, name) in new[] { (2, "snow"), (1, "sunset") })
         {
+            if (!string.IsNullOrWhiteSpace(only) && only != name) continue;
             GameStatics.ResetForTests();
             var store = new MemoryPrefsStore();
             store.SetInt("levelskin", skin);
@@ -48,58 +51,81 @@ internal static class FreeRideWindowBench
             GameModules.Install(rt);
             rt.Scenes.LoadNow(GamePlayseenScene.Name);
             QualitySettings.Of(rt).Set(QualityLevel.Medium);
-            rt.AddModule(new Autopilot(rt));
+            rt.AddModule(new Viewpoints(rt, (Warmup + measured) / 3));
+            Strip(rt, Environment.GetEnvironmentVariable("FREE_RIDE_BENCH_STRIP"));
             var opts = new HostOptions { TargetFps = 0, Audio = false, Frames = Warmup + measured, RecordFrameTimes = true, PauseOnFocusLoss = false };
             using var host = new DesktopHost(rt, window, opts);
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             host.Run();
+            // Under a loaded machine the wall time swings; the process's CPU time per frame is the steadier measure of the work.
+            double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / (Warmup + measured);
             var times = host.FrameTimes.Skip(Warmup).ToList();
             double ms = WindowFrameBench.Median(times);
             double p90 = times.OrderBy(t => t).ElementAt((int)(times.Count * 0.9));
             var s = host.LastStats;
-            Console.WriteLine($"free ride {name,-6} MEDIUM {1000 / ms,6:F1} fps (median {ms:F2} ms, p90 {p90:F2} ms)  {s.DrawCalls} draws, {s.Instances} parts, {s.Triangles} triangles, {s.Particles} particles, {rt.Objects.Count} objects");
+            var ph = host.Phases;
+            double M(IEnumerable<double> xs) => WindowFrameBench.Median(xs.Skip(Warmup));
+            var car = rt.FindFirst(typeof(ArcadeCar), includeInactive: false)?.transform.position;
+            Console.WriteLine($"free ride {name,-6} MEDIUM {1000 / ms,6:F1} fps (median {ms:F2} ms, p90 {p90:F2} ms, CPU {cpuMs:F2} ms a frame)  {s.DrawCalls} draws, {s.Instances} parts, {s.Triangles} triangles, {s.Particles} particles, {rt.Objects.Count} objects, car at {car}");
+            Console.WriteLine($"       frame = sim {M(ph.Simulation):F2} + 3D submit {M(ph.Scene):F2} + 3D raster {M(ph.Present):F2} + UI {M(ph.Ui):F2} + swap {M(ph.Swap):F2} ms");
         }
     }
 
-    /// <summary>Steers the car round the loop through the input axes, as the pad would: aim 12 m ahead on the loop, ease off in the corners.</summary>
-    private sealed class Autopilot : IEngineModule
+    /// <summary>
+    /// FREE_RIDE_BENCH_STRIP=lights,lake,snow,beams turns those contents off after the first
+    /// frame, to see what each costs in the window (paired runs under the same load);
+    /// allcast makes every part throw a shadow again.
+    /// </summary>
+    private static void Strip(EngineRuntime rt, string? what)
     {
+        if (string.IsNullOrWhiteSpace(what)) return;
+        rt.Frame(1f / 60f);
+        var parts = what.Split(',', StringSplitOptions.TrimEntries);
+        if (parts.Contains("lights"))
+            foreach (Light l in rt.FindAll(typeof(Light)))
+                if (l.type == LightType.Point) l.enabled = false;
+        if (parts.Contains("lake")) rt.FindByName("Lake")?.transform.Find("Surface")?.gameObject.SetActive(false);
+        if (parts.Contains("snow")) rt.FindByName("SnowFalling")?.SetActive(false);
+        // Every part throws a shadow again, as before the flat ground and road stopped throwing any.
+        if (parts.Contains("allcast"))
+            foreach (MeshRenderer r in rt.FindAll(typeof(MeshRenderer), includeInactive: true)) r.castShadows = true;
+        if (parts.Contains("beams"))
+            foreach (LineRenderer l in rt.FindAll(typeof(LineRenderer))) l.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Parks the car at three places in turn, each held for a third of the run, so every run
+    /// draws the same views: the start line looking down the south straight (gates, turrets),
+    /// the north-east corner looking along the north straight (houses, trees, a ramp), and the
+    /// lake's south shore looking across the water.
+    /// </summary>
+    private sealed class Viewpoints : IEngineModule
+    {
+        private static readonly (Vector3 At, float Yaw)[] Poses =
+        {
+            (FreeRideTrackBuilder.Start.At, FreeRideTrackBuilder.Start.Yaw),
+            (new Vector3(FreeRideTrackBuilder.HalfX, 0.2f, FreeRideTrackBuilder.HalfZ), -90f),
+            (new Vector3(10f, 0.2f, -FreeRideTrackBuilder.HalfZ + 8f), 0f),
+        };
         private readonly EngineRuntime _rt;
-        public Autopilot(EngineRuntime rt) => _rt = rt;
+        private readonly int _each;
+        private int _frame, _pose = -1;
+
+        public Viewpoints(EngineRuntime rt, int framesEach)
+        {
+            _rt = rt;
+            _each = Math.Max(1, framesEach);
+        }
 
         public void BeginFrame()
         {
-            var car = _rt.FindFirst(typeof(ArcadeCar), includeInactive: false) as ArcadeCar;
-            if (car == null) return;
-            var p = car.transform.position;
-            var aim = Ahead(p, 12f);
-            var to = aim - p;
-            float want = MathF.Atan2(to.X, to.Z) * MathHelpers.Rad2Deg;
-            float err = MathHelpers.DeltaAngle(car.transform.eulerAngles.Y, want);
-            _rt.Input.SetAxis("Horizontal", Math.Clamp(err / 25f, -1f, 1f));
-            _rt.Input.SetAxis("Vertical", car.ForwardSpeed > 18f && MathF.Abs(err) > 12f ? -0.3f : 1f);
-        }
-
-        /// <summary>The point on the loop (the road's centre line, anticlockwise) a distance past the one nearest to p.</summary>
-        private static Vector3 Ahead(Vector3 p, float distance)
-        {
-            float hx = FreeRideTrackBuilder.HalfX, hz = FreeRideTrackBuilder.HalfZ;
-            float perimeter = 4f * (hx + hz);
-            // Position along the loop from the south-west corner, going east first.
-            float s;
-            float dS = MathF.Abs(p.Z + hz), dE = MathF.Abs(p.X - hx), dN = MathF.Abs(p.Z - hz), dW = MathF.Abs(p.X + hx);
-            float m = MathF.Min(MathF.Min(dS, dE), MathF.Min(dN, dW));
-            if (m == dS) s = Math.Clamp(p.X + hx, 0, 2 * hx);
-            else if (m == dE) s = 2 * hx + Math.Clamp(p.Z + hz, 0, 2 * hz);
-            else if (m == dN) s = 2 * hx + 2 * hz + Math.Clamp(hx - p.X, 0, 2 * hx);
-            else s = 4 * hx + 2 * hz + Math.Clamp(hz - p.Z, 0, 2 * hz);
-            s = (s + distance) % perimeter;
-            if (s < 2 * hx) return new Vector3(-hx + s, 0, -hz);
-            s -= 2 * hx;
-            if (s < 2 * hz) return new Vector3(hx, 0, -hz + s);
-            s -= 2 * hz;
-            if (s < 2 * hx) return new Vector3(hx - s, 0, hz);
-            s -= 2 * hx;
-            return new Vector3(-hx, 0, hz - s);
+            int pose = Math.Min(_frame++ / _each, Poses.Length - 1);
+            if (pose == _pose || _rt.FindFirst(typeof(ArcadeCar), includeInactive: false) is not ArcadeCar car || car.Body == null) return;
+            _pose = pose;
+            var (at, yaw) = Poses[pose];
+            car.Body.position = at;
+            car.Body.rotation = MathHelpers.Euler(0f, yaw, 0f);
+            car.Body.velocity = Vector3.Zero;
         }
     }
 }

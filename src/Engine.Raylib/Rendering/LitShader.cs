@@ -28,8 +28,9 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float fitCells;
         out vec3 fragWorld;
         out vec3 fragNormal;
+        // The sun's map position (an orthographic light, so no divide) and the baked corner shade in w:
+        // every varying costs the software rasteriser set-up per triangle and work per pixel.
         out vec4 fragShadow;
-        out vec4 fragTint;
         out vec2 fragUV;
         void main()
         {
@@ -37,8 +38,7 @@ internal sealed unsafe class LitShader : IDisposable
             fragWorld = world.xyz;
             fragNormal = mat3(instanceTransform) * vertexNormal;
             // Looked up a little off the surface, so a face does not shadow itself.
-            fragShadow = lightVP * vec4(world.xyz + normalize(fragNormal) * 0.09, 1.0);
-            fragTint = vertexColor;
+            fragShadow = vec4((lightVP * vec4(world.xyz + normalize(fragNormal) * 0.09, 1.0)).xyz, vertexColor.r);
             vec2 uv = vertexTexCoord * tileInv;
             if (surfaceMap == 2) {
                 // Planar over the face the normal picks, in metres of the scaled mesh.
@@ -66,14 +66,12 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec4 fragShadow;
-        in vec4 fragTint;
         in vec2 fragUV;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform vec3 maskedEmission;
         uniform int unlit;
         uniform int surfaceMap;
-        uniform int water;
         uniform vec2 surfaceSpec;
         uniform sampler2D surfaceTex;
         uniform vec3 viewPos;
@@ -98,7 +96,7 @@ internal sealed unsafe class LitShader : IDisposable
         float sunVisible()
         {
             if (shadowOn == 0) return 1.0;
-            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            vec3 p = fragShadow.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             vec2 st = p.xy / shadowTexel - 0.5;
             vec2 f = fract(st);
@@ -117,7 +115,7 @@ internal sealed unsafe class LitShader : IDisposable
         vec3 toneMap(vec3 x)
         {
             vec3 over = max(x - 0.7, 0.0);
-            return min(x, 0.7) + 0.3 * (1.0 - exp(-over / 0.3));
+            return min(x, 0.7) + 0.3 * over / (over + 0.3);
         }
 
         void main()
@@ -125,7 +123,7 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec4 texel = surfaceMap != 0 ? texture(surfaceTex, fragUV) : vec4(1.0);
-            vec3 albedo = baseColor.rgb * texel.rgb * fragTint.rgb;
+            vec3 albedo = baseColor.rgb * texel.rgb * fragShadow.w;
             vec3 glow = emission + maskedEmission * (1.0 - texel.a);
             float alpha = baseColor.a;
             vec3 v = normalize(viewPos - fragWorld);
@@ -134,13 +132,15 @@ internal sealed unsafe class LitShader : IDisposable
                 rgb = albedo + glow;
             } else {
                 float shine = surfaceSpec.y;
-                if (water == 1) {
+                #ifdef WATER
+                {
                     // Two crossing swells and a finer chop, moving with time: the normal the light sees.
                     vec2 w = fragWorld.xz;
                     vec2 g = vec2(cos(w.x * 0.7 + time * 1.3) * 0.5 + cos((w.x + w.y) * 1.9 - time * 2.1) * 0.3,
                                   sin(w.y * 0.8 + time * 1.1) * 0.5 + sin((w.y - w.x) * 2.3 + time * 2.4) * 0.3);
                     n = normalize(vec3(g.x * 0.16, 1.0, g.y * 0.16));
                 }
+                #endif
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 // Shade keeps a third of the sun: light scattered by the sky and the street (readable, not black).
                 if (diffuse > 0.0) diffuse *= mix(0.33, 1.0, sunVisible());
@@ -156,12 +156,14 @@ internal sealed unsafe class LitShader : IDisposable
                 vec3 h = normalize(v - lightDir);
                 float spec = pow(max(dot(n, h), 0.0), shine) * surfaceSpec.x * diffuse;
                 rgb = albedo * light + lightColor * spec + glow;
-                if (water == 1) {
+                #ifdef WATER
+                {
                     // The sky shows in the water more and more toward grazing angles.
                     float fresnel = 0.06 + 0.94 * pow(1.0 - max(dot(n, v), 0.0), 4.0);
                     rgb = mix(rgb, fogColor * 1.05 + lightColor * spec, fresnel);
                     alpha = mix(alpha, 1.0, fresnel);
                 }
+                #endif
             }
             rgb = toneMap(rgb * exposure);
             float dist = length(fragWorld - viewPos);
@@ -173,11 +175,15 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _baseColor, _emission, _unlit, _viewPos, _lightDir, _lightColor, _ambient, _fogColor, _fogRange;
     private readonly int _pointCount, _pointPos, _pointColor, _pointRange;
     private readonly int _lightVP, _shadowMap, _shadowOn, _shadowTexel;
-    private readonly int _maskedEmission, _surfaceMap, _water, _surfaceSpec, _surfaceTex, _tileInv, _fitCells, _exposure, _time;
+    private readonly int _maskedEmission, _surfaceMap, _surfaceSpec, _surfaceTex, _tileInv, _fitCells, _exposure, _time;
 
-    public LitShader()
+    /// <param name="water">The variant for water surfaces (moving ripples, sky reflection).</param>
+    public LitShader(bool water = false)
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        // The software rasteriser runs both sides of every branch, so the water's ripples and
+        // reflection live in a program of their own instead of behind a uniform switch.
+        var fs = water ? Fragment.Replace("#version 330\n", "#version 330\n#define WATER 1\n") : Fragment;
+        Shader = LoadShaderFromMemory(Vertex, fs);
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("the lit shader did not compile");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -200,7 +206,6 @@ internal sealed unsafe class LitShader : IDisposable
         _shadowTexel = GetShaderLocation(Shader, "shadowTexel");
         _maskedEmission = GetShaderLocation(Shader, "maskedEmission");
         _surfaceMap = GetShaderLocation(Shader, "surfaceMap");
-        _water = GetShaderLocation(Shader, "water");
         _surfaceSpec = GetShaderLocation(Shader, "surfaceSpec");
         _surfaceTex = GetShaderLocation(Shader, "surfaceTex");
         _tileInv = GetShaderLocation(Shader, "tileInv");
@@ -284,7 +289,7 @@ internal sealed unsafe class LitShader : IDisposable
     private const int SurfaceUnit = 1;
 
     /// <summary>
-    /// The per-draw values of one material: colour, glows, highlight, water, and its texture
+    /// The per-draw values of one material: colour, glows, highlight, and its texture
     /// (id 0 for none) with how it is laid: the mesh's own coordinates or its axes.
     /// </summary>
     public void SetSurface(in SurfaceValues s)
@@ -293,7 +298,6 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, _emission, s.Emission, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _maskedEmission, s.MaskedEmission, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _unlit, s.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(Shader, _water, s.Water ? 1 : 0, ShaderUniformDataType.Int);
         SetShaderValue(Shader, _surfaceSpec, new Vector2(s.Specular, Math.Max(1f, s.Shininess)), ShaderUniformDataType.Vec2);
         int map = s.Texture == 0 ? 0 : s.MeshHasCoordinates ? 1 : 2;
         SetShaderValue(Shader, _surfaceMap, map, ShaderUniformDataType.Int);
@@ -338,7 +342,6 @@ internal struct SurfaceValues
     public Vector3 Emission;
     public Vector3 MaskedEmission;
     public bool Unlit;
-    public bool Water;
     public float Specular;
     public float Shininess;
     public uint Texture;

@@ -114,7 +114,8 @@ internal sealed class MeshBatcher : IDisposable
 
     private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
 
-    private static bool IsTransparent(EngineMaterial m) => m.additive || m.color.a < 0.999f;
+    /// <summary>Water counts as see-through: it shows the sky more toward grazing angles.</summary>
+    private static bool IsTransparent(EngineMaterial m) => m.additive || m.color.a < 0.999f || m.water;
 
     private static float MaxScale(in Matrix4x4 m)
     {
@@ -148,7 +149,8 @@ internal sealed class MeshBatcher : IDisposable
         LitShader.End();
     }
 
-    public void DrawTransparent(LitShader shader, GpuMeshCache meshes)
+    /// <summary>See-through groups, far to near as collected; water draws with its own program.</summary>
+    public void DrawTransparent(LitShader shader, GpuMeshCache meshes, LitShader? water = null)
     {
         if (_transparent.Count == 0) return;
         Raylib_cs.Rlgl.DrawRenderBatchActive();
@@ -157,8 +159,9 @@ internal sealed class MeshBatcher : IDisposable
         {
             // Changing the blend mode flushes rlgl's batch, which binds its own shader: bind ours after it.
             BeginBlendMode(b.Material.additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-            shader.Begin();
-            Draw(b, shader, meshes);
+            var program = b.Material.water && water != null ? water : shader;
+            program.Begin();
+            Draw(b, program, meshes);
             LitShader.End();
             EndBlendMode();
         }

@@ -29,6 +29,7 @@ namespace Ironshift.Engine.Raylib.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader = new();
+    private readonly LitShader _waterShader = new(water: true);
     private readonly GpuMeshCache _meshes = new();
     private readonly MeshBatcher _batcher = new();
     private readonly BlobShadowDrawer _blobs = new();
@@ -110,6 +111,7 @@ internal sealed class SceneRenderer : IDisposable
         var culler = new FrustumCuller();
         culler.Setup(pos, fwd, right, up, cam.fieldOfView, aspect, near, far);
         _shader.SetScene(_lighting);
+        _waterShader.SetScene(_lighting);
 
         var shadows = quality.BlobShadows ? _blobs : null;
         _blobs.Begin(atmosphere?.groundHeight ?? 0f, atmosphere?.shadowStrength ?? 0.45f, atmosphere?.shadowMaxSize ?? 6f);
@@ -120,13 +122,14 @@ internal sealed class SceneRenderer : IDisposable
         _batcher.Upload();
         map?.Render(_meshes, _target.Id, tw, th);
         _shader.SetShadow(map);
+        _waterShader.SetShadow(map);
         _batcher.DrawOpaque(_shader, _meshes);
         if (atmosphere != null && quality.PostEffects && _sky.Valid)
             _sky.Draw(tw, th, RaylibSpace.Mirror(fwd), RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), cam.fieldOfView,
                 RaylibSpace.Rgb(atmosphere.skyColor) * 0.82f, RaylibSpace.Rgb(atmosphere.fogColor), _lighting.LightDir, _lighting.LightColor);
         if (shadows != null) _blobs.Draw(Textures.SoftDot);
         LitShader.BindShadow(map);
-        _batcher.DrawTransparent(_shader, _meshes);
+        _batcher.DrawTransparent(_shader, _meshes, _waterShader);
         _lines.Draw(world, Textures, pos, (float)runtime.Time.Time);
         _particles.Draw(world, Textures, RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), culler);
         _debug.DrawAll(DebugDrawList.Of(runtime), runtime.Log);
@@ -254,5 +257,6 @@ internal sealed class SceneRenderer : IDisposable
         _bloom.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
+        _waterShader.Dispose();
     }
 }

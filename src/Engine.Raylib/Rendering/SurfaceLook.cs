@@ -25,7 +25,6 @@ internal struct SurfaceLook
             Emission = RaylibSpace.Rgb(m.emission),
             MaskedEmission = texture == 0 ? Vector3.Zero : RaylibSpace.Rgb(m.maskedEmission) * NightGlow,
             Unlit = m.unlit,
-            Water = m.water,
             Specular = m.specular,
             Shininess = m.shininess,
             Texture = texture,

@@ -71,7 +71,9 @@ internal sealed unsafe class TextureCache : IDisposable
         if (texture.Id == 0) return true;
         GenTextureMipmaps(ref texture);
         SetTextureWrap(texture, TextureWrap.Repeat);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Between two mip levels only where there is filtering to spare: on a software rasteriser
+        // blending two levels doubles a texture's cost for a blur few would notice.
+        SetTextureFilter(texture, SurfaceAnisotropy > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         // raylib's anisotropic setting adds the degree on top of the filter already set.
         if (SurfaceAnisotropy >= 16) SetTextureFilter(texture, TextureFilter.Anisotropic16X);
         else if (SurfaceAnisotropy >= 8) SetTextureFilter(texture, TextureFilter.Anisotropic8X);

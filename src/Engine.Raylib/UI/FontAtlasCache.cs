@@ -28,43 +28,81 @@ internal static unsafe class FontAtlasCache
         return sb.ToString();
     }
 
+    /// <summary>An atlas file read and its mipmap chain made, all on the CPU: what a worker can do before the window opens.</summary>
+    internal sealed class Read
+    {
+        public required string Key;
+        public int BaseSize, Padding;
+        public required (int Value, int X, int Y, int Advance, Rectangle Rec)[] Glyphs;
+        public int Width, Height;
+        public PixelFormat Format;
+        /// <summary>Level 0 first; one level only for a pixel format the averaging does not know.</summary>
+        public required List<byte[]> Levels;
+    }
+
+    /// <summary>Reads and checks a cached atlas; null when its magic is not ours. Throws on a short or damaged file.</summary>
+    internal static Read? ReadFile(string file)
+    {
+        using var r = new BinaryReader(File.OpenRead(file));
+        if (r.ReadString() != Magic) return null;
+        string key = r.ReadString();
+        int baseSize = r.ReadInt32(), padding = r.ReadInt32(), count = r.ReadInt32();
+        if (count <= 0 || count > 65536) throw new InvalidDataException("glyph count");
+        var glyphs = new (int Value, int X, int Y, int Advance, Rectangle Rec)[count];
+        for (int i = 0; i < count; i++)
+            glyphs[i] = (r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
+        int w = r.ReadInt32(), h = r.ReadInt32();
+        var format = (PixelFormat)r.ReadInt32();
+        int length = r.ReadInt32();
+        int channels = Channels(format);
+        // Known formats must match exactly; others are checked against raylib's own size when uploaded.
+        bool sizeFits = channels > 0 ? length == (long)w * h * channels : length > 0 && length <= (long)w * h * 16;
+        if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || !sizeFits) throw new InvalidDataException("atlas size");
+        var pixels = r.ReadBytes(length);
+        if (pixels.Length != length) throw new EndOfStreamException();
+        return new Read
+        {
+            Key = key, BaseSize = baseSize, Padding = padding, Glyphs = glyphs,
+            Width = w, Height = h, Format = format, Levels = MipChain(pixels, w, h, channels),
+        };
+    }
+
     /// <summary>The cached font, or false (nothing kept yet, or a stale or damaged file, logged).</summary>
     public static bool TryLoad(string file, string key, GameLog log, out Font font)
     {
         font = default;
-        if (!File.Exists(file)) return false;
         try
         {
-            using var r = new BinaryReader(File.OpenRead(file));
-            if (r.ReadString() != Magic || r.ReadString() != key)
+            // A worker may have read it already while the window opened.
+            var read = FontAtlasPrefetch.Take(file);
+            if (read == null)
+            {
+                if (!File.Exists(file)) return false;
+                read = ReadFile(file);
+            }
+            if (read == null || read.Key != key)
             {
                 log.Info($"The font cache {file} is out of date; rebuilding it.");
                 return false;
             }
-            int baseSize = r.ReadInt32(), padding = r.ReadInt32(), count = r.ReadInt32();
-            if (count <= 0 || count > 65536) throw new InvalidDataException("glyph count");
-            var glyphs = new (int Value, int X, int Y, int Advance, Rectangle Rec)[count];
-            for (int i = 0; i < count; i++)
-                glyphs[i] = (r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
-            int w = r.ReadInt32(), h = r.ReadInt32();
-            var format = (PixelFormat)r.ReadInt32();
-            int length = r.ReadInt32();
-            if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || length != GetPixelDataSize(w, h, format)) throw new InvalidDataException("atlas size");
-            var pixels = r.ReadBytes(length);
-            if (pixels.Length != length) throw new EndOfStreamException();
+            if (read.Format is not (PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedR8G8B8A8)
+                && read.Levels[0].Length != GetPixelDataSize(read.Width, read.Height, read.Format))
+                throw new InvalidDataException("atlas size");
 
-            font.BaseSize = baseSize;
-            font.GlyphPadding = padding;
+            int count = read.Glyphs.Length;
+            font.BaseSize = read.BaseSize;
+            font.GlyphPadding = read.Padding;
             font.GlyphCount = count;
             // raylib frees these with the font: they must come from its allocator.
             font.Recs = (Rectangle*)MemAlloc((uint)(count * sizeof(Rectangle)));
             font.Glyphs = (GlyphInfo*)MemAlloc((uint)(count * sizeof(GlyphInfo)));
             for (int i = 0; i < count; i++)
             {
-                font.Recs[i] = glyphs[i].Rec;
-                font.Glyphs[i] = new GlyphInfo { Value = glyphs[i].Value, OffsetX = glyphs[i].X, OffsetY = glyphs[i].Y, AdvanceX = glyphs[i].Advance };
+                var g = read.Glyphs[i];
+                font.Recs[i] = g.Rec;
+                font.Glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.X, OffsetY = g.Y, AdvanceX = g.Advance };
             }
-            font.Texture = UploadWithMipmaps(pixels, w, h, format);
+            font.Texture = Upload(read.Levels, read.Width, read.Height, read.Format);
             return font.Texture.Id != 0;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -75,28 +113,29 @@ internal static unsafe class FontAtlasCache
         }
     }
 
+    private static int Channels(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        _ => 0,
+    };
+
     /// <summary>
     /// Uploads the atlas with its mipmap chain made here by averaging 2x2 blocks, as the GL
     /// driver's own generation does: on the software rasteriser the driver's first mipmap
     /// generation costs about 170 ms (it builds its blit shader), more than the whole rest
     /// of the font start-up.
     /// </summary>
-    public static Texture2D UploadWithMipmaps(byte[] level0, int w, int h, PixelFormat format)
+    public static Texture2D UploadWithMipmaps(byte[] level0, int w, int h, PixelFormat format) =>
+        Upload(MipChain(level0, w, h, Channels(format)), w, h, format);
+
+    /// <summary>Level 0 and its halvings down to one pixel; level 0 alone when the channel count is unknown (0).</summary>
+    private static List<byte[]> MipChain(byte[] level0, int w, int h, int channels)
     {
-        int channels = format switch
-        {
-            PixelFormat.UncompressedGrayscale => 1,
-            PixelFormat.UncompressedGrayAlpha => 2,
-            PixelFormat.UncompressedR8G8B8 => 3,
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            _ => 0,
-        };
-        if (channels == 0)
-        {
-            fixed (byte* p = level0)
-                return LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = format });
-        }
         var chain = new List<byte[]> { level0 };
+        if (channels == 0) return chain;
         int cw = w, ch = h;
         while (cw > 1 || ch > 1)
         {
@@ -104,6 +143,16 @@ internal static unsafe class FontAtlasCache
             chain.Add(Halve(chain[^1], cw, ch, nw, nh, channels));
             cw = nw;
             ch = nh;
+        }
+        return chain;
+    }
+
+    private static Texture2D Upload(List<byte[]> chain, int w, int h, PixelFormat format)
+    {
+        if (chain.Count == 1)
+        {
+            fixed (byte* p = chain[0])
+                return LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = format });
         }
         int total = chain.Sum(l => l.Length);
         var all = (byte*)MemAlloc((uint)total);

@@ -106,13 +106,22 @@ internal sealed class ObjectRegistry
     public Component? FindFirst(Type type, bool includeInactive)
     {
         Component? best = null;
-        foreach (var c in Candidates(type))
+        if (type.IsInterface)
         {
-            if (c.Destroyed || c.gameObject.IsDestroyed) continue;
-            if (!includeInactive && !c.gameObject.activeInHierarchy) continue;
-            if (best == null || c.gameObject.Id < best.gameObject.Id) best = c;
+            foreach (var c in Candidates(type)) best = Earlier(best, c, includeInactive);
+            return best;
         }
+        // Scripts look a class up every frame: walk its bucket without an iterator object.
+        if (_byType.TryGetValue(type, out var bucket))
+            for (int i = 0; i < bucket.Count; i++) best = Earlier(best, bucket[i], includeInactive);
         return best;
+    }
+
+    private static Component? Earlier(Component? best, Component c, bool includeInactive)
+    {
+        if (c.Destroyed || c.gameObject.IsDestroyed) return best;
+        if (!includeInactive && !c.gameObject.activeInHierarchy) return best;
+        return best == null || c.gameObject.Id < best.gameObject.Id ? c : best;
     }
 
     public T[] FindAll<T>(bool includeInactive) where T : class => FindAll(typeof(T), includeInactive).Cast<T>().ToArray();

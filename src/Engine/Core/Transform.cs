@@ -78,6 +78,13 @@ public sealed class Transform
     /// <summary>Depth-first search of the descendants by name; a '/' separated path walks levels.</summary>
     public Transform? Find(string path)
     {
+        // A plain name (the usual case, often looked up every frame) needs no split.
+        if (!path.Contains('/'))
+        {
+            foreach (var c in _children)
+                if (c.name == path) return c;
+            return FindDeep(path);
+        }
         var t = this;
         foreach (var part in path.Split('/'))
         {
@@ -262,6 +269,9 @@ public sealed class Transform
     /// </summary>
     private void MarkWorldStale()
     {
+        // Stale already, so everything below is too, and no watcher here or below to tell: a
+        // skeleton's later bones in one pose land here without touching their children.
+        if (_dirty && _watchedInSubtree == 0) return;
         _dirty = true;
         if (_watcher != null && !WatchQueued)
         {

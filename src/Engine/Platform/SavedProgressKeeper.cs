@@ -8,8 +8,17 @@ namespace Ironshift.Engine.Platform;
 /// The refresh waits a few frames past the change, so the frame that swaps the scene in, and
 /// the new scene's first frames, do not also pay for copying and checking the file.
 /// </summary>
-public sealed class SavedProgressKeeper(EngineRuntime runtime, DataFolderLock folderLock) : IEngineModule, IDisposable
+public sealed class SavedProgressKeeper(EngineRuntime runtime, DataFolderLock folderLock) : IEngineModule, IScenePreparer, IDisposable
 {
+    // A background load compiles the saving code once, so the first real save does not.
+    object? IScenePreparer.PrepareScene(string sceneName, EngineRuntime dormantCopy)
+    {
+        StoreWarmUp.RunOnce();
+        return null;
+    }
+
+    void IScenePreparer.AdoptPrepared(string sceneName, object prepared) { }
+
     /// <summary>Frames after a scene change before the backup is refreshed.</summary>
     public const int FramesAfterSceneChange = 3;
 

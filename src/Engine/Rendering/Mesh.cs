@@ -24,7 +24,7 @@ public sealed class Mesh
     public Vector3[] Vertices { get; }
     public Vector3[] Normals { get; }
     public int[] Indices { get; }
-    /// <summary>Per-vertex tint the lit shader multiplies the surface by (baked corner darkening); none draws white.</summary>
+    /// <summary>Per-vertex shade the lit shader multiplies the surface by (baked corner darkening; the red channel, as a grey); none draws white.</summary>
     public Color32[]? Colors { get; set; }
     /// <summary>
     /// Texture coordinates in metres over the surface (the material's <see cref="Material.textureTile"/>

@@ -295,8 +295,11 @@ public sealed class UiInputModule : IEngineModule
     private void FeedControls()
     {
         foreach (var n in Layout.Nodes)
-            foreach (var c in n.Object.AllComponents)
-                if (c is IInputControl control && c.isActiveAndEnabled) control.Feed(_runtime.Input);
+        {
+            var components = n.Object.AllComponents;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IInputControl control && components[i].isActiveAndEnabled) control.Feed(_runtime.Input);
+        }
     }
 
     private void Guard(Component c, Action a)

@@ -43,7 +43,8 @@ public sealed class UiLayout
         foreach (var c in _roots)
         {
             Nodes.Add(new UiNode(c.gameObject, root, c));
-            foreach (var child in c.transform.Children) Visit(child.gameObject, root, c, 1f);
+            var top = c.transform.Children;
+            for (int i = 0; i < top.Count; i++) Visit(top[i].gameObject, root, c, 1f);
         }
     }
 
@@ -75,7 +76,9 @@ public sealed class UiLayout
             }
         }
         Nodes.Add(new UiNode(obj, rect, canvas, scale));
-        foreach (var child in obj.transform.Children) Visit(child.gameObject, rect, canvas, scale);
+        // Index loops: a foreach over the read-only lists would box an enumerator per node per frame.
+        var children = obj.transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].gameObject, rect, canvas, scale);
     }
 
     /// <summary>Window pixels (origin bottom-left) to canvas units.</summary>

@@ -129,7 +129,15 @@ public abstract class PromoFeedManager<TSelf> : Script where TSelf : PromoFeedMa
             {
                 if (string.IsNullOrEmpty(address)) continue;
                 string? path = cache.PathFor(address);
-                var cached = path != null ? cache.Read(path) : null;
+                // Reading, decoding and encoding a picture take tens of milliseconds each: they
+                // run on a worker while the menu keeps drawing, one picture at a time.
+                Sprite? cached = null;
+                if (path != null)
+                {
+                    var read = Task.Run(() => cache.Read(path));
+                    while (!read.IsCompleted) yield return null;
+                    cached = read.IsCompletedSuccessfully ? read.Result : null;
+                }
                 if (cached != null)
                 {
                     AddReady(cached, entry);
@@ -144,14 +152,19 @@ public abstract class PromoFeedManager<TSelf> : Script where TSelf : PromoFeedMa
                 var download = WebRequest.Get(source, MaxPictureBytes);
                 yield return download;
                 if (download.result == WebRequestResult.ConnectionError) continue;
-                var picture = ImageCodec.Decode(download.bytes, out var reason);
+                var bytes = download.bytes;
+                var decode = Task.Run(() => (Picture: ImageCodec.Decode(bytes, out var why), Reason: why));
+                while (!decode.IsCompleted) yield return null;
+                var (picture, reason) = decode.IsCompletedSuccessfully ? decode.Result : (null, "it could not be decoded");
                 if (picture == null)
                 {
                     Debug.Log($"Cross-promotion picture {Shorten(address)} skipped: {reason}.");
                     continue;
                 }
                 AddReady(new Sprite(picture.Width, picture.Height, picture.Rgba, path != null ? Path.GetFileName(path) : "promo"), entry);
-                if (path != null) cache.Write(path, picture);
+                if (path == null) continue;
+                var write = Task.Run(() => cache.Write(path, picture));
+                while (!write.IsCompleted) yield return null;
             }
         }
         FeedDone = true;

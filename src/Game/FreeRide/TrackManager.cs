@@ -110,8 +110,10 @@ public sealed class TrackManager : Script
         {
             var lights = w.Find("lights");
             if (lights == null) continue;
-            foreach (var l in lights.Children)
-                if (l.gameObject.GetComponent<Light>() is { } light) light.range = lightRange;
+            // Runs every frame: an index loop, as a foreach over the list would box an enumerator.
+            var children = lights.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].gameObject.GetComponent<Light>() is { } light) light.range = lightRange;
         }
     }
 

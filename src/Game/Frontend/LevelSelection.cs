@@ -72,10 +72,7 @@ public sealed class LevelSelection : Script
         if (index is >= 0 and <= 2)
             for (int k = 0; k < Modes.Length; k++)
                 if (Modes[k] != null && Modes[k].transform.childCount > 0)
-                {
                     Modes[k].transform.GetChild(0).gameObject.SetActive(k == index);
-                    if (Modes[k].GetComponent<Button>() is { } card) card.defaultFocus = k == index;
-                }
         if (LevelsHeading != null) LevelsHeading.text = ModeNames.Of(index).ToUpperInvariant();
         NextScreens();
         LevelStatusMethod();
@@ -116,6 +113,11 @@ public sealed class LevelSelection : Script
         if (RescueM_T != null) RescueM_T.text = (1 - rescue).ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetLock(RecuseML, ModeButton(GameKeys.RescueMode), rescue == 1);
         SetLock(SurvivalML, ModeButton(GameKeys.SurvivalMode), survival == 1);
+        // The keyboard starts on the chosen mode, or on Mission while the chosen one is locked.
+        int chosen = Prefs.GetInt(GameKeys.ModeNo, 0);
+        int start = ModeButton(chosen) is { activeSelf: true } ? chosen : GameKeys.MissionMode;
+        for (int k = 0; k < Modes.Length; k++)
+            if (Modes[k]?.GetComponent<Button>() is { } card) card.defaultFocus = k == start;
     }
 
     private SceneObject? ModeButton(int mode) => mode < Modes.Length ? Modes[mode] : null;

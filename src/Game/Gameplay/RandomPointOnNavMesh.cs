@@ -24,6 +24,8 @@ public sealed class RandomPointOnNavMesh : Script
     public Template[] Enimies;
     public SceneObject[] EnemiesAdd;
     public Vector3[] EnimiesPositions;
+    /// <summary>Templates whose slot is filled once and not refilled: a level's boss comes once.</summary>
+    public Template[] comesOnce = [];
     private Vector3 point;
     private int index;
 
@@ -103,7 +105,7 @@ public sealed class RandomPointOnNavMesh : Script
         // Slots the first pass has not reached yet have no point of their own; the pass fills them.
         for (int i = 0; i < index; i++)
         {
-            if (EnemiesAdd[i].IsAlive()) continue;
+            if (EnemiesAdd[i].IsAlive() || Array.IndexOf(comesOnce, Enimies[i]) >= 0) continue;
             var copy = Instantiate(Enimies[i]);
             EnemiesAdd[i] = copy;
             copy.transform.position = EnimiesPositions[i];

@@ -16,6 +16,7 @@ public static class CityBuilder
 
     public static SceneObject Build()
     {
+        var shade = new CityCornerShade();
         var city = new SceneObject("City");
         var t = city.transform;
         float edge = Boundary;
@@ -27,14 +28,15 @@ public static class CityBuilder
                 var block = new SceneObject($"Block{column}{row}", t).transform;
                 switch (KindAt(column, row))
                 {
-                    case 'S': Square(block, column, row); break;
-                    case 'P': Park(block, column, row); break;
+                    case 'S': Square(block, column, row, shade); break;
+                    case 'P': Park(block, column, row, shade); break;
                     case 'W': WaterArea(block, column, row); break;
-                    default: Buildings(block, column, row); break;
+                    default: Buildings(block, column, row, shade); break;
                 }
                 StreetLamps(block, column, row);
             }
 
+        shade.Build(t, Palette.Sidewalk, Palette.Asphalt, Palette.Kerb);
         for (int i = 0; i < Ramps.Length; i++) Ramp(t, i);
         BoundaryWalls(t, edge);
         return city;
@@ -47,15 +49,16 @@ public static class CityBuilder
         return obj;
     }
 
-    private static void Slab(Transform block, int column, int row, Material material)
+    private static void Slab(Transform block, int column, int row, Material material, CityCornerShade shade)
     {
         var c = BlockCentre(column, row);
         Solid(block, "Slab", material, c + new Vector3(0, SidewalkHeight / 2, 0), new Vector3(BlockSize, SidewalkHeight, BlockSize));
+        shade.AddSlab(c + new Vector3(0, SidewalkHeight, 0), new Vector2(BlockSize, BlockSize));
     }
 
-    private static void Buildings(Transform block, int column, int row)
+    private static void Buildings(Transform block, int column, int row, CityCornerShade shade)
     {
-        Slab(block, column, row, Palette.Sidewalk);
+        Slab(block, column, row, Palette.Sidewalk, shade);
         for (int lot = 0; lot < 4; lot++)
         {
             int storeys = Storeys(column, row, lot);
@@ -66,6 +69,9 @@ public static class CityBuilder
             float depth = LotSize - ((row + lot) % 2) * 2f;
             var facade = Palette.Facades[(column * 3 + row * 2 + lot) % Palette.Facades.Length];
             var building = Solid(block, $"Building{lot}", facade, centre + new Vector3(0, SidewalkHeight + height / 2, 0), new Vector3(width, height, depth));
+            shade.AddBuilding(centre + new Vector3(0, SidewalkHeight + height / 2, 0), new Vector3(width, height, depth), facade);
+            // The sign goes on the side facing the cross street (lots 0 and 2 west, 1 and 3 east).
+            CitySigns.Add(block, column, row, lot, centre + new Vector3(0, SidewalkHeight + height / 2, 0), new Vector3(width, height, depth), new Vector3(lot % 2 == 0 ? -1f : 1f, 0, 0));
             RoofOffTheMesh(building);
             ModelParts.Box(building.transform.parent!, $"Roof{lot}", centre + new Vector3(0, SidewalkHeight + height + 0.3f, 0), new Vector3(width - 1f, 0.6f, depth - 1f), Palette.Roof);
         }
@@ -83,9 +89,9 @@ public static class CityBuilder
         roof.area = NavAreaKind.NotWalkable;
     }
 
-    private static void Square(Transform block, int column, int row)
+    private static void Square(Transform block, int column, int row, CityCornerShade shade)
     {
-        Slab(block, column, row, Palette.Paving);
+        Slab(block, column, row, Palette.Paving, shade);
         var c = BlockCentre(column, row) + new Vector3(0, SidewalkHeight, 0);
         var basin = ModelParts.Part(block, "FountainBasin", Primitives.UnitCylinder, c + new Vector3(0, 0.4f, 0), new Vector3(8f, 0.4f, 8f), Palette.Kerb);
         basin.AddComponent<BoxCollider>();
@@ -107,9 +113,9 @@ public static class CityBuilder
         Solid(block, "Barrier1", Palette.Kerb, c + new Vector3(-12f, 0.5f, -13f), new Vector3(6f, 1f, 0.6f), new Vector3(0, -25f, 0));
     }
 
-    private static void Park(Transform block, int column, int row)
+    private static void Park(Transform block, int column, int row, CityCornerShade shade)
     {
-        Slab(block, column, row, Palette.Grass);
+        Slab(block, column, row, Palette.Grass, shade);
         var c = BlockCentre(column, row) + new Vector3(0, SidewalkHeight, 0);
         var trees = new[] { new Vector2(-12, -12), new Vector2(-4, 13), new Vector2(11, 9), new Vector2(13, -8), new Vector2(-14, 4), new Vector2(3, -14), new Vector2(0, 2) };
         for (int i = 0; i < trees.Length; i++)

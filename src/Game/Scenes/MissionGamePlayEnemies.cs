@@ -31,7 +31,7 @@ public static class MissionGamePlayEnemies
         BlastEffectsBuilder.Build();
         var patrol = EnemyForcesBuilder.PatrolPoints();
         var kinds = EnemyForcesBuilder.Kinds(patrol);
-        Spawner(EnemyForcesBuilder.Slots(plan, kinds));
+        Spawner(EnemyForcesBuilder.Slots(plan, kinds), [kinds.BossCar, kinds.Boss]);
         EnemyForcesBuilder.Turrets(plan.Turrets, kinds.Shell);
         EnemyForcesBuilder.Flyer(patrol);
         EnemyForcesBuilder.RouteWalker(new Vector3(-81f, 0.05f, -108f), new Vector3(81f, 0.05f, 108f));
@@ -71,13 +71,15 @@ public static class MissionGamePlayEnemies
         return slots;
     }
 
-    private static void Spawner(Template[] slots)
+    private static void Spawner(Template[] slots, Template[] comesOnce)
     {
         // The city is centred on the origin; the sphere reaches the ring road's outer edge.
         var spawner = new SceneObject(SpawnerName).AddComponent<RandomPointOnNavMesh>();
         spawner.Maxrange = CityLayout.Boundary;
         spawner.Minrange = SoldierTuning.SpawnMinRange;
         spawner.Enimies = slots;
+        // Wrecking a boss is a milestone of the level: it does not come back 3 s later like the rest.
+        spawner.comesOnce = comesOnce;
     }
 
     private static void Objective(Transform canvas, int mode)

@@ -58,14 +58,18 @@ public static class MissionGamePlayScene
 
     private static void Environment()
     {
-        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>().Graded(SceneGrades.City, SceneGrades.DayGlow);
-        sky.fogStart = 80f;
-        sky.fogEnd = 320f;
+        var look = CityLooks.ForLevel(GameProgress.CurrentLevel());
+        var sky = new SceneObject("Atmosphere").AddComponent<Atmosphere>().Graded(look.Grade(), look.NightGlow);
+        sky.skyColor = look.Sky;
+        sky.ambientColor = look.Ambient;
+        sky.fogColor = look.Fog;
+        sky.fogStart = look.FogStart;
+        sky.fogEnd = look.FogEnd;
         var sun = new SceneObject("Sun");
-        sun.transform.eulerAngles = new Vector3(50f, -35f, 0f);
+        sun.transform.eulerAngles = look.SunEuler;
         var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.96f, 0.88f);
-        light.intensity = 1.1f;
+        light.color = look.SunColour;
+        light.intensity = look.SunIntensity;
     }
 
     private static Transform[] StartPoints()

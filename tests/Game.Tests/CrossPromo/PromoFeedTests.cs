@@ -26,7 +26,7 @@ public sealed class PromoFeedTests : IDisposable
     private static bool IsPngFile(string path) => File.ReadAllBytes(path).AsSpan(0, 4).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47 });
 
     [Fact]
-    public void AFirstRunDownloadsAndCachesEachPictureAsPngAndTheNextRunTakesThemFromTheCacheInOneFrame()
+    public void AFirstRunDownloadsAndCachesEachPictureAsPngAndTheNextRunTakesThemFromTheCache()
     {
         _server.Answer("feed.json", OneAppFeed());
         _server.Answer("pics/b1.png", Png(10));
@@ -52,8 +52,7 @@ public sealed class PromoFeedTests : IDisposable
         var readyAt = new List<int>();
         again.OnAdLoaded.Add(() => readyAt.Add(second.Runtime.Time.FrameCount));
         Assert.True(second.RunUntil(() => again.FeedDone));
-        Assert.Equal(2, readyAt.Count);
-        Assert.Equal(readyAt[0], readyAt[1]);
+        Assert.Equal(2, readyAt.Count); // read on a worker, one a frame at most: no stall, no download
         Assert.Equal(4, _server.Requests.Count);
         Assert.Equal("feed.json", _server.Requests.Last());
     }

@@ -114,6 +114,23 @@ public sealed class SpawnerTests
     }
 
     [Fact]
+    public void ASlotThatComesOnceIsNotRefilledWhileTheOthersAre()
+    {
+        using var w = new EnemyWorld(playerAt: new Vector3(60, 0, 0));
+        var made = new List<SceneObject>();
+        var boss = w.Marker("Boss", made);
+        var spawner = Spawner(w, Vector3.Zero, 3f, 20f, w.Marker("A", made), boss);
+        spawner.comesOnce = [boss];
+        w.Step(3);
+        Component.Destroy(made[0]);
+        Component.Destroy(made[1]);
+        w.Step();
+        spawner.RespawnEnemies();
+        w.Run(RandomPointOnNavMesh.RespawnDelay + 0.1f);
+        Assert.Equal(["A", "Boss", "A"], made.Select(o => o.name));
+    }
+
+    [Fact]
     public void RemainsDropOneOfTheFirstFourItemsEachTimeTheyAppear()
     {
         using var w = new EnemyWorld();

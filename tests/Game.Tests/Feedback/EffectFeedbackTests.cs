@@ -104,6 +104,8 @@ public sealed class EffectFeedbackTests
         Assert.True(light.enabled && light.intensity > 1f, "no flash of light");
         Assert.True(ring.gameObject.activeSelf, "no ring on the ground");
         Assert.InRange(ring.position.Y, -0.2f, 0.4f);
+        var scorch = blast.transform.Find("Scorch")!;
+        Assert.True(scorch.gameObject.activeSelf, "no burnt patch under the blast");
         float firstRadius = ring.localScale.X;
 
         run.Run(0.3f);
@@ -116,7 +118,12 @@ public sealed class EffectFeedbackTests
         Assert.True(smoke.particleCount > 0);
         float late = TopHeight(smoke);
         Assert.True(late > early + 1f, $"the smoke does not rise: its top went from {early:F2} to {late:F2} m");
-        if (!pooled)
+        if (pooled)
+        {
+            run.Run(ExplosionFlair.ScorchHold + ExplosionFlair.ScorchFade);
+            Assert.False(scorch.gameObject.activeSelf, "the burnt patch never fades");
+        }
+        else
         {
             Assert.True(run.Host.RunUntil(() => !blast.IsAlive(), 10f), "the blast never cleared itself away");
         }

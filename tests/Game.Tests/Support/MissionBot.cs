@@ -21,6 +21,8 @@ internal sealed class MissionBot
     private double nextAttack, nextHeal;
     private int attackIndex;
     private bool tapFrame;
+    private int lastScore;
+    private double lastProgress, sidestepUntil;
 
     public MissionBot(GameplayRun run)
     {
@@ -76,7 +78,14 @@ internal sealed class MissionBot
         }
         input.SetAxis("Mouse X", turn);
         input.SetAxis("Mouse Y", tilt);
-        input.SetAxis("Vertical", distance > 28f && MathF.Abs(turn) < 1.5f ? 1f : 0f);
+        // Walking straight at a target can end against a building with the soldiers behind it:
+        // after 8 s without a point, walk sideways and on for a few seconds.
+        double clock = run.Runtime.Time.Time;
+        if (UImanager.targetacheved != lastScore) { lastScore = UImanager.targetacheved; lastProgress = clock; }
+        if (clock - lastProgress > 8.0) { sidestepUntil = clock + 3.0; lastProgress = clock; }
+        bool sidestep = clock < sidestepUntil;
+        input.SetAxis("Horizontal", sidestep ? 1f : 0f);
+        input.SetAxis("Vertical", sidestep || (distance > 28f && MathF.Abs(turn) < 1.5f) ? 1f : 0f);
         input.SetKey(KeyCode.LeftShift, distance > 40f);
         input.SetKey(KeyCode.Mouse0, true);
         // Missiles and the gun for the armoured ones, tapped every other frame.
@@ -123,6 +132,7 @@ internal sealed class MissionBot
         input.SetAxis("Mouse X", 0f);
         input.SetAxis("Mouse Y", 0f);
         input.SetAxis("Vertical", 0f);
+        input.SetAxis("Horizontal", 0f);
         input.SetKey(KeyCode.LeftShift, false);
         input.SetKey(KeyCode.Mouse0, false);
         input.SetKey(KeyCode.F, false);

@@ -14,9 +14,9 @@ namespace Ironshift.Game.Content.Effects;
 public static class ExplosionModel
 {
     public const int RingSteps = 10;
-    public static readonly Color RingColor = new(0.75f, 0.48f, 0.24f);
+    public static readonly Color RingColor = new(0.62f, 0.4f, 0.2f);
 
-    private static readonly Lazy<Mesh> RingMesh = new(() => Ring(0.86f, 1f, 40));
+    private static readonly Lazy<Mesh> RingMesh = new(() => Ring(0.88f, 1f, 40));
     private static readonly Lazy<Material[]> RingFades = new(() =>
     {
         var fades = new Material[RingSteps];
@@ -28,6 +28,18 @@ public static class ExplosionModel
         }
         return fades;
     });
+
+    private static readonly Lazy<Mesh> ScorchMesh = new(() => Scorch(28));
+    private static readonly Lazy<Material[]> ScorchFades = new(() =>
+    {
+        var fades = new Material[RingSteps];
+        for (int i = 0; i < RingSteps; i++)
+            fades[i] = new Material(new Color(0.05f, 0.045f, 0.04f, 0.6f * (1f - i / (float)RingSteps)), "Scorch" + i) { unlit = true };
+        return fades;
+    });
+
+    /// <summary>The shared scorch materials, darkest first.</summary>
+    public static IReadOnlyList<Material> ScorchMaterials => ScorchFades.Value;
 
     /// <summary>The shared ring materials, brightest first.</summary>
     public static IReadOnlyList<Material> RingMaterials => RingFades.Value;
@@ -51,6 +63,13 @@ public static class ExplosionModel
         renderer.castShadows = false;
         ring.SetActive(false);
 
+        var scorch = new SceneObject("Scorch", t);
+        var mark = scorch.AddComponent<MeshRenderer>();
+        mark.mesh = ScorchMesh.Value;
+        mark.material = ScorchFades.Value[0];
+        mark.castShadows = false;
+        scorch.SetActive(false);
+
         var light = root.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = new Color(1f, 0.62f, 0.3f);
@@ -64,8 +83,31 @@ public static class ExplosionModel
         flair.ringMaterials = RingFades.Value;
         flair.ringRadius = 4.5f * scale;
         flair.glow = light;
+        flair.scorch = scorch.transform;
+        flair.scorchRenderer = mark;
+        flair.scorchMaterials = ScorchFades.Value;
+        flair.scorchRadius = 2.2f * scale;
         flair.playOnStart = playOnAwake;
         return fireball;
+    }
+
+    /// <summary>A flat blot facing up whose rim wanders between 0.7 and 1 m, as burnt ground does.</summary>
+    public static Mesh Scorch(int segments)
+    {
+        var b = new MeshBuilder();
+        int centre = b.AddVertex(Vector3.Zero, Vector3.UnitY);
+        int first = -1, previous = -1;
+        for (int i = 0; i < segments; i++)
+        {
+            float a = MathF.Tau * i / segments;
+            float r = 0.85f + 0.1f * MathF.Sin(a * 5f + 0.6f) + 0.05f * MathF.Sin(a * 11f + 2f);
+            int v = b.AddVertex(new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), Vector3.UnitY);
+            if (previous >= 0) b.AddTriangle(centre, previous, v);
+            else first = v;
+            previous = v;
+        }
+        b.AddTriangle(centre, previous, first);
+        return b.Build("Scorch");
     }
 
     /// <summary>A flat ring in the ground plane facing up, radii as fractions of one metre.</summary>

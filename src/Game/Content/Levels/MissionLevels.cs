@@ -19,7 +19,7 @@ public static class MissionLevels
         new(4,   250,  8, 2, 0, 0, 0, 0, 0, 10, "Two drones overhead. Score 250."),
         new(5,   301,  6, 2, 1, 0, 0, 0, 0, 10, "An armed enemy car hunts you: bring it down first. Score 300 and wreck one car."),
         new(6,   351,  8, 2, 1, 0, 0, 0, 0, 12, "The enemy car is back with drones. Score 350 and wreck one car."),
-        new(7,   401,  8, 2, 1, 2, 0, 0, 0, 12, "Turrets guard the squares: keep out of their reach. Score 400 and wreck one car."),
+        new(7,   401,  8, 2, 1, 2, 0, 0, 0, 12, "Turrets guard the squares: three hits knock one out for a while. Score 400 and wreck one car."),
         new(8,   451,  9, 3, 2, 2, 0, 0, 0, 12, "Two enemy cars and three drones. Score 450 and wreck one car."),
         new(9,   501,  9, 3, 2, 3, 0, 0, 0, 14, "Every square is guarded. Score 500 and wreck one car."),
         new(10,  551,  8, 2, 0, 2, 1, 0, 0, 12, "BOSS: an armoured boss car hunts you. Score 550 and wreck the boss or a parked car."),

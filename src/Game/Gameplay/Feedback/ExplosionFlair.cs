@@ -24,12 +24,20 @@ public sealed class ExplosionFlair : Script
     public IReadOnlyList<Material> ringMaterials = Array.Empty<Material>();
     public float ringRadius = 4.5f;
     public Light? glow;
+    public Transform? scorch;
+    public MeshRenderer? scorchRenderer;
+    public IReadOnlyList<Material> scorchMaterials = Array.Empty<Material>();
+    public float scorchRadius = 2.2f;
     public bool playOnStart = true;
 
     private float _age = float.MaxValue;
 
-    /// <summary>True while the light or the ring still shows.</summary>
-    public bool Showing => _age < MathF.Max(LightLife, RingLife);
+    /// <summary>The burnt patch stays this long at full strength, then fades over as long again.</summary>
+    public const float ScorchHold = 2.5f;
+    public const float ScorchFade = 2.5f;
+
+    /// <summary>True while the light, the ring or the scorch still shows.</summary>
+    public bool Showing => _age < ScorchHold + ScorchFade;
 
     protected override void Start()
     {
@@ -50,9 +58,16 @@ public sealed class ExplosionFlair : Script
         var from = transform.position + Vector3.UnitY * 0.5f;
         bool grounded = WorldPhysics.Raycast(from, -Vector3.UnitY, out var hit, RingReach + 0.5f, MachineLayers.Solid, includeTriggers: false);
         ring.gameObject.SetActive(grounded);
+        scorch?.gameObject.SetActive(grounded);
         if (!grounded) return;
         ring.position = hit.point + Vector3.UnitY * 0.06f;
         ring.rotation = Quaternion.Identity;
+        if (scorch != null)
+        {
+            scorch.position = hit.point + Vector3.UnitY * 0.04f;
+            scorch.rotation = MathHelpers.Euler(0f, Rand.Range(0f, 360f), 0f);
+            scorch.localScale = new Vector3(scorchRadius, 1f, scorchRadius);
+        }
         Paint(0f);
     }
 
@@ -71,6 +86,7 @@ public sealed class ExplosionFlair : Script
             glow.intensity = PeakIntensity * MathF.Max(0f, k * k);
             if (k <= 0f) glow.enabled = false;
         }
+        PaintScorch(age);
         if (ring == null || !ring.gameObject.activeSelf) return;
         float t = age / RingLife;
         if (t >= 1f)
@@ -84,5 +100,18 @@ public sealed class ExplosionFlair : Script
         ring.localScale = new Vector3(r, 1f, r);
         if (ringRenderer != null && ringMaterials.Count > 0)
             ringRenderer.material = ringMaterials[Math.Min(ringMaterials.Count - 1, (int)(t * ringMaterials.Count))];
+    }
+
+    private void PaintScorch(float age)
+    {
+        if (scorch == null || !scorch.gameObject.activeSelf) return;
+        float t = (age - ScorchHold) / ScorchFade;
+        if (t >= 1f)
+        {
+            scorch.gameObject.SetActive(false);
+            return;
+        }
+        if (scorchRenderer != null && scorchMaterials.Count > 0)
+            scorchRenderer.material = scorchMaterials[Math.Clamp((int)(t * scorchMaterials.Count), 0, scorchMaterials.Count - 1)];
     }
 }

@@ -69,9 +69,10 @@ public static class FreeRideEnvironmentBuilder
             var body = ModelParts.Box(h, "Walls", new Vector3(0, height / 2f, 0), new Vector3(12f, height, 9f), wall);
             body.AddComponent<BoxCollider>();
             ModelParts.Box(h, "Roof", new Vector3(0, height + 0.3f, 0), new Vector3(12.6f, 0.6f, 9.6f), roof);
-            if (look.SnowCaps) ModelParts.Box(h, "RoofSnow", new Vector3(0, height + 0.75f, 0), new Vector3(12.4f, 0.35f, 9.4f), snow);
+            // Snow slabs and window panes lie within the house's own shadow: they throw none of their own.
+            if (look.SnowCaps) FreeRideTrackBuilder.Flat(ModelParts.Box(h, "RoofSnow", new Vector3(0, height + 0.75f, 0), new Vector3(12.4f, 0.35f, 9.4f), snow));
             for (int w = -1; w <= 1; w++)
-                ModelParts.Box(h, "Window", new Vector3(w * 3.5f, height * 0.55f, -4.55f), new Vector3(1.6f, 1.4f, 0.1f), window);
+                FreeRideTrackBuilder.Flat(ModelParts.Box(h, "Window", new Vector3(w * 3.5f, height * 0.55f, -4.55f), new Vector3(1.6f, 1.4f, 0.1f), window));
             // A vent fan on every roof.
             var fan = new SceneObject("RoofFan", h);
             fan.transform.localPosition = new Vector3(3f, height + 1.2f, 1.5f);
@@ -89,7 +90,7 @@ public static class FreeRideEnvironmentBuilder
             var stem = ModelParts.Part(e, "Trunk" + i, Primitives.UnitCylinder, p + new Vector3(0, 1.5f * scale, 0), new Vector3(0.5f, 1.5f * scale, 0.5f) * new Vector3(scale, 1, scale), trunk);
             stem.AddComponent<CapsuleCollider>();
             ModelParts.Cone(e, "Crown" + i, p + new Vector3(0, 4.2f * scale, 0), 2f * scale, 4.5f * scale, leaves);
-            if (look.SnowCaps) ModelParts.Cone(e, "CrownSnow" + i, p + new Vector3(0, 5.6f * scale, 0), 1.2f * scale, 2.2f * scale, snow);
+            if (look.SnowCaps) FreeRideTrackBuilder.Flat(ModelParts.Cone(e, "CrownSnow" + i, p + new Vector3(0, 5.6f * scale, 0), 1.2f * scale, 2.2f * scale, snow));
         }
         return env;
     }

@@ -35,7 +35,7 @@ public static class FreeRideLakeBuilder
         var lake = new SceneObject("Lake");
         lake.transform.position = Centre + new Vector3(0, Surface, 0);
         ModelParts.Box(lake.transform, "Surface", Vector3.Zero, new Vector3(Size.X, 0.06f, Size.Y), WaterSurface);
-        ModelParts.Box(lake.transform, "ShoreLine", new Vector3(0, -0.26f, 0), new Vector3(Size.X + 4f, 0.04f, Size.Y + 4f), Shore);
+        FreeRideTrackBuilder.Flat(ModelParts.Box(lake.transform, "ShoreLine", new Vector3(0, -0.26f, 0), new Vector3(Size.X + 4f, 0.04f, Size.Y + 4f), Shore));
         var volume = lake.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.center = new Vector3(0, 0.6f, 0);

@@ -34,12 +34,14 @@ public static class FreeRideTrackBuilder
 
     public static void Ground(Transform parent, Material ground, Material road, Material ramp)
     {
-        Solid(parent, "Ground", ground, new Vector3(0, -0.5f, 0), new Vector3(2 * HalfX + 140f, 1f, 2 * HalfZ + 140f));
+        // The ground and the road are flat: they take shadows but throw none, which spares the
+        // shadow map a fill of the whole ground at every redraw.
+        Flat(Solid(parent, "Ground", ground, new Vector3(0, -0.5f, 0), new Vector3(2 * HalfX + 140f, 1f, 2 * HalfZ + 140f)));
         float lengthX = 2 * HalfX + RoadWidth, lengthZ = 2 * HalfZ + RoadWidth;
-        Solid(parent, "RoadSouth", road, new Vector3(0, 0.01f, -HalfZ), new Vector3(lengthX, 0.02f, RoadWidth));
-        Solid(parent, "RoadNorth", road, new Vector3(0, 0.01f, HalfZ), new Vector3(lengthX, 0.02f, RoadWidth));
-        Solid(parent, "RoadEast", road, new Vector3(HalfX, 0.012f, 0), new Vector3(RoadWidth, 0.02f, lengthZ));
-        Solid(parent, "RoadWest", road, new Vector3(-HalfX, 0.012f, 0), new Vector3(RoadWidth, 0.02f, lengthZ));
+        Flat(Solid(parent, "RoadSouth", road, new Vector3(0, 0.01f, -HalfZ), new Vector3(lengthX, 0.02f, RoadWidth)));
+        Flat(Solid(parent, "RoadNorth", road, new Vector3(0, 0.01f, HalfZ), new Vector3(lengthX, 0.02f, RoadWidth)));
+        Flat(Solid(parent, "RoadEast", road, new Vector3(HalfX, 0.012f, 0), new Vector3(RoadWidth, 0.02f, lengthZ)));
+        Flat(Solid(parent, "RoadWest", road, new Vector3(-HalfX, 0.012f, 0), new Vector3(RoadWidth, 0.02f, lengthZ)));
         // Kickers on the east and north straights: up over a crest and a drop to the road.
         Ramp(parent, "RampEast", ramp, new Vector3(HalfX, 0, 22f), 0f);
         Ramp(parent, "RampNorth", ramp, new Vector3(-30f, 0, HalfZ), -90f);
@@ -108,6 +110,13 @@ public static class FreeRideTrackBuilder
         zone.isTrigger = true;
         detector.AddComponent<WaypointDetector>();
         return gate;
+    }
+
+    /// <summary>A part too flat or too small beside its neighbours to throw a shadow anyone could see.</summary>
+    internal static SceneObject Flat(SceneObject part)
+    {
+        if (part.GetComponent<MeshRenderer>() is { } r) r.castShadows = false;
+        return part;
     }
 
     internal static SceneObject Solid(Transform parent, string name, Material material, Vector3 centre, Vector3 size, Vector3 euler = default)

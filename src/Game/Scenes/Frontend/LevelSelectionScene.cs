@@ -72,7 +72,6 @@ public static class LevelSelectionScene
             // Child 0: the highlight of the chosen mode.
             var highlight = Panel(c, "Selected", new UiRect(0.5f, 0, 0, 10, 300, 8), Palette.Gold);
             highlight.SetActive(mode == Engine.Platform.Prefs.GetInt(GameKeys.ModeNo, 0));
-            card.defaultFocus = highlight.activeSelf;
             Label(c, "Name", titles[mode], UiRect.Centre(0, 60, 300, 60), 44, bold: true, color: Palette.Gold);
             Label(c, "Blurb", blurbs[mode], UiRect.Centre(0, 0, 300, 40), 24);
             Label(c, "Levels", ModeLevels.Count(mode) + " LEVELS", UiRect.Centre(0, -60, 300, 36), 24);

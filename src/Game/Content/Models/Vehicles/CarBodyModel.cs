@@ -16,7 +16,19 @@ public static class CarBodyModel
         float wx = width / 2f, wz = length * 0.32f;
         int i = 0;
         foreach (var (x, z) in new[] { (-wx, wz), (wx, wz), (-wx, -wz), (wx, -wz) })
-            Cylinder(model, "Wheel" + i++, new Vector3(x, 0.38f, z), 0.38f, 0.3f, VehicleMaterials.Tyre, new Vector3(0, 0, 90f));
+        {
+            Cylinder(model, "Wheel" + i, new Vector3(x, 0.38f, z), 0.38f, 0.3f, VehicleMaterials.Tyre, new Vector3(0, 0, 90f));
+            // A rim proud of the tyre on the outside, so each wheel reads as tyre and hub.
+            Cylinder(model, "Rim" + i++, new Vector3(x * 1.02f, 0.38f, z), 0.21f, 0.3f, CarDetailMaterials.Rim, new Vector3(0, 0, 90f));
+        }
+        float bottom = 0.35f, front = length / 2f;
+        Box(model, "BumperFront", new Vector3(0, bottom + 0.12f, front + 0.06f), new Vector3(width * 1.02f, 0.22f, 0.16f), CarDetailMaterials.Bumper);
+        Box(model, "BumperRear", new Vector3(0, bottom + 0.12f, -front - 0.06f), new Vector3(width * 1.02f, 0.22f, 0.16f), CarDetailMaterials.Bumper);
+        float lampY = bottom + height * 0.62f, lampX = width * 0.34f;
+        Box(model, "HeadlightL", new Vector3(-lampX, lampY, front + 0.01f), new Vector3(0.34f, 0.14f, 0.04f), CarDetailMaterials.Headlight);
+        Box(model, "HeadlightR", new Vector3(lampX, lampY, front + 0.01f), new Vector3(0.34f, 0.14f, 0.04f), CarDetailMaterials.Headlight);
+        Box(model, "TailLightL", new Vector3(-lampX, lampY, -front - 0.01f), new Vector3(0.3f, 0.12f, 0.04f), CarDetailMaterials.TailLight);
+        Box(model, "TailLightR", new Vector3(lampX, lampY, -front - 0.01f), new Vector3(0.3f, 0.12f, 0.04f), CarDetailMaterials.TailLight);
         return model;
     }
 }

@@ -16,8 +16,12 @@ public static class EnemyTuning
     public const float TurretSilenceSeconds = 8f;
     /// <summary>How far a knocked-out turret's head tips forward.</summary>
     public const float TurretDroopDegrees = 35f;
-    /// <summary>Impulse over mass is the shell's speed: 100 / 3.5 is about 29 m/s, so a car's shell reaches some 57 m in its 2 s.</summary>
-    public const float ShellMass = 3.5f;
+    /// <summary>
+    /// Impulse over mass is the shell's speed: a car's 100 / 5 is 20 m/s, so in its 2 s a
+    /// shell reaches 40 m of the car's 60 m attack range. A car opening fire from afar thus
+    /// wastes its first shells, and the player has a moment to turn on it before it closes in.
+    /// </summary>
+    public const float ShellMass = 5f;
     public const float DroneCruiseHeight = 11f;
     public const float WreckLife = 6f;
     public const float BossScale = 2.3f;

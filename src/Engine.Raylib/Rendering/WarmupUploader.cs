@@ -24,8 +24,9 @@ internal sealed class WarmupUploader
         if (pending == null) return;
         long start = Stopwatch.GetTimestamp();
         bool spent = false;
-        foreach (var item in pending)
+        for (int i = 0; i < pending.Count; i++)
         {
+            var item = pending[i];
             bool current = item switch
             {
                 Sprite s => !texturesOn || textures.HasSurface(s, anisotropy),

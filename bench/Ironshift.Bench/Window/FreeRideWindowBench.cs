@@ -73,7 +73,8 @@ internal static class FreeRideWindowBench
 
     /// <summary>
     /// FREE_RIDE_BENCH_STRIP=lights,lake,snow,beams turns those contents off after the first
-    /// frame, to see what each costs in the window (paired runs under the same load).
+    /// frame, to see what each costs in the window (paired runs under the same load);
+    /// allcast makes every part throw a shadow again.
     /// </summary>
     private static void Strip(EngineRuntime rt, string? what)
     {
@@ -85,6 +86,9 @@ internal static class FreeRideWindowBench
                 if (l.type == LightType.Point) l.enabled = false;
         if (parts.Contains("lake")) rt.FindByName("Lake")?.transform.Find("Surface")?.gameObject.SetActive(false);
         if (parts.Contains("snow")) rt.FindByName("SnowFalling")?.SetActive(false);
+        // Every part throws a shadow again, as before the flat ground and road stopped throwing any.
+        if (parts.Contains("allcast"))
+            foreach (MeshRenderer r in rt.FindAll(typeof(MeshRenderer), includeInactive: true)) r.castShadows = true;
         if (parts.Contains("beams"))
             foreach (LineRenderer l in rt.FindAll(typeof(LineRenderer))) l.gameObject.SetActive(false);
     }

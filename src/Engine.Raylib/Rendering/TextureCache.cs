@@ -70,6 +70,9 @@ internal sealed unsafe class TextureCache : IDisposable
         return mean;
     }
 
+    /// <summary>True when a <see cref="GetSurface"/> with this filtering would not upload.</summary>
+    public bool HasSurface(Sprite sprite, int anisotropy) => anisotropy == _anisotropy && _surfaces.IsCurrent(sprite);
+
     public void EndFrame()
     {
         _cache.EndFrame();

@@ -269,6 +269,9 @@ public sealed class Transform
     /// </summary>
     private void MarkWorldStale()
     {
+        // Stale already, so everything below is too, and no watcher here or below to tell: a
+        // skeleton's later bones in one pose land here without touching their children.
+        if (_dirty && _watchedInSubtree == 0) return;
         _dirty = true;
         if (_watcher != null && !WatchQueued)
         {

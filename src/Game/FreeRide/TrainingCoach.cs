@@ -35,10 +35,10 @@ public sealed class TrainingCoach : Script
         new("ROBOT", "T: HAND GUN", c => c.Robot != null && Shot("HandGunShot")),
         new("ROBOT", "G OR LB: SHOTGUN", c => c.Robot != null && Shot("Pellet")),
         new("ROBOT", "F OR Y: MISSILE PODS", c => c.Robot != null && Shot("Missile")),
-        new("ROBOT", "1 TO 8: SPECIAL ATTACKS", c => c.Robot != null && c.AttackUnderWay()),
+        new("ROBOT", "1, 2, 3 ...: SPECIAL ATTACKS", c => c.Robot != null && c.AttackUnderWay()),
         new("CAR", "C: TURN INTO THE CAR", c => c.Car != null),
         new("CAR", "HOLD W OR RT: DRIVE", c => c.Car is { ForwardSpeed: > 8f }),
-        new("CAR", "A / D OR THE LEFT STICK: STEER ROUND", c => c.Car is { } car && c.TurnedFrom(car.transform) > 60f),
+        new("CAR", "A / D OR THE LEFT STICK: STEER ROUND", c => c.Car != null && c._turned > 60f),
         new("CAR", "SPACE AT SPEED: HANDBRAKE SLIDE", c => c.Car is { handbrake: true } car && MathF.Abs(car.ForwardSpeed) > 5f),
         new("CAR", "HOLD SHIFT: NITRO", c => c.Car is { boost: true, throttle: > 0.1f }),
         new("CAR", "LEFT CLICK OR RB: TWIN GUNS", c => c.Car != null && Shot("TwinGunShot")),
@@ -49,7 +49,7 @@ public sealed class TrainingCoach : Script
         new("DRONE", "HOLD E: CLIMB", c => c.Drone is { } d && d.transform.position.Y > c._start.Y + 3f),
         new("DRONE", "HOLD Q: SINK", c => c.Drone is { } d && d.transform.position.Y < c.Highest(d.transform) - 2f),
         new("DRONE", "W / S: FLY", c => c.Drone is { } d && c.MovedFrom(d.transform) > 10f),
-        new("DRONE", "MOUSE OR ARROWS: TURN", c => c.Drone is { } d && c.TurnedFrom(d.transform) > 60f),
+        new("DRONE", "MOUSE OR ARROWS: TURN", c => c.Drone != null && c._turned > 60f),
         new("DRONE", "V: CHANGE THE VIEW", c => c.Drone != null && c.DroneView is { } v && v.firstPerson != c._firstPersonAtStart),
         new("DRONE", "LEFT CLICK OR RB: TWIN GUNS", c => c.Drone != null && Shot("TwinGunShot")),
         new("DRONE", "G OR LB: BOMBS", c => c.Drone != null && Shot("Pellet")),
@@ -65,7 +65,7 @@ public sealed class TrainingCoach : Script
 
     public int Step { get; private set; }
     private Vector3 _start;
-    private float _startYaw, _highest, _look;
+    private float _lastYaw = float.NaN, _turned, _highest, _look;
     private int _gateAtStart;
     private bool _firstPersonAtStart, _swam;
 
@@ -75,6 +75,13 @@ public sealed class TrainingCoach : Script
     {
         if (Step >= Lessons.Length) return;
         _look += MathF.Abs(PlayerInput.GetAxis(InputAxes.MouseX)) + MathF.Abs(PlayerInput.GetAxis(InputAxes.MouseY));
+        // Turning is summed frame by frame: a full circle counts, though it ends where it began.
+        if (Active() is { } machine)
+        {
+            float yaw = machine.eulerAngles.Y;
+            if (!float.IsNaN(_lastYaw)) _turned += MathF.Abs(MathHelpers.DeltaAngle(_lastYaw, yaw));
+            _lastYaw = yaw;
+        }
         if (PlayerInput.GetKeyDown(SkipKey) || Lessons[Step].Passed(this))
         {
             Step++;
@@ -87,7 +94,8 @@ public sealed class TrainingCoach : Script
     {
         var machine = Active();
         _start = machine?.position ?? Vector3.Zero;
-        _startYaw = machine?.eulerAngles.Y ?? 0f;
+        _lastYaw = machine?.eulerAngles.Y ?? float.NaN;
+        _turned = 0f;
         _highest = _start.Y;
         _look = 0f;
         _gateAtStart = track?.ActiveIndex ?? 0;
@@ -112,7 +120,6 @@ public sealed class TrainingCoach : Script
         return MathF.Sqrt(d.X * d.X + d.Z * d.Z);
     }
 
-    private float TurnedFrom(Transform t) => MathF.Abs(MathHelpers.DeltaAngle(_startYaw, t.eulerAngles.Y));
 
     private float Highest(Transform t) => _highest = MathF.Max(_highest, t.position.Y);
 

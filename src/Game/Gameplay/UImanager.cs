@@ -345,10 +345,11 @@ public sealed class UImanager : Script
     }
 
     // A scene that cannot be loaded leaves the player where they were, not under the cover.
+    // The load is spread over two frames under the swap's own loading panel, as Next's is.
     private void LoadBehindCover(string scene)
     {
         Loading.SetActive(true);
-        if (!EngineRuntime.Current.Scenes.Load(scene)) Loading.SetActive(false);
+        if (!SceneSwapPanel.LoadAtOnce(scene)) Loading.SetActive(false);
     }
 
     public void Next()

@@ -109,6 +109,25 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>A drawn picture at the left end of a wide, low button, its caption beside it.</summary>
+    public static Image WithSideIcon(Button button, Sprite icon)
+    {
+        var obj = new SceneObject("Icon", button.transform);
+        var place = obj.AddComponent<RectTransform>().Stretch(6f);
+        place.anchorMax = new System.Numerics.Vector2(0.36f, 1f);
+        var image = obj.AddComponent<Image>();
+        image.sprite = icon;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        var caption = button.transform.Find("Label")?.gameObject.GetComponent<RectTransform>();
+        if (caption != null)
+        {
+            caption.Stretch();
+            caption.anchorMin = new System.Numerics.Vector2(0.3f, 0f);
+        }
+        return image;
+    }
+
     public static Slider Bar(Transform parent, string name, UiRect rect, float max, Color fill)
     {
         var obj = new SceneObject(name, parent);

@@ -35,6 +35,8 @@ public sealed class CampaignBotTests
 
     [Theory]
     [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(15)]
     [InlineData(20)]
     public void APlayerWhoOnlyStandsThereLoses(int level)
     {

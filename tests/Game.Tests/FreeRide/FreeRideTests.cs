@@ -336,7 +336,8 @@ public sealed class FreeRideTests
         Hold(2f, PhysicalKey.E); Expect(20);
         Hold(2f, PhysicalKey.Q); Expect(21);
         Hold(2.5f, PhysicalKey.W); Expect(22);
-        Hold(2f, PhysicalKey.Right); Expect(23);
+        // Near a full circle: it ends about where it began, and still counts as turning.
+        Hold(3.2f, PhysicalKey.Right); Expect(23);
         Tap(PhysicalKey.V); Expect(24);
         Mouse(0, 0.4f); Expect(25);
         Tap(PhysicalKey.G); Expect(26);

@@ -28,7 +28,7 @@ public sealed class GarageJourneyTests
         int earned = run.Store.GetInt(GameKeys.Earning, 0);
         Assert.True(earned >= price, $"a won level pays at least 300 (had {earned})");
         RoadToALevelTests.HudKey(run, "MainMenu", hands, KeyCode.M);
-        run.Step();
+        run.Step(2); // at once, over two frames under the loading panel
         Assert.Equal("MainMenu", run.Scene);
 
         run.Press("Play", hands);

@@ -52,7 +52,7 @@ public sealed class RoadToALevelTests
         Assert.Equal(2, run.Store.GetInt(GameKeys.LevelUnlockNo(1), 0));
 
         HudKey(run, "MainMenu", hands, KeyCode.M);
-        run.Step();
+        run.Step(2); // at once, over two frames under the loading panel
         Assert.Equal("MainMenu", run.Scene);
         Assert.Empty(run.Runtime.ScriptErrors);
     }

@@ -110,7 +110,7 @@ public sealed class NavigationTests
 
         run.Press("pause");
         run.Press("Reply");
-        run.Host.Step();
+        run.Host.Step(2); // at once, over two frames under the loading panel
         Assert.Equal(loads + 1, run.Runtime.Scenes.LoadCount);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(run.Shown("messagePanel"));
@@ -126,7 +126,7 @@ public sealed class NavigationTests
         run.StartLevel();
         run.Press("pause");
         run.Press("MainMenu");
-        run.Host.Step();
+        run.Host.Step(2); // at once, over two frames under the loading panel
 
         Assert.Equal("MainMenu", run.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(1f, Time.timeScale);

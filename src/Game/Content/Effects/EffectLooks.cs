@@ -19,7 +19,7 @@ public static class EffectLooks
     // Dark smoke over a fire: rises, spreads and thins out.
     public static readonly ParticleLook FireSmoke = new(
         new Color(0.16f, 0.15f, 0.14f, 0.75f), new Color(0.34f, 0.33f, 0.32f, 0f),
-        Life: 2.6f, Speed: 1.3f, Size: 0.9f, Growth: 3.6f, Gravity: -0.12f, Damping: 0.6f,
+        Life: 2.6f, Speed: 1.3f, Size: 0.9f, Growth: 3f, Gravity: -0.12f, Damping: 0.6f,
         Rate: 5f, Loop: true, Additive: false, Spread: 12f, Radius: 0.4f);
 
     // The first instant of a blast: one white-hot glow that fills the spot and is gone.
@@ -37,7 +37,7 @@ public static class EffectLooks
     // The blast's smoke: a column that keeps rising for a few seconds after the fire is out.
     public static readonly ParticleLook BlastSmoke = new(
         new Color(0.22f, 0.2f, 0.19f, 0.8f), new Color(0.42f, 0.41f, 0.4f, 0f),
-        Life: 2.8f, Speed: 2.2f, Size: 1.3f, Growth: 3.2f, Gravity: -0.2f, Damping: 1.2f,
+        Life: 2.8f, Speed: 2.2f, Size: 1.2f, Growth: 2.8f, Gravity: -0.2f, Damping: 1.2f,
         Burst: 6, Rate: 8f, Emitting: 0.8f, Additive: false, Shape: ParticleShape.Hemisphere, Radius: 0.6f);
 
     // Debris: dark chips thrown up and out that fall back under gravity.

@@ -15,7 +15,7 @@ public static class GamePlayScene
     {
         var (track, _, _) = GamePlayseenScene.Course();
         var canvas = Canvas("FreeRideHud", 0).transform;
-        var waterPanel = GamePlayseenScene.WaterPanel(canvas);
+        var waterPanel = GamePlayseenScene.WaterPanel(canvas, x: -150f);
         var lake = FreeRideLakeBuilder.Build(waterPanel);
         var level = TrainingMachineBuilder.Build(GamePlayseenScene.StartPoint(), lake);
         TrainingHudBuilder.Build(canvas, level, lake);

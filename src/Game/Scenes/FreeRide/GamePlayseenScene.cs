@@ -70,9 +70,10 @@ public static class GamePlayseenScene
         return start.transform;
     }
 
-    public static SceneObject WaterPanel(Transform canvas)
+    /// <summary>The "in the water" panel, bottom middle, shifted by x (the training ground keeps it clear of the attack buttons).</summary>
+    public static SceneObject WaterPanel(Transform canvas, float x = 0f)
     {
-        var waterPanel = Panel(canvas, "WaterPanel", new UiRect(0.5f, 0, 0, 150, 520, 110));
+        var waterPanel = Panel(canvas, "WaterPanel", new UiRect(0.5f, 0, x, 150, 520, 110));
         waterPanel.SetActive(false);
         return waterPanel;
     }

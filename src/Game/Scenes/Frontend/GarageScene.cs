@@ -1,5 +1,6 @@
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Ads;
@@ -92,10 +93,12 @@ public static class GarageScene
         Button(p, "RightArrow", ">", new UiRect(0, 0.5f, 760, 0, 90, 110), garage.RightArrow, KeyCode.E, KeyCode.JoystickButton5, Palette.ButtonFaceQuiet, 48);
 
         string[] formCaptions = { "ROBOT", "CAR", "DRONE" };
+        Sprite[] formIcons = { FormIcons.Robot, FormIcons.Car, FormIcons.Drone };
         for (int f = 0; f < 3; f++)
         {
             int form = f;
-            Button(p, "Show" + ShowroomForms.FormNames[f], formCaptions[f], new UiRect(0.5f, 0, -350 + f * 150, 50, 140, 54), () => forms.ShowForm(form), face: Palette.ButtonFaceQuiet, fontSize: 22);
+            var show = Button(p, "Show" + ShowroomForms.FormNames[f], formCaptions[f], new UiRect(0.5f, 0, -350 + f * 150, 50, 140, 54), () => forms.ShowForm(form), face: Palette.ButtonFaceQuiet, fontSize: 22);
+            WithSideIcon(show, formIcons[f]);
         }
 
         var info = Panel(p, "MachineInfo", new UiRect(1, 0.5f, -215, -40, 400, 520), InfoBack).transform;

@@ -70,11 +70,11 @@ public static class SettingsScreen
     {
         var page = FullPanel(parent, "ControlsPage");
         var c = page.transform;
-        Label(c, "KeyboardHeading", "KEYBOARD AND MOUSE", UiRect.Centre(-300, 215, 500, 30), 22, bold: true, color: Palette.Gold);
+        Label(c, "KeyboardHeading", "KEYBOARD AND MOUSE", UiRect.Centre(-260, 215, 500, 30), 22, bold: true, color: Palette.Gold);
         for (int i = 0; i < ControlActions.Keyboard.Length; i++)
         {
             int column = i < 10 ? 0 : 1;
-            float x = column == 0 ? -430f : -160f;
+            float x = column == 0 ? -440f : -130f; // a gap between the first column's keys and the second's names
             float y = 180f - (i % 10) * 34f;
             BindingRow(c, menu, ControlActions.Keyboard[i], x, y);
         }

@@ -86,5 +86,5 @@ public static class EnemyVehicleModels
         EffectKit.Fire(root, new Vector3(0.1f, 0.9f, 0.4f), width / 1.9f, WreckBurnSeconds);
     }
 
-    public const float WreckBurnSeconds = 14f;
+    public const float WreckBurnSeconds = 9f;
 }

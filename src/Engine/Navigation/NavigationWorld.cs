@@ -98,6 +98,7 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
     object? IScenePreparer.PrepareScene(string sceneName, EngineRuntime dormantCopy)
     {
         if (!BakeOnSceneLoad) return null;
+        NavigationWarmUp.RunOnce();
         var obstacles = new List<NavObstacleBox>();
         var areas = new List<NavAreaBox>();
         NavMeshBakeSource.Collect(dormantCopy, obstacles, areas);

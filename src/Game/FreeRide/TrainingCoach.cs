@@ -35,7 +35,7 @@ public sealed class TrainingCoach : Script
         new("ROBOT", "T: HAND GUN", c => c.Robot != null && Shot("HandGunShot")),
         new("ROBOT", "G OR LB: SHOTGUN", c => c.Robot != null && Shot("Pellet")),
         new("ROBOT", "F OR Y: MISSILE PODS", c => c.Robot != null && Shot("Missile")),
-        new("ROBOT", "1 TO 8: SPECIAL ATTACKS", c => c.Robot != null && c.AttackUnderWay()),
+        new("ROBOT", "1, 2, 3 ...: SPECIAL ATTACKS", c => c.Robot != null && c.AttackUnderWay()),
         new("CAR", "C: TURN INTO THE CAR", c => c.Car != null),
         new("CAR", "HOLD W OR RT: DRIVE", c => c.Car is { ForwardSpeed: > 8f }),
         new("CAR", "A / D OR THE LEFT STICK: STEER ROUND", c => c.Car != null && c._turned > 60f),

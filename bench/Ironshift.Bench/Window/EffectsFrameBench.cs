@@ -84,6 +84,7 @@ internal static class EffectsFrameBench
     private sealed class BlastModule : IEngineModule
     {
         private static readonly float[] Across = { -7f, 4f, -4f, 7f };
+        private static readonly bool Calm = Environment.GetEnvironmentVariable("EFFECTS_BENCH_CALM") == "1";
         private readonly EngineRuntime _rt;
         private int _frame;
 
@@ -100,7 +101,8 @@ internal static class EffectsFrameBench
             int alive = 0;
             foreach (var p in RenderWorld.Of(_rt).Particles) alive += p.particleCount;
             Particles.Add(alive);
-            if (++_frame % BlastEvery != 0) return;
+            // EFFECTS_BENCH_CALM=1: the same fight with nothing set off, for the effects' own cost.
+            if (++_frame % BlastEvery != 0 || Calm) return;
             var view = Camera.main?.transform;
             if (view == null) return;
             var ahead = Flat(view.forward);

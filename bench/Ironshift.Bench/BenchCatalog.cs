@@ -23,6 +23,7 @@ public static partial class BenchCatalog
         Enemies.EnemyBenchmarks.AddTo(list);
         Window.WindowFrameBench.AddTo(list);
         Window.GarageFrameBench.AddTo(list);
+        Window.LevelSwapWindowBench.AddTo(list);
         Window.FreeRideWindowBench.AddTo(list);
         Window.EffectsFrameBench.AddTo(list);
         Platform.StoreKillSoak.AddTo(list);

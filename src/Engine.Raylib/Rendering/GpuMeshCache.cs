@@ -18,6 +18,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>The GPU mesh, or false when the mesh has nothing to draw.</summary>
     public bool TryGet(EngineMesh mesh, out Mesh gpu) => _cache.TryGet(mesh, out gpu);
 
+    public bool IsCurrent(EngineMesh mesh) => _cache.IsCurrent(mesh);
+
     public void EndFrame() => _cache.EndFrame();
 
     /// <summary>

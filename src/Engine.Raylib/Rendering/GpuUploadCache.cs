@@ -58,6 +58,9 @@ internal sealed class GpuUploadCache<TSource, TGpu> : IDisposable where TSource 
         return e.Valid;
     }
 
+    /// <summary>True when the source's GPU copy is there and up to date (a <see cref="TryGet"/> would not upload).</summary>
+    public bool IsCurrent(TSource source) => _entries.TryGetValue(source, out var e) && e.Version == _versionOf(source);
+
     public void EndFrame()
     {
         _frame++;

@@ -40,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMap _shadowMap = new();
     private readonly SkyPass _sky = new();
     private readonly PostPass _post = new();
+    private readonly WarmupUploader _warmup = new();
     private readonly BloomPass _bloom = new();
     private static readonly ColorGrade NoGrade = new();
     private ColorGrade _grade = NoGrade;
@@ -65,6 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         int th = Math.Max(1, (int)(screenHeight * quality.RenderScale));
         EnsureTarget(tw, th);
         _graded = quality.PostEffects && _post.Valid;
+        _warmup.Step(runtime, Textures, _meshes, quality.SurfaceTextures, SurfaceAnisotropy(quality));
 
         var cam = world.ActiveCamera;
         var atmosphere = world.ActiveAtmosphere;
@@ -102,7 +104,7 @@ internal sealed class SceneRenderer : IDisposable
         SetLighting(world, atmosphere, pos);
         _lighting.Exposure = atmosphere?.grade.exposure ?? 1f;
         _lighting.Time = (float)runtime.Time.Time;
-        _batcher.Look = new SurfaceLook { Textures = Textures, TexturesOn = quality.SurfaceTextures, Anisotropy = Window.RaylibLog.SoftwareRenderer ? 1 : quality.TextureAnisotropy, NightGlow = atmosphere?.nightGlow ?? 0f };
+        _batcher.Look = new SurfaceLook { Textures = Textures, TexturesOn = quality.SurfaceTextures, Anisotropy = SurfaceAnisotropy(quality), NightGlow = atmosphere?.nightGlow ?? 0f };
         BeginMode3D(view);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, near, far));
 
@@ -230,6 +232,11 @@ internal sealed class SceneRenderer : IDisposable
         if (_graded) EndShaderMode();
         EndBlendMode();
     }
+
+    private static int SurfaceAnisotropy(QualitySettings quality) => Window.RaylibLog.SoftwareRenderer ? 1 : quality.TextureAnisotropy;
+
+    /// <summary>Items of a background-loading scene uploaded ahead of its first frame so far.</summary>
+    public int WarmedUp => _warmup.Uploaded;
 
     private void EnsureTarget(int w, int h)
     {

@@ -50,6 +50,9 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture.Id;
     }
 
+    /// <summary>True when a <see cref="GetSurface"/> with this filtering would not upload.</summary>
+    public bool HasSurface(Sprite sprite, int anisotropy) => anisotropy == _anisotropy && _surfaces.IsCurrent(sprite);
+
     public void EndFrame()
     {
         _cache.EndFrame();

@@ -83,13 +83,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private bool UploadSurface(Sprite sprite, out Texture2D texture)
     {
-        fixed (byte* p = sprite.Pixels)
-        {
-            var img = new Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = LoadTextureFromImage(img);
-        }
+        // The chain is made here, not by the driver: its first generation stalls a frame.
+        texture = MipmappedUpload.UploadWithMipmaps(sprite.Pixels, sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
         if (texture.Id == 0) return true;
-        GenTextureMipmaps(ref texture);
         SetTextureWrap(texture, TextureWrap.Repeat);
         // Between two mip levels only where there is filtering to spare: on a software rasteriser
         // blending two levels doubles a texture's cost for a blur few would notice.

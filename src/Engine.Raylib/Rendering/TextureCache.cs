@@ -50,6 +50,26 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture.Id;
     }
 
+    private readonly Dictionary<Sprite, (int Version, System.Numerics.Vector3 Mean)> _means = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The sprite's average colour, worked out once: what a tiled surface looks like from afar, drawn flat where textures are off.</summary>
+    public System.Numerics.Vector3 MeanColour(Sprite sprite)
+    {
+        if (_means.TryGetValue(sprite, out var known) && known.Version == sprite.Version) return known.Mean;
+        double r = 0, g = 0, b = 0;
+        var px = sprite.Pixels;
+        for (int i = 0; i + 3 < px.Length; i += 4)
+        {
+            r += px[i];
+            g += px[i + 1];
+            b += px[i + 2];
+        }
+        double n = Math.Max(1, px.Length / 4) * 255.0;
+        var mean = new System.Numerics.Vector3((float)(r / n), (float)(g / n), (float)(b / n));
+        _means[sprite] = (sprite.Version, mean);
+        return mean;
+    }
+
     /// <summary>True when a <see cref="GetSurface"/> with this filtering would not upload.</summary>
     public bool HasSurface(Sprite sprite, int anisotropy) => anisotropy == _anisotropy && _surfaces.IsCurrent(sprite);
 

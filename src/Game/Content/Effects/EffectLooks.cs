@@ -36,8 +36,8 @@ public static class EffectLooks
 
     // The blast's smoke: a column that keeps rising for a few seconds after the fire is out.
     public static readonly ParticleLook BlastSmoke = new(
-        new Color(0.22f, 0.2f, 0.19f, 0.8f), new Color(0.42f, 0.41f, 0.4f, 0f),
-        Life: 2.8f, Speed: 2.2f, Size: 1.2f, Growth: 2.8f, Gravity: -0.2f, Damping: 1.2f,
+        new Color(0.2f, 0.18f, 0.17f, 0.9f), new Color(0.4f, 0.39f, 0.38f, 0f),
+        Life: 3.2f, Speed: 2.2f, Size: 1.2f, Growth: 2.8f, Gravity: -0.2f, Damping: 1.2f,
         Burst: 6, Rate: 8f, Emitting: 0.8f, Additive: false, Shape: ParticleShape.Hemisphere, Radius: 0.6f);
 
     // Debris: dark chips thrown up and out that fall back under gravity.

@@ -315,8 +315,8 @@ def main():
     ap.add_argument("--env", action="append", choices=["snow", "sunset"], help="environments in order (default: snow then sunset)")
     ap.add_argument("--laps", type=int, default=3)
     ap.add_argument("--shots", help="folder for screenshots")
-    ap.add_argument("--corner-speed", type=float, default=16.0, help="m/s through the corners on the first lap")
-    ap.add_argument("--push", type=float, default=2.0, help="m/s more through the corners on each later lap")
+    ap.add_argument("--corner-speed", type=float, default=14.0, help="m/s through the corners on the first lap")
+    ap.add_argument("--push", type=float, default=3.0, help="m/s more through the corners on each later lap")
     ap.add_argument("--dll", default=os.path.join(os.path.dirname(__file__), "..", "src", "Ironshift", "bin", "Debug", "net10.0", "Ironshift.dll"))
     args = ap.parse_args()
     envs = args.env or ["snow", "sunset"]

@@ -5,6 +5,7 @@ using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Platform;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Surfaces;
 using Ironshift.Game.Content.Models.Soldiers;
 using Ironshift.Game.Scenes;
 
@@ -25,5 +26,6 @@ public static class GameModules
         tags.Target = SoldierTuning.EnemyTag;
         tags.Player = MachineFormsBuilder.PlayerTag;
         Application.identifier = GameIdentity.PackageId;
+        SurfaceTextures.PaintAhead();
     }
 }

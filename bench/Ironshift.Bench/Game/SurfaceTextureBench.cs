@@ -15,8 +15,9 @@ public static class SurfaceTextureBench
 
     private static void Run()
     {
-        var r = Measure.Samples(15, PaintAll, warmup: 2);
-        Measure.Report("paint every surface texture", r);
+        Measure.Report("paint every surface texture", Measure.Samples(15, PaintAll, warmup: 2));
+        Measure.Report("  of which the road grid (512 px)", Measure.Samples(15, () => GroundTextures.Junction(CityLayout.Pitch, CityLayout.RoadWidth, new Color(0.2f, 0.21f, 0.23f), 11), warmup: 2));
+        Measure.Report("  of which one facade (128 px)", Measure.Samples(15, () => FacadeTextures.Paint(FacadeTextures.Style.Brick, new Color(0.55f, 0.36f, 0.3f), 22), warmup: 2));
     }
 
     private static void PaintAll()

@@ -19,9 +19,12 @@ internal struct SurfaceLook
     public readonly SurfaceValues Values(EngineMaterial m, EngineMesh mesh)
     {
         uint texture = TexturesOn && Textures != null && m.mainTexture != null ? Textures.GetSurface(m.mainTexture, Anisotropy) : 0;
+        var color = new Vector4(m.color.r, m.color.g, m.color.b, m.color.a);
+        // Textures off: the texture's average colour stands in (a facade's wall colour lives in its texture).
+        if (texture == 0 && m.mainTexture != null && Textures != null) color *= new Vector4(Textures.MeanColour(m.mainTexture), 1f);
         return new SurfaceValues
         {
-            Color = new Vector4(m.color.r, m.color.g, m.color.b, m.color.a),
+            Color = color,
             Emission = RaylibSpace.Rgb(m.emission),
             MaskedEmission = texture == 0 ? Vector3.Zero : RaylibSpace.Rgb(m.maskedEmission) * NightGlow,
             Unlit = m.unlit,

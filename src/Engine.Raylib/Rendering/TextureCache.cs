@@ -50,6 +50,26 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture.Id;
     }
 
+    private readonly Dictionary<Sprite, (int Version, System.Numerics.Vector3 Mean)> _means = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The sprite's average colour, worked out once: what a tiled surface looks like from afar, drawn flat where textures are off.</summary>
+    public System.Numerics.Vector3 MeanColour(Sprite sprite)
+    {
+        if (_means.TryGetValue(sprite, out var known) && known.Version == sprite.Version) return known.Mean;
+        double r = 0, g = 0, b = 0;
+        var px = sprite.Pixels;
+        for (int i = 0; i + 3 < px.Length; i += 4)
+        {
+            r += px[i];
+            g += px[i + 1];
+            b += px[i + 2];
+        }
+        double n = Math.Max(1, px.Length / 4) * 255.0;
+        var mean = new System.Numerics.Vector3((float)(r / n), (float)(g / n), (float)(b / n));
+        _means[sprite] = (sprite.Version, mean);
+        return mean;
+    }
+
     /// <summary>True when a <see cref="GetSurface"/> with this filtering would not upload.</summary>
     public bool HasSurface(Sprite sprite, int anisotropy) => anisotropy == _anisotropy && _surfaces.IsCurrent(sprite);
 
@@ -63,13 +83,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private bool UploadSurface(Sprite sprite, out Texture2D texture)
     {
-        fixed (byte* p = sprite.Pixels)
-        {
-            var img = new Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = LoadTextureFromImage(img);
-        }
+        // The chain is made here, not by the driver: its first generation stalls a frame.
+        texture = MipmappedUpload.UploadWithMipmaps(sprite.Pixels, sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8);
         if (texture.Id == 0) return true;
-        GenTextureMipmaps(ref texture);
         SetTextureWrap(texture, TextureWrap.Repeat);
         // Between two mip levels only where there is filtering to spare: on a software rasteriser
         // blending two levels doubles a texture's cost for a blur few would notice.

@@ -1,5 +1,6 @@
 using System.Text;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Raylib.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -54,7 +55,7 @@ internal static unsafe class FontAtlasCache
         int w = r.ReadInt32(), h = r.ReadInt32();
         var format = (PixelFormat)r.ReadInt32();
         int length = r.ReadInt32();
-        int channels = Channels(format);
+        int channels = MipmappedUpload.Channels(format);
         // Known formats must match exactly; others are checked against raylib's own size when uploaded.
         bool sizeFits = channels > 0 ? length == (long)w * h * channels : length > 0 && length <= (long)w * h * 16;
         if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || !sizeFits) throw new InvalidDataException("atlas size");
@@ -63,7 +64,7 @@ internal static unsafe class FontAtlasCache
         return new Read
         {
             Key = key, BaseSize = baseSize, Padding = padding, Glyphs = glyphs,
-            Width = w, Height = h, Format = format, Levels = MipChain(pixels, w, h, channels),
+            Width = w, Height = h, Format = format, Levels = MipmappedUpload.Chain(pixels, w, h, channels),
         };
     }
 
@@ -102,7 +103,7 @@ internal static unsafe class FontAtlasCache
                 font.Recs[i] = g.Rec;
                 font.Glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.X, OffsetY = g.Y, AdvanceX = g.Advance };
             }
-            font.Texture = Upload(read.Levels, read.Width, read.Height, read.Format);
+            font.Texture = MipmappedUpload.Upload(read.Levels, read.Width, read.Height, read.Format);
             return font.Texture.Id != 0;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -111,81 +112,6 @@ internal static unsafe class FontAtlasCache
             font = default;
             return false;
         }
-    }
-
-    private static int Channels(PixelFormat format) => format switch
-    {
-        PixelFormat.UncompressedGrayscale => 1,
-        PixelFormat.UncompressedGrayAlpha => 2,
-        PixelFormat.UncompressedR8G8B8 => 3,
-        PixelFormat.UncompressedR8G8B8A8 => 4,
-        _ => 0,
-    };
-
-    /// <summary>
-    /// Uploads the atlas with its mipmap chain made here by averaging 2x2 blocks, as the GL
-    /// driver's own generation does: on the software rasteriser the driver's first mipmap
-    /// generation costs about 170 ms (it builds its blit shader), more than the whole rest
-    /// of the font start-up.
-    /// </summary>
-    public static Texture2D UploadWithMipmaps(byte[] level0, int w, int h, PixelFormat format) =>
-        Upload(MipChain(level0, w, h, Channels(format)), w, h, format);
-
-    /// <summary>Level 0 and its halvings down to one pixel; level 0 alone when the channel count is unknown (0).</summary>
-    private static List<byte[]> MipChain(byte[] level0, int w, int h, int channels)
-    {
-        var chain = new List<byte[]> { level0 };
-        if (channels == 0) return chain;
-        int cw = w, ch = h;
-        while (cw > 1 || ch > 1)
-        {
-            int nw = Math.Max(1, cw / 2), nh = Math.Max(1, ch / 2);
-            chain.Add(Halve(chain[^1], cw, ch, nw, nh, channels));
-            cw = nw;
-            ch = nh;
-        }
-        return chain;
-    }
-
-    private static Texture2D Upload(List<byte[]> chain, int w, int h, PixelFormat format)
-    {
-        if (chain.Count == 1)
-        {
-            fixed (byte* p = chain[0])
-                return LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = format });
-        }
-        int total = chain.Sum(l => l.Length);
-        var all = (byte*)MemAlloc((uint)total);
-        int offset = 0;
-        foreach (var level in chain)
-        {
-            level.CopyTo(new Span<byte>(all + offset, level.Length));
-            offset += level.Length;
-        }
-        var image = new Image { Data = all, Width = w, Height = h, Mipmaps = chain.Count, Format = format };
-        var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
-        return texture;
-    }
-
-    private static byte[] Halve(byte[] src, int w, int h, int nw, int nh, int channels)
-    {
-        var dst = new byte[nw * nh * channels];
-        for (int y = 0; y < nh; y++)
-        {
-            int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
-            for (int x = 0; x < nw; x++)
-            {
-                int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
-                for (int c = 0; c < channels; c++)
-                {
-                    int sum = src[(y0 * w + x0) * channels + c] + src[(y0 * w + x1) * channels + c] +
-                              src[(y1 * w + x0) * channels + c] + src[(y1 * w + x1) * channels + c];
-                    dst[(y * nw + x) * channels + c] = (byte)((sum + 2) >> 2);
-                }
-            }
-        }
-        return dst;
     }
 
     /// <summary>Writes a freshly built font (before mipmaps are made); failures only cost the next start its speed.</summary>

@@ -13,6 +13,12 @@ public sealed class Rig : Component
     private readonly Transform?[] _bones = new Transform?[HumanoidBones.Count];
     private readonly Quaternion[] _restRotation = new Quaternion[HumanoidBones.Count];
     private readonly Vector3[] _restPosition = new Vector3[HumanoidBones.Count];
+    // What the last pose wrote per bone, so a bone the pose leaves where it was is not set again.
+    private readonly Vector3[] _appliedAngles = new Vector3[HumanoidBones.Count];
+    private readonly Quaternion[] _appliedRotation = new Quaternion[HumanoidBones.Count];
+    private readonly bool[] _applied = new bool[HumanoidBones.Count];
+    private Vector3 _appliedHips;
+    private bool _hipsApplied;
     private bool _bound;
 
     public bool IsBound => _bound;
@@ -26,6 +32,8 @@ public sealed class Rig : Component
     public void Bind()
     {
         BoneCount = 0;
+        Array.Clear(_applied);
+        _hipsApplied = false;
         for (int i = 0; i < HumanoidBones.Count; i++)
         {
             var bone = transform.Find(((HumanoidBone)i).ToString());
@@ -51,9 +59,22 @@ public sealed class Rig : Component
         {
             var bone = _bones[i];
             if (bone == null || !bone.IsAlive()) continue;
-            bone.localRotation = _restRotation[i] * MathHelpers.Euler(pose[(HumanoidBone)i]);
+            var angles = pose[(HumanoidBone)i];
+            // Skipped only when the write would store exactly what is there (nothing else turned the bone since).
+            if (_applied[i] && angles == _appliedAngles[i] && bone.localRotation == _appliedRotation[i]) continue;
+            bone.localRotation = _restRotation[i] * MathHelpers.Euler(angles);
+            _appliedAngles[i] = angles;
+            _appliedRotation[i] = bone.localRotation;
+            _applied[i] = true;
         }
         var hips = _bones[(int)HumanoidBone.Hips];
-        if (hips != null && hips.IsAlive()) hips.localPosition = _restPosition[(int)HumanoidBone.Hips] + pose.HipsOffset;
+        if (hips != null && hips.IsAlive())
+        {
+            var at = _restPosition[(int)HumanoidBone.Hips] + pose.HipsOffset;
+            if (_hipsApplied && at == _appliedHips && hips.localPosition == at) return;
+            hips.localPosition = at;
+            _appliedHips = at;
+            _hipsApplied = true;
+        }
     }
 }

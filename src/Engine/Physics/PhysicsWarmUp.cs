@@ -14,7 +14,7 @@ internal static class PhysicsWarmUp
 {
     private static int _done;
 
-    public static void RunOnce()
+    public static void RunOnce(bool threaded)
     {
         if (Interlocked.Exchange(ref _done, 1) != 0) return;
         var previous = EngineRuntime.SwapThreadCurrent(null);
@@ -27,7 +27,7 @@ internal static class PhysicsWarmUp
             for (int i = 0; i < 12; i++)
             {
                 // Half the steps threaded, as a full level steps, so the library's workers start here too.
-                world.Settings.multiThreaded = i >= 6;
+                world.Settings.multiThreaded = threaded && i >= 6;
                 rt.Frame(0.02f);
                 WorldPhysics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _, 20f);
                 WorldPhysics.SphereCast(new Vector3(-3f, 10f, 0f), 0.5f, -Vector3.UnitY, out _, 20f);

@@ -17,7 +17,10 @@ public sealed class PhysicsWorld : IEngineModule, ITransformWatcher, IScenePrepa
     // A background load compiles the physics paths once, so the swap does not.
     object? IScenePreparer.PrepareScene(string sceneName, EngineRuntime dormantCopy)
     {
-        PhysicsWarmUp.RunOnce();
+        // The library's workers are shared: its threaded path is warmed only while this world
+        // steps on one thread (a menu's few bodies), never beside a threaded step of ours.
+        bool ownStepsThreaded = Settings.multiThreaded ?? _world.RigidBodies.Active.Length >= Settings.multiThreadedFromAwakeBodies / 2;
+        PhysicsWarmUp.RunOnce(threaded: !ownStepsThreaded);
         return null;
     }
 

@@ -27,8 +27,8 @@ public sealed class QualitySettings : IEngineModule
     public bool PostEffects => Level != QualityLevel.Low;
     /// <summary>Frames between redraws of the shadow map (between them the last map and its light stay in use).</summary>
     public int ShadowMapInterval => Level == QualityLevel.High ? 1 : 3;
-    /// <summary>Generated surface textures on meshes (facades, roads, paint); off, surfaces show their flat colours.</summary>
-    public bool SurfaceTextures => true;
+    /// <summary>Generated surface textures on meshes (facades, roads, paint); LOW shows the flat colours.</summary>
+    public bool SurfaceTextures => Level != QualityLevel.Low;
     /// <summary>Degree of anisotropic filtering of surface textures (1 off): sharper streets toward the horizon.</summary>
     public int TextureAnisotropy => Level == QualityLevel.High ? 4 : 1;
     /// <summary>A glow around the brightest parts of the picture.</summary>

@@ -27,9 +27,9 @@ public static class Palette
     public static readonly Material Shot = new(new Color(0.75f, 0.95f, 1f), "Shot") { emission = new Color(0.6f, 0.9f, 1f), unlit = true };
     public static readonly Material ShotTracer = new(new Color(0.25f, 0.6f, 1f), "ShotTracer") { emission = new Color(0.2f, 0.5f, 1f), unlit = true };
     public static readonly Material CageBars = new(new Color(0.6f, 0.6f, 0.62f), "CageBars");
-    public static readonly Material Stage = new(new Color(0.42f, 0.44f, 0.5f), "Stage");
+    public static readonly Material Stage = new Material(new Color(0.45f, 0.47f, 0.53f), "Stage").Tiled(SurfaceTextures.Paving, 3f, 0.2f);
     public static readonly Material StageBackdrop = new(new Color(0.16f, 0.22f, 0.38f), "StageBackdrop") { emission = new Color(0.05f, 0.08f, 0.16f) };
-    public static readonly Material StageFloor = new(new Color(0.22f, 0.24f, 0.3f), "StageFloor");
+    public static readonly Material StageFloor = new Material(new Color(0.24f, 0.26f, 0.32f), "StageFloor").Tiled(SurfaceTextures.BrushedMetal, 2f, 0.35f, 40f);
     public static readonly Material StageRim = new(new Color(1f, 0.8f, 0.3f), "StageRim") { emission = new Color(0.8f, 0.55f, 0.1f), unlit = true };
 
     /// <summary>Facades the buildings cycle through: window grids over stone, brick, glass, stucco and concrete.</summary>

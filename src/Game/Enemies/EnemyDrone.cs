@@ -102,6 +102,7 @@ public sealed class EnemyDrone : Script, ICollisionListener, ITriggerListener
         if (UImanager.instance.IsAlive()) UImanager.instance!.BlasticSoundMethod();
         Handheld.Vibrate();
         UImanager.targetacheved += KillScore;
+        HitMarker.ShowKill();
         EffectsManager.Instance?.PlayEffect(EffectsManager.Blast, transform.position);
         Destroy(gameObject);
     }

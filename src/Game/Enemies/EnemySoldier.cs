@@ -111,6 +111,7 @@ public abstract class EnemySoldier : Script, ICollisionListener, ITriggerListene
         Handheld.Vibrate();
         if (deadplace != null) Instantiate(deadplace, transform.position + deadPosition, Quaternion.Identity);
         UImanager.targetacheved += KillScore;
+        HitMarker.ShowKill();
         ScorePopup.Show(transform.position + PopupLift, KillText, Palette.Gold);
         Destroy(gameObject);
     }

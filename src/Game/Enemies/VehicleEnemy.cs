@@ -134,6 +134,7 @@ public abstract class VehicleEnemy : Script, ICollisionListener, ITriggerListene
         if (dead || Health > 0f) return;
         dead = true;
         UImanager.targetacheved += KillScore;
+        HitMarker.ShowKill();
         Handheld.Vibrate();
         if (deadplace != null) Instantiate(deadplace, transform.position + deadPosition, Quaternion.Identity);
         EffectsManager.Instance?.PlayEffect(EffectsManager.Blast, transform.position + Vector3.UnitY);

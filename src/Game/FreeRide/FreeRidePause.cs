@@ -11,6 +11,10 @@ public sealed class FreeRidePause : Script
 
     public bool Paused => panel != null && panel.activeSelf;
 
+    // A ride starts running whatever the scene before left the clock at: the mission
+    // briefing that opens the training ground holds time still while it shows.
+    protected override void Awake() => Time.timeScale = 1f;
+
     public void Pause()
     {
         panel?.SetActive(true);

@@ -65,4 +65,31 @@ public sealed class PoseAndClipTests : IDisposable
         var hand = robot.transform.Find("LowerArmR")!;
         Assert.True(hand.position.Z > arm.position.Z + 0.3f);
     }
+
+    [Fact]
+    public void APoseAppliedAgainPutsBackBonesAndHipsSomethingElseMovedAndFollowsItsParent()
+    {
+        SceneObject? robot = null;
+        _rt.Build(() => robot = TestRig.Build());
+        var rig = robot!.GetComponent<Rig>()!;
+        var arm = robot.transform.Find("UpperArmR")!;
+        var hips = robot.transform.Find("Hips")!;
+        var pose = new Pose().With(HumanoidBone.UpperArmR, -90f).WithHips(0, -0.3f, 0);
+        rig.Apply(pose);
+        var posed = arm.localRotation;
+        var posedHips = hips.localPosition;
+        var handBefore = robot.transform.Find("LowerArmR")!.position;
+
+        // Another script turns the arm and shifts the hips between two frames of the same pose.
+        arm.localRotation = Quaternion.Identity;
+        hips.localPosition = Vector3.Zero;
+        rig.Apply(pose);
+        Assert.Equal(posed, arm.localRotation);
+        Assert.Equal(posedHips, hips.localPosition);
+
+        // A held pose under a moved body: the bones' world places still follow the body.
+        robot.transform.position += new Vector3(5f, 0f, 0f);
+        rig.Apply(pose);
+        Assert.Equal(handBefore.X + 5f, robot.transform.Find("LowerArmR")!.position.X, 4);
+    }
 }

@@ -71,15 +71,15 @@ public class RenderWorldTests
     }
 
     // LOW keeps the blob shadows and draws no map; MEDIUM and HIGH draw the sun's map
-    // (HIGH sharper) instead of blobs, never both.
+    // (HIGH sharper) instead of blobs, never both. LOW shows flat colours; bloom is HIGH's alone.
     [Theory]
-    [InlineData(QualityLevel.Low, 0, true)]
-    [InlineData(QualityLevel.Medium, 768, false)]
-    [InlineData(QualityLevel.High, 2048, false)]
-    public void EachQualityLevelPicksItsKindOfShadow(QualityLevel level, int mapSize, bool blobs)
+    [InlineData(QualityLevel.Low, 0, true, false, false)]
+    [InlineData(QualityLevel.Medium, 768, false, true, false)]
+    [InlineData(QualityLevel.High, 2048, false, true, true)]
+    public void EachQualityLevelPicksItsShadowsAndSurfaces(QualityLevel level, int mapSize, bool blobs, bool textures, bool bloom)
     {
         var q = new QualitySettings();
         q.Set(level);
-        Assert.Equal((mapSize, blobs), (q.ShadowMapSize, q.BlobShadows));
+        Assert.Equal((mapSize, blobs, textures, bloom), (q.ShadowMapSize, q.BlobShadows, q.SurfaceTextures, q.Bloom));
     }
 }

@@ -32,7 +32,7 @@ public class SurfaceTexturesTests
     [InlineData("paving", "2239013B6F0C60F4")]
     [InlineData("grass", "76BB4F8C43390CBC")]
     [InlineData("asphalt", "163C8B0BA757FFE4")]
-    [InlineData("paint", "81F524DE6E4A9E04")]
+    [InlineData("paint", "5FFE77AEFC6C15FA")]
     [InlineData("metal", "0189A9FD50FC4B4B")]
     [InlineData("brick", "BEF0999D9E0E945F")]
     [InlineData("glass", "2C7026AE5A9D01B5")]

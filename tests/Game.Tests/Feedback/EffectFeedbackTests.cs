@@ -68,6 +68,8 @@ public sealed class EffectFeedbackTests
 
         Assert.True(HitSparks.instance.LiveSparks() > sparksBefore, "no sparks where the shot landed");
         Assert.True(HitMarker.instance!.Showing);
+        // A kill reads apart from a hit: the drone dies at the first shot, the rest take a tenth.
+        Assert.Equal(kind == "drone", HitMarker.instance.ShowingKill);
         // A drone dies at the first hit, so only what stays can be seen glowing.
         if (kind != "drone") Assert.True(enemy.GetComponent<HitFlash>()?.Flashing, $"the {kind} did not flash");
         Assert.Empty(run.Runtime.ScriptErrors);

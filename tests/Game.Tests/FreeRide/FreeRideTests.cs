@@ -270,7 +270,11 @@ public sealed class FreeRideTests
         mission.Press("TrainingPlay");
         mission.Host.Step(2);
         Assert.Equal("GamePlay", mission.Runtime.Scenes.ActiveSceneName);
-        Assert.NotNull(Component.FindObjectOfType<TrainingCoach>());
+        // The briefing held time still; the training ground runs, and its first lesson can be done.
+        Assert.Equal(1f, mission.Runtime.Time.TimeScale);
+        mission.Runtime.Input.SetAxis("Vertical", 1f);
+        mission.Host.Run(2f);
+        Assert.Equal(TrainingCoach.Lessons[1].Text, Component.FindObjectOfType<TrainingCoach>()!.lesson!.text);
     }
 
     [Fact]

@@ -71,6 +71,25 @@ public sealed class MainMenuTests
         Assert.False(run.Shown("ControlDia"));
     }
 
+    [Theory]
+    [InlineData(null, "steering")]
+    [InlineData(2, "Tilte")]
+    public void TheCarControlsDialogLightsTheSavedChoiceAndFollowsANewOne(int? saved, string lit)
+    {
+        using var run = Menu(s => { if (saved is int v) s.SetInt("vehicleController", v); });
+        string[] choices = { "steering", "UIButton", "Tilte" };
+        void AssertLit(string expected)
+        {
+            foreach (var name in choices)
+                Assert.Equal(name == expected ? Ironshift.Game.Content.Palette.ButtonFace : Ironshift.Game.Content.Palette.ButtonFaceQuiet, run.Get<Engine.UI.Image>(name).color);
+        }
+        run.Click("controllbtn");
+        AssertLit(lit);
+        run.Click("UIButton");
+        run.Click("controllbtn");
+        AssertLit("UIButton");
+    }
+
     [Fact]
     public void QuitAsksFirstAndYesLeavesWithEverythingOnDisk()
     {

@@ -25,19 +25,19 @@ public static class EffectLooks
     // The first instant of a blast: one white-hot glow that fills the spot and is gone.
     public static readonly ParticleLook BlastFlash = new(
         new Color(1f, 0.95f, 0.8f), new Color(1f, 0.55f, 0.15f, 0f),
-        Life: 0.16f, Speed: 0f, Size: 6.5f, Growth: 1.4f, Burst: 2, Shape: ParticleShape.Sphere, Radius: 0f, LifeRandomness: 0.1f);
+        Life: 0.2f, Speed: 0f, Size: 7.5f, Growth: 1.4f, Burst: 2, Shape: ParticleShape.Sphere, Radius: 0f, LifeRandomness: 0.1f);
 
     // The fireball: hot puffs thrown out that slow, swell and darken to smoke. They blend
     // rather than add, so a big blast stays orange instead of burning to a white blob.
     public static readonly ParticleLook Fireball = new(
         new Color(1f, 0.9f, 0.55f), new Color(0.85f, 0.22f, 0.04f, 0f),
-        Life: 0.5f, Speed: 6f, Size: 1.6f, Growth: 2f, Gravity: -0.3f, Damping: 4f,
-        Burst: 16, Additive: false, Shape: ParticleShape.Sphere, Radius: 0.5f);
+        Life: 0.65f, Speed: 7f, Size: 1.7f, Growth: 2f, Gravity: -0.3f, Damping: 4f,
+        Burst: 20, Additive: false, Shape: ParticleShape.Sphere, Radius: 0.5f);
 
     // The blast's smoke: a column that keeps rising for a few seconds after the fire is out.
     public static readonly ParticleLook BlastSmoke = new(
-        new Color(0.22f, 0.2f, 0.19f, 0.8f), new Color(0.42f, 0.41f, 0.4f, 0f),
-        Life: 2.8f, Speed: 2.2f, Size: 1.2f, Growth: 2.8f, Gravity: -0.2f, Damping: 1.2f,
+        new Color(0.2f, 0.18f, 0.17f, 0.9f), new Color(0.4f, 0.39f, 0.38f, 0f),
+        Life: 3.2f, Speed: 2.2f, Size: 1.2f, Growth: 2.8f, Gravity: -0.2f, Damping: 1.2f,
         Burst: 6, Rate: 8f, Emitting: 0.8f, Additive: false, Shape: ParticleShape.Hemisphere, Radius: 0.6f);
 
     // Debris: dark chips thrown up and out that fall back under gravity.

@@ -24,13 +24,13 @@ public static class MachineTextures
             for (int i = 0; i < length; i++) p.Scale(x0 + i, y0 + (int)(i * slope), 1.12f);
         }
         // Chips where the paint came off: small dark spots.
-        for (int c = 0; c < 14; c++)
+        for (int c = 0; c < 10; c++)
         {
             int cx = (int)(p.Hash(c, 0, 4) * size), cy = (int)(p.Hash(c, 1, 4) * size);
             int r = 1 + (int)(p.Hash(c, 2, 4) * 2.5f);
             for (int y = -r; y <= r; y++)
                 for (int x = -r; x <= r; x++)
-                    if (x * x + y * y <= r * r) p.Scale(cx + x, cy + y, 0.55f);
+                    if (x * x + y * y <= r * r) p.Scale(cx + x, cy + y, 0.72f);
         }
         return p.ToSprite("PaintWear");
     }

@@ -17,6 +17,22 @@ public static class SurfaceTextures
     private static readonly Lazy<Sprite> Paint = new(() => MachineTextures.PaintWear(15));
     private static readonly Lazy<Sprite> Metal = new(() => MachineTextures.BrushedMetal(16));
 
+    private static readonly Lazy<Task> Ahead = new(() => Task.Run(static () =>
+    {
+        _ = Roads;
+        _ = Paving;
+        _ = Grass;
+        _ = Asphalt;
+        _ = PaintWear;
+        _ = BrushedMetal;
+    }));
+
+    /// <summary>
+    /// Paints the textures on a worker once per process (the road grid alone takes tens of
+    /// milliseconds), so the first level does not wait for them; first use waits for one in progress.
+    /// </summary>
+    public static void PaintAhead() => _ = Ahead.Value;
+
     /// <summary>One pitch of the city's road grid, junction in the middle, colours painted in.</summary>
     public static Sprite Roads => RoadGrid.Value;
     public static Sprite Paving => PavingSlabs.Value;

@@ -64,9 +64,17 @@ public sealed class TexturePainter
     /// <summary>Multiplies every pixel's colour by 1 - amount + amount * noise (tileable noise of the given cell size).</summary>
     public void Grain(float cell, float amount, uint salt)
     {
+        // The lattice is hashed once, not four times a pixel: the same values as Noise, far fewer hashes.
+        var (lattice, px, py) = Lattice(Width / cell, Height / cell, salt);
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
-                Scale(x, y, 1f - amount + amount * Noise(x / cell, y / cell, Width / cell, Height / cell, salt));
+            {
+                float k = 1f - amount + amount * Smooth(lattice, px, py, x / cell, y / cell);
+                int i = (y * Width + x) * 4;
+                _px[i] *= k;
+                _px[i + 1] *= k;
+                _px[i + 2] *= k;
+            }
     }
 
     /// <summary>A value 0..1 hashed from integers and the seed.</summary>
@@ -82,13 +90,33 @@ public sealed class TexturePainter
     /// <summary>Smooth value noise 0..1 that repeats every (periodX, periodY) cells, so the picture tiles.</summary>
     public float Noise(float x, float y, float periodX, float periodY, uint salt)
     {
+        var (lattice, px, py) = Lattice(periodX, periodY, salt);
+        return Smooth(lattice, px, py, x, y);
+    }
+
+    private (float[] Values, int Px, int Py, uint Salt) _lastLattice = (Array.Empty<float>(), 0, 0, 0);
+
+    /// <summary>The hashed lattice of a noise; the last one is kept, as a painter asks for the same one pixel after pixel.</summary>
+    private (float[] Values, int Px, int Py) Lattice(float periodX, float periodY, uint salt)
+    {
         int px = Math.Max(1, (int)MathF.Round(periodX)), py = Math.Max(1, (int)MathF.Round(periodY));
+        var last = _lastLattice;
+        if (last.Px == px && last.Py == py && last.Salt == salt) return (last.Values, px, py);
+        var values = new float[px * py];
+        for (int j = 0; j < py; j++)
+            for (int i = 0; i < px; i++) values[j * px + i] = Hash(i, j, salt);
+        _lastLattice = (values, px, py, salt);
+        return (values, px, py);
+    }
+
+    private static float Smooth(float[] lattice, int px, int py, float x, float y)
+    {
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
         float fx = x - x0, fy = y - y0;
         fx = fx * fx * (3 - 2 * fx);
         fy = fy * fy * (3 - 2 * fy);
-        float a = Hash(Wrap(x0, px), Wrap(y0, py), salt), b = Hash(Wrap(x0 + 1, px), Wrap(y0, py), salt);
-        float c = Hash(Wrap(x0, px), Wrap(y0 + 1, py), salt), d = Hash(Wrap(x0 + 1, px), Wrap(y0 + 1, py), salt);
+        int xa = Wrap(x0, px), xb = Wrap(x0 + 1, px), ya = Wrap(y0, py) * px, yb = Wrap(y0 + 1, py) * px;
+        float a = lattice[ya + xa], b = lattice[ya + xb], c = lattice[yb + xa], d = lattice[yb + xb];
         return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
     }
 

@@ -25,10 +25,30 @@ public sealed class HitMarker : Script
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    /// <summary>Kills hold the marker a little longer, in red, so a kill reads apart from a hit.</summary>
+    public static readonly Color KillColor = new(1f, 0.3f, 0.2f);
+    public const float KillHold = 0.32f;
+
+    private Color _tint = Color.white;
+    private float _hold = Hold;
+
+    public bool ShowingKill => Showing && _tint == KillColor;
+
     public static void Show()
     {
+        if (!instance.IsAlive() || instance!.ShowingKill) return;
+        instance._tint = Color.white;
+        instance._hold = Hold;
+        instance._left = Hold;
+        instance.Paint(1f);
+    }
+
+    public static void ShowKill()
+    {
         if (!instance.IsAlive()) return;
-        instance!._left = Hold;
+        instance!._tint = KillColor;
+        instance._hold = KillHold;
+        instance._left = KillHold;
         instance.Paint(1f);
     }
 
@@ -36,11 +56,11 @@ public sealed class HitMarker : Script
     {
         if (_left <= 0f) return;
         _left -= Time.unscaledDeltaTime;
-        Paint(_left > 0f ? _left / Hold : 0f);
+        Paint(_left > 0f ? _left / _hold : 0f);
     }
 
     private void Paint(float alpha)
     {
-        foreach (var t in ticks) t.color = new Color(1f, 1f, 1f, alpha);
+        foreach (var t in ticks) t.color = _tint.WithAlpha(alpha);
     }
 }

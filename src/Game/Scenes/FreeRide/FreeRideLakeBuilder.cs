@@ -22,7 +22,7 @@ public static class FreeRideLakeBuilder
     public static readonly Vector2 Size = new(70f, 44f);
     public const float Surface = 0.3f;
 
-    private static readonly Material WaterSurface = new(new Color(0.16f, 0.42f, 0.62f, 0.78f), "LakeWater") { emission = new Color(0.03f, 0.08f, 0.12f) };
+    private static readonly Material WaterSurface = new(new Color(0.12f, 0.34f, 0.5f, 0.82f), "LakeWater") { emission = new Color(0.02f, 0.06f, 0.09f), water = true, specular = 1.4f, shininess = 90f };
     private static readonly Material Shore = new(new Color(0.7f, 0.64f, 0.5f), "Shore");
     private static readonly Material Skin = new(new Color(0.2f, 0.55f, 0.75f), "WaterFormSkin") { emission = new Color(0.02f, 0.1f, 0.16f) };
     private static readonly Material Belly = new(new Color(0.85f, 0.9f, 0.95f), "WaterFormBelly");

@@ -89,9 +89,10 @@ public static class MainMenuScene
     {
         var (cover, box) = Dialog(canvas, "ControlDia", "CAR CONTROLS", 560, 340);
         Label(box, "Hint", "How the car form steers", UiRect.Centre(0, 80, 500, 36), 24);
-        Button(box, "steering", "STEERING", UiRect.Centre(0, 20, 300, 54), menu.steering);
-        Button(box, "UIButton", "ON-SCREEN BUTTONS", UiRect.Centre(0, -44, 300, 54), menu.UIButton);
-        Button(box, "Tilte", "TILT", UiRect.Centre(0, -108, 300, 54), menu.Tilte);
+        var steering = Button(box, "steering", "STEERING", UiRect.Centre(0, 20, 300, 54), menu.steering);
+        var onScreen = Button(box, "UIButton", "ON-SCREEN BUTTONS", UiRect.Centre(0, -44, 300, 54), menu.UIButton);
+        var tilt = Button(box, "Tilte", "TILT", UiRect.Centre(0, -108, 300, 54), menu.Tilte);
+        cover.AddComponent<ControlSchemeMarks>().faces = [steering.GetComponent<Image>(), onScreen.GetComponent<Image>(), tilt.GetComponent<Image>()];
         // Leaving without a choice keeps the scheme saved before.
         Button(box, "ControlDiaBack", "BACK", new UiRect(1, 1, -70, -40, 110, 44), () => cover.SetActive(false), BackKey, PadBackKey, Palette.ButtonFaceQuiet, 20);
         menu.ControlDia = cover;

@@ -163,7 +163,7 @@ public sealed class SettingsMenu : Script
         var old = editor.ControlOf(action);
         if (!editor.Rebind(action, control, out var swapped))
         {
-            if (Message != null) Message.text = $"{control} CANNOT BE USED FOR {action.Label.ToUpperInvariant()}";
+            if (Message != null) Message.text = $"{ControlNames.Of(control)} CANNOT BE USED FOR {action.Label.ToUpperInvariant()}";
             return;
         }
         Host.SaveBindings();
@@ -171,8 +171,8 @@ public sealed class SettingsMenu : Script
         Refresh();
         if (Message == null) return;
         Message.text = swapped == null
-            ? $"{action.Label.ToUpperInvariant()}: {control}"
-            : $"{control} WAS {swapped.Label.ToUpperInvariant()}; {swapped.Label.ToUpperInvariant()} NOW HAS {(old?.ToString() ?? "NOTHING")}";
+            ? $"{action.Label.ToUpperInvariant()}: {ControlNames.Of(control)}"
+            : $"{ControlNames.Of(control)} WAS {swapped.Label.ToUpperInvariant()}; {swapped.Label.ToUpperInvariant()} NOW HAS {ControlNames.Of(old)}";
     }
 
     private void StopListening()
@@ -217,7 +217,7 @@ public sealed class SettingsMenu : Script
         for (int i = 0; i < Values.Length && i < values.Length; i++) Values[i].text = values[i];
         var editor = Editor;
         foreach (var (action, text) in BindingTexts)
-            text.text = editor.ControlOf(action)?.ToString().ToUpperInvariant() ?? "-";
+            text.text = editor.ControlOf(action) is { } bound ? ControlNames.Of(bound) : "-";
     }
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";

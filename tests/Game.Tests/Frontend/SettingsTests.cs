@@ -27,6 +27,21 @@ public sealed class SettingsTests
     }
 
     [Theory]
+    [InlineData("Key Attack 1", "1")]
+    [InlineData("Key Run", "LEFT SHIFT")]
+    [InlineData("Key Machine gun", "MOUSE LEFT")]
+    [InlineData("Key Forward", "W")]
+    [InlineData("Pad Machine gun", "RB")]
+    [InlineData("Pad Run", "L STICK")]
+    [InlineData("Pad Main menu", "BACK")]
+    public void TheControlsPageNamesEachControlAsAPlayerReadsIt(string row, string shown)
+    {
+        using var run = new FrontendRun("MainMenu");
+        OpenControls(run, Hands.Mouse);
+        Assert.Equal(shown, run.Find(row).transform.Find("Label")!.gameObject.GetComponent<Engine.UI.Text>()!.text);
+    }
+
+    [Theory]
     [InlineData(Hands.Keyboard)]
     [InlineData(Hands.Mouse)]
     public void APressedKeyTakesTheActionAndTheActionThatHadItGetsTheOldKey(Hands hands)

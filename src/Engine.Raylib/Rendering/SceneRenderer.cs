@@ -173,7 +173,11 @@ internal sealed class SceneRenderer : IDisposable
             }
             else
             {
-                _points.Add((Vector3.Distance(light.transform.position, viewPos), light));
+                // A lamp whose reach ends beyond the fog's far edge lights nothing on screen, yet
+                // would cost its loop turn on every pixel (the celebration stage's lamp in play).
+                float distance = Vector3.Distance(light.transform.position, viewPos);
+                if (atmosphere == null || distance - Math.Max(0f, light.range) <= atmosphere.fogEnd)
+                    _points.Add((distance, light));
             }
         }
         if (sun != null)

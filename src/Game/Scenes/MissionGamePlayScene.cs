@@ -44,6 +44,7 @@ public static class MissionGamePlayScene
         var hudObject = new SceneObject("UImanager");
         var ui = hudObject.AddComponent<UImanager>();
         hudObject.AddComponent<PauseOnFocusLoss>();
+        hudObject.AddComponent<HudFocusGuard>();
 
         level.LevelScore = LevelTables.LevelScore(GameProgress.CurrentMode());
         level.PlayerPositions = StartPoints();

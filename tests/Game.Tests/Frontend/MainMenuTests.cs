@@ -91,6 +91,20 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void AQuitQuestionOpenedWithEscIsAnsweredFromTheKeyboardAfterAMouseClick()
+    {
+        using var run = Menu();
+        run.Click("controllbtn");
+        run.Key(Engine.Input.PhysicalKey.Escape);
+        Assert.False(run.Shown("ControlDia"));
+        run.Key(Engine.Input.PhysicalKey.Escape);
+        Assert.True(run.Shown("QuitDialog"));
+        run.Key(Engine.Input.PhysicalKey.Enter);
+        run.Key(Engine.Input.PhysicalKey.Enter);
+        Assert.Equal(1, run.QuitCalls);
+    }
+
+    [Fact]
     public void QuitAsksFirstAndYesLeavesWithEverythingOnDisk()
     {
         string dir = Directory.CreateTempSubdirectory("ironshift-quit").FullName;

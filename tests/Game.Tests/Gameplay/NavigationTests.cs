@@ -18,6 +18,25 @@ public sealed class NavigationTests
         run.Host.Step();
     }
 
+    [Theory]
+    [InlineData(KeyCode.RightArrow, KeyCode.Return)]
+    [InlineData(KeyCode.UpArrow, KeyCode.JoystickButton0)]
+    public void ArrowsThatSteerInPlayLeaveNoFocusForEnterOrPadAToPressPause(KeyCode arrow, KeyCode submit)
+    {
+        using var run = new GameplayRun();
+        run.StartLevel();
+        Tap(run, arrow);
+        Tap(run, submit);
+        Assert.False(run.Shown("PauseDialog"));
+        Assert.True(run.Hud.InPlay);
+        Assert.Null(run.Runtime.GetModule<UiInputModule>()!.Focused);
+
+        // Paused, the keyboard works the pause screen as before.
+        Tap(run, KeyCode.Escape);
+        Tap(run, KeyCode.DownArrow);
+        Assert.NotNull(run.Runtime.GetModule<UiInputModule>()!.Focused);
+    }
+
     [Fact]
     public void EscapePausesAndResumesTheClockAndTheLauncher()
     {

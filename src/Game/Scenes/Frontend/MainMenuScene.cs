@@ -90,6 +90,7 @@ public static class MainMenuScene
         var (cover, box) = Dialog(canvas, "ControlDia", "CAR CONTROLS", 560, 340);
         Label(box, "Hint", "How the car form steers", UiRect.Centre(0, 80, 500, 36), 24);
         var steering = Button(box, "steering", "STEERING", UiRect.Centre(0, 20, 300, 54), menu.steering);
+        steering.defaultFocus = true;
         var onScreen = Button(box, "UIButton", "ON-SCREEN BUTTONS", UiRect.Centre(0, -44, 300, 54), menu.UIButton);
         var tilt = Button(box, "Tilte", "TILT", UiRect.Centre(0, -108, 300, 54), menu.Tilte);
         cover.AddComponent<ControlSchemeMarks>().faces = [steering.GetComponent<Image>(), onScreen.GetComponent<Image>(), tilt.GetComponent<Image>()];
@@ -101,7 +102,8 @@ public static class MainMenuScene
     private static void QuitDialog(Transform canvas, MainMenus menu)
     {
         var (cover, box) = Dialog(canvas, "QuitDialog", "QUIT THE GAME?", 520, 260);
-        Button(box, "QuitYes", "YES", UiRect.Centre(-110, -40, 180, 60), menu.QuitYes);
+        // Opened with Esc, the question is answered with Enter too: the first Enter rings YES.
+        Button(box, "QuitYes", "YES", UiRect.Centre(-110, -40, 180, 60), menu.QuitYes).defaultFocus = true;
         Button(box, "QuitNo", "NO", UiRect.Centre(110, -40, 180, 60), menu.QuitNo, BackKey, PadBackKey, Palette.ButtonFaceQuiet);
         // A soft click a moment after the question shows.
         var sound = cover.AddComponent<PanelSoundScript>();

@@ -22,6 +22,8 @@ public static class GameModules
     {
         runtime.AddPhysics();
         runtime.AddNavigation();
+        // Script code compiled while a loading screen waits, not in the new scene's first frame.
+        runtime.GetOrAddModule(static _ => new ScriptCodeWarmUp());
         var tags = KitTags.Of(runtime);
         tags.Target = SoldierTuning.EnemyTag;
         tags.Player = MachineFormsBuilder.PlayerTag;

@@ -49,9 +49,9 @@ public static class LatheShape
         return b;
     }
 
-    /// <summary>A round column of the given radius and height, centred on the placed point, ends closed.</summary>
+    /// <summary>A round column of the given radius and height, centred on the placed point, ends closed; fewer sides far away.</summary>
     public static ShadedMeshBuilder Column(this ShadedMeshBuilder b, float radius, float height, int sides) =>
-        b.Lathe([new(radius, -height / 2f), new(radius, height / 2f)], sides, capEnds: true);
+        b.Lathe([new(radius, -height / 2f), new(radius, height / 2f)], b.Sides(sides), capEnds: true);
 
     /// <summary>A wheel's tyre along the placed X axis: a tread with rounded shoulders and flat side walls.</summary>
     public static ShadedMeshBuilder Tyre(this ShadedMeshBuilder b, float radius, float width, float inner, int sides)
@@ -60,7 +60,7 @@ public static class LatheShape
         ReadOnlySpan<Vector2> profile = b.Detailed
             ? [new(inner, -w), new(radius - shoulder, -w), new(radius, -w + shoulder), new(radius, w - shoulder), new(radius - shoulder, w), new(inner, w)]
             : [new(inner, -w), new(radius, -w), new(radius, w), new(inner, w)];
-        return b.Lathe(profile, sides);
+        return b.Lathe(profile, b.Sides(sides));
     }
 
     private static void Cap(ShadedMeshBuilder b, Vector2 edge, int n, float side, Vector3 scale)

@@ -56,7 +56,7 @@ internal static class SoldierMeshes
 
     public static Mesh Face() => Get("Face", b =>
     {
-        b.At(new Vector3(0, 0.03f, 0)).Column(0.055f, 0.1f, b.Sides(8));
+        b.At(new Vector3(0, 0.03f, 0)).Column(0.055f, 0.1f, 8);
         b.At(new Vector3(0, 0.15f, 0)).Bevelled(new Vector3(0.19f, 0.23f, 0.21f), 0.045f, new Vector2(1f, 0.95f));
         b.At(new Vector3(0, 0.13f, 0.11f)).Block(new Vector3(0.035f, 0.05f, 0.03f));
         foreach (var x in new[] { -0.1f, 0.1f }) b.At(new Vector3(x, 0.15f, 0)).Block(new Vector3(0.03f, 0.06f, 0.05f));
@@ -148,8 +148,8 @@ internal static class SoldierMeshes
             case SoldierGun.Rifle:
                 b.At(new Vector3(0, 0, 0.1f)).Bevelled(new Vector3(0.06f, 0.1f, 0.34f), 0.012f);
                 b.At(new Vector3(0, 0.008f, 0.34f), shade: 0.85f).Bevelled(new Vector3(0.065f, 0.075f, 0.18f), 0.015f);
-                b.At(new Vector3(0, 0.02f, 0.52f), along).Column(0.017f, 0.28f, b.Sides(8));
-                b.At(new Vector3(0, 0.02f, 0.645f), along, 0.7f).Column(0.026f, 0.05f, b.Sides(8));
+                b.At(new Vector3(0, 0.02f, 0.52f), along).Column(0.017f, 0.28f, 8);
+                b.At(new Vector3(0, 0.02f, 0.645f), along, 0.7f).Column(0.026f, 0.05f, 8);
                 b.At(new Vector3(0, -0.015f, -0.17f), shade: 0.6f).Bevelled(new Vector3(0.05f, 0.1f, 0.24f), 0.015f, new Vector2(1f, 0.8f));
                 b.At(new Vector3(0, -0.11f, 0.15f), new Vector3(12f, 0, 0), 0.75f).Block(new Vector3(0.04f, 0.14f, 0.07f));
                 b.At(new Vector3(0, -0.08f, 0.0f), new Vector3(-15f, 0, 0), 0.6f).Block(new Vector3(0.04f, 0.09f, 0.05f));
@@ -157,16 +157,16 @@ internal static class SoldierMeshes
                 break;
             case SoldierGun.HeavyGun:
                 b.At(new Vector3(0, 0, 0.1f)).Bevelled(new Vector3(0.12f, 0.16f, 0.55f), 0.025f);
-                b.At(new Vector3(0, -0.14f, 0.05f), new Vector3(0, 0, 90f), 0.9f).Column(0.085f, 0.13f, b.Sides(12));
-                b.At(new Vector3(0, 0.03f, 0.5f), along, 0.6f).Column(0.05f, 0.2f, b.Sides(10));
-                b.At(new Vector3(0, 0.03f, 0.68f), along).Column(0.03f, 0.2f, b.Sides(8));
+                b.At(new Vector3(0, -0.14f, 0.05f), new Vector3(0, 0, 90f), 0.9f).Column(0.085f, 0.13f, 12);
+                b.At(new Vector3(0, 0.03f, 0.5f), along, 0.6f).Column(0.05f, 0.2f, 10);
+                b.At(new Vector3(0, 0.03f, 0.68f), along).Column(0.03f, 0.2f, 8);
                 b.At(new Vector3(0, 0.12f, 0.1f), shade: 0.5f).Bevelled(new Vector3(0.03f, 0.04f, 0.22f), 0.01f);
                 break;
             default:
                 b.At(new Vector3(0, 0, 0.05f)).Bevelled(new Vector3(0.07f, 0.12f, 0.38f), 0.015f);
                 b.At(new Vector3(0, -0.12f, 0.09f), new Vector3(12f, 0, 0), 0.75f).Block(new Vector3(0.05f, 0.16f, 0.06f));
-                b.At(new Vector3(0, -0.07f, 0.32f), along, 0.85f).Column(0.032f, 0.24f, b.Sides(10));
-                b.At(new Vector3(0, 0.02f, 0.3f), along).Column(0.016f, 0.12f, b.Sides(8));
+                b.At(new Vector3(0, -0.07f, 0.32f), along, 0.85f).Column(0.032f, 0.24f, 10);
+                b.At(new Vector3(0, 0.02f, 0.3f), along).Column(0.016f, 0.12f, 8);
                 b.At(new Vector3(0, 0.08f, 0.02f), shade: 0.5f).Bevelled(new Vector3(0.04f, 0.04f, 0.1f), 0.01f);
                 break;
         }

@@ -11,8 +11,12 @@ public static class AimTuning
     public const float CameraFieldOfView = 60f;
     /// <summary>How close the robot's view comes to a car or wall beside its line of sight before it pulls in.</summary>
     public const float CameraClearance = 0.45f;
-    /// <summary>The held trigger fires only at a locked enemy: standing and spraying down a busy street wins nothing.</summary>
-    public const bool FireWithoutLock = false;
+    /// <summary>
+    /// The held trigger always fires: at the locked enemy, else unguided along the crosshair,
+    /// so a gun with soldiers just off the lock cone visibly fires past them and the player
+    /// turns onto them. Only a locked bolt steers, so aiming still matters.
+    /// </summary>
+    public const bool FireWithoutLock = true;
     /// <summary>The launcher's bolt: metres a second, degrees a second it turns toward the locked enemy, seconds it lives.</summary>
     public const float ShotSpeed = 45f;
     public const float ShotTurnRate = 540f;

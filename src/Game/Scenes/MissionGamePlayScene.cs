@@ -133,6 +133,7 @@ public static class MissionGamePlayScene
         launcher.range = AimTuning.LockRange;
         launcher.aimRaise = AimTuning.AimRaiseDegrees;
         launcher.fireWithoutLock = AimTuning.FireWithoutLock;
+        launcher.unlockedAlongSight = true;
         launcher.shotTemplate = LauncherBoltTemplate.Create();
         launcher.aimOffset = new Vector3(0f, AimTuning.ShotAimHeight, 0f);
         launcher.lockMarker = LockMarker();

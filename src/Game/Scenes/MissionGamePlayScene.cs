@@ -129,6 +129,7 @@ public static class MissionGamePlayScene
         var locker = new SceneObject("AimTargetLocker");
         locker.AddComponent<LauncherMount>();
         var launcher = locker.AddComponent<TargetLockLauncher>();
+        locker.AddComponent<FormLockCone>();
         launcher.viewAngle = AimTuning.LockConeDegrees;
         launcher.range = AimTuning.LockRange;
         launcher.aimRaise = AimTuning.AimRaiseDegrees;

@@ -66,8 +66,8 @@ public static class CityLayout
     {
         (new Vector3(-27f, 0.05f, -27f), 0f),
         (new Vector3(27f, 0.05f, 27f), 180f),
-        (new Vector3(-81f, 0.05f, 27f), 180f),
-        (new Vector3(81f, 0.05f, -27f), 0f),
+        (new Vector3(-81f, 0.05f, 27f), 0f),
+        (new Vector3(81f, 0.05f, -27f), 180f),
         (new Vector3(27f, 0.05f, -81f), -90f),
         (new Vector3(-27f, 0.05f, 81f), 90f),
     };

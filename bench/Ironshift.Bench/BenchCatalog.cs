@@ -26,6 +26,7 @@ public static partial class BenchCatalog
         Window.LevelSwapWindowBench.AddTo(list);
         Window.FreeRideWindowBench.AddTo(list);
         Window.EffectsFrameBench.AddTo(list);
+        Window.EffectShotsBench.AddTo(list);
         Platform.StoreKillSoak.AddTo(list);
         return list;
     }

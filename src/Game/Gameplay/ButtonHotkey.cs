@@ -32,6 +32,9 @@ public sealed class ButtonHotkey : Script
         if (pressed == KeyCode.None) return;
         foreach (var cover in ignoredWhileShown)
             if (cover.IsAlive() && cover.activeInHierarchy) return;
+        // Enter / A already pressed the widget with the focus (or the screen's chosen one).
+        if (pressed is KeyCode.Return or KeyCode.JoystickButton0
+            && EngineRuntime.Current.GetModule<UiInputModule>() is { SubmittedThisFrame: true }) return;
         if (_usedFrame != Time.frameCount)
         {
             _usedFrame = Time.frameCount;

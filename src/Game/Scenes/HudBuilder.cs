@@ -183,12 +183,16 @@ public static class HudBuilder
         BackKey(menu, offer);
         // After a destruction the revive offer is hidden and the buttons close up under the title.
         var stack = box.AddComponent<StackActiveChildren>();
-        stack.top = 110f;
+        stack.top = 98f; // under the title and the Survival line
         stack.spacing = 26f;
         stack.items = new[] { revive, reply, menu }.Select(x => x.gameObject.GetComponent<RectTransform>()!).ToArray();
         panel.AddComponent<PanelOpensFresh>().hideOnShow = new[] { offer };
 
-        screens.gameObject.AddComponent<SurvivalRecord>().failureScreen = panel;
+        var held = Label(b, "SurvivalHeld", "", UiRect.Centre(0, 124, 520, 32), 26, bold: true, color: Palette.Gold);
+        held.gameObject.SetActive(false);
+        var record = screens.gameObject.AddComponent<SurvivalRecord>();
+        record.failureScreen = panel;
+        record.heldText = held;
 
         panel.SetActive(false);
         ui.levelfailed = panel;

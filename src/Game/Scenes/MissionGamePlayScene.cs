@@ -137,7 +137,10 @@ public static class MissionGamePlayScene
         launcher.aimOffset = new Vector3(0f, AimTuning.ShotAimHeight, 0f);
         launcher.lockMarker = LockMarker();
         locker.AddComponent<LauncherEffects>();
-        new SceneObject("HitSparks").AddComponent<HitSparks>();
+        var effects = new SceneObject("HitSparks");
+        effects.AddComponent<HitSparks>();
+        effects.AddComponent<MuzzleFlashes>();
+        effects.AddComponent<ImpactMarks>();
         return launcher;
     }
 

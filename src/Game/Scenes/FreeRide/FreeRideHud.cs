@@ -46,6 +46,7 @@ public static class FreeRideHud
         lake.Switch.DTBtn = back.gameObject;
 
         var pause = canvas.gameObject.AddComponent<FreeRidePause>();
+        canvas.gameObject.AddComponent<Gameplay.HudFocusGuard>().ridePause = pause;
         var cover = FullPanel(canvas, "PausePanel", Palette.ScreenDim);
         var box = Panel(cover.transform, "PauseBox", UiRect.Centre(0, 0, 420, 280), Palette.PanelBackground).transform;
         Label(box, "PausedTitle", "PAUSED", UiRect.Centre(0, 90, 380, 60), 44, color: Palette.Gold, bold: true);

@@ -22,10 +22,12 @@ public static partial class BenchCatalog
         Kit.KitBenchmarks.AddTo(list);
         Enemies.EnemyBenchmarks.AddTo(list);
         Window.WindowFrameBench.AddTo(list);
+        Window.PeakMemoryBench.AddTo(list);
         Window.GarageFrameBench.AddTo(list);
         Window.LevelSwapWindowBench.AddTo(list);
         Window.FreeRideWindowBench.AddTo(list);
         Window.EffectsFrameBench.AddTo(list);
+        Window.EffectShotsBench.AddTo(list);
         Platform.StoreKillSoak.AddTo(list);
         return list;
     }

@@ -44,6 +44,8 @@ public static class GameStatics
         Ads_Manager_Admob.OneTimeAppOpen = false;
         FirebaseInitializer.instance = null;
         HitSparks.instance = null;
+        MuzzleFlashes.instance = null;
+        ImpactMarks.instance = null;
         HitMarker.instance = null;
         ScorePopup.instance = null;
         DamageIndicator.instance = null;

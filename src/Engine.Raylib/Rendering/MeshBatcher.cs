@@ -87,7 +87,7 @@ internal sealed class MeshBatcher : IDisposable
         float radius = (max - min).Length() * 0.5f * scale;
         // Casters behind or beside the view still throw shadows into it.
         if (shadowMap != null && castShadows && !receiveOnly && !IsTransparent(mat) && !mat.unlit)
-            shadowMap.Consider(mesh, RaylibSpace.ToGpuColumns(world4), centre, radius, (max.Y - min.Y) * scale);
+            shadowMap.Consider(ForShadow(mesh), RaylibSpace.ToGpuColumns(world4), centre, radius, (max.Y - min.Y) * scale);
         if (!culler.IsVisible(centre, radius)) return false;
         float pixels = culler.PixelRadius(centre, radius, imageHeight);
         // A part smaller than half a pixel on screen covers a pixel centre only now and
@@ -111,6 +111,9 @@ internal sealed class MeshBatcher : IDisposable
         Instances++;
         return true;
     }
+
+    /// <summary>A shadow is a soft, low-resolution outline: a mesh's first stand-in throws the same one for a fraction of the triangles.</summary>
+    private static EngineMesh ForShadow(EngineMesh mesh) => mesh.Coarser ?? mesh;
 
     private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
 

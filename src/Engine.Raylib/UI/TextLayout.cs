@@ -10,6 +10,26 @@ internal sealed class TextLayout
     private string? _lastText;
     private float _lastSize, _lastWidth;
 
+    private string? _fitText;
+    private float _fitStart, _fitWidth, _fitHeight, _fitSize;
+
+    /// <summary>The largest size from <paramref name="size"/> down to <paramref name="floor"/> whose wrapped lines fit the height; remembered while the text and box stay.</summary>
+    public float FittedSize(Font font, string text, float size, float width, float height, float floor)
+    {
+        if (ReferenceEquals(text, _fitText) && size == _fitStart && width == _fitWidth && height == _fitHeight) return _fitSize;
+        _fitText = text;
+        _fitStart = size;
+        _fitWidth = width;
+        _fitHeight = height;
+        float s = size;
+        while (s > floor && Wrap(font, text, s, width).Count * s * LineSpacing > height) s = MathF.Max(floor, s - 0.5f);
+        _fitSize = s;
+        return s;
+    }
+
+    /// <summary>Line height as a share of the font size; the renderer spaces lines the same.</summary>
+    public const float LineSpacing = 1.15f;
+
     public List<string> Wrap(Font font, string text, float size, float width)
     {
         // Texts rarely change between frames: reuse the last result for the same input.

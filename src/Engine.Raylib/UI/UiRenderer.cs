@@ -16,6 +16,8 @@ internal sealed class UiRenderer
     private const int RadialSegments = 96;
     /// <summary>Small print never shrinks below this in a small window (800x600 scales the canvas to 0.625).</summary>
     private const float MinTextPixels = 12f;
+    /// <summary>How far a text that must fit its box may shrink.</summary>
+    private const float MinFittedPixels = 9f;
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, TextLayout> _layouts = new();
@@ -183,8 +185,10 @@ internal sealed class UiRenderer
         if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
         var font = text.bold ? _fonts.Bold : _fonts.Regular;
         float size = Math.Max(MinTextPixels, text.fontSize * scale);
-        var lines = _layouts.GetOrCreateValue(text).Wrap(font, text.text, size, r.W);
-        float lineHeight = size * 1.15f;
+        var layout = _layouts.GetOrCreateValue(text);
+        if (text.shrinkToFit) size = layout.FittedSize(font, text.text, size, r.W, r.H, MathF.Min(size, MinFittedPixels));
+        var lines = layout.Wrap(font, text.text, size, r.W);
+        float lineHeight = size * TextLayout.LineSpacing;
         float block = lines.Count * lineHeight;
         int row = (int)text.alignment / 3, col = (int)text.alignment % 3;
         float y = row switch { 0 => r.Y, 1 => r.Y + (r.H - block) / 2, _ => r.Y + r.H - block };

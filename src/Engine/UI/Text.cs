@@ -9,6 +9,8 @@ public sealed class Text : Graphic
     public int fontSize = 28;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool bold;
+    /// <summary>The size steps down (to a readable floor) until the wrapped lines fit the box's height.</summary>
+    public bool shrinkToFit;
 
     public Text() => raycastTarget = false;
 }

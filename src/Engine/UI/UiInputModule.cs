@@ -42,6 +42,12 @@ public sealed class UiInputModule : IEngineModule
 
     public bool NavigationEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Enter or pad A pressed a widget this frame. A button's own Enter / A hotkey then stands
+    /// aside, so one press never presses two buttons (or one button twice).
+    /// </summary>
+    public bool SubmittedThisFrame { get; private set; }
+
     public UiLayout Layout { get; } = new();
 
     /// <summary>The widget with the keyboard / gamepad focus, if any.</summary>
@@ -67,6 +73,7 @@ public sealed class UiInputModule : IEngineModule
         Layout.Build(CanvasRegistry.Of(_runtime).Canvases.Items, ScreenWidth, ScreenHeight);
         foreach (var s in _highlighted) s.Highlighted = false;
         _highlighted.Clear();
+        SubmittedThisFrame = false;
         ProcessPointers();
         if (NavigationEnabled) Navigate();
         if (Focused != null && (!Focused.isActiveAndEnabled || !Focused.interactable)) Focused = null;
@@ -177,16 +184,17 @@ public sealed class UiInputModule : IEngineModule
         {
             if (_candidates.Count == 0) return;
             // Nothing has the ring yet: a screen's chosen widget looks focused, so the first key
-            // starts there (Enter shows the ring on it, an arrow moves on from it); otherwise the
-            // first widget takes the focus.
+            // starts there (Enter presses it, Tab shows the ring on it, an arrow moves on from
+            // it); otherwise the first widget takes the focus.
             var start = DefaultCandidate();
             if (start == null) { if (!submit) Focused = FirstCandidate(); return; }
             Focused = submit || tab ? start : Neighbour(start, ArrowDirection(up, down, right)) ?? start;
+            if (submit) Submit(start);
             return;
         }
         if (submit)
         {
-            if (Focused is Button b) Guard(b, () => b.Press());
+            Submit(Focused);
             return;
         }
         if (tab)
@@ -300,6 +308,13 @@ public sealed class UiInputModule : IEngineModule
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is IInputControl control && components[i].isActiveAndEnabled) control.Feed(_runtime.Input);
         }
+    }
+
+    private void Submit(Selectable s)
+    {
+        if (s is not Button b) return;
+        SubmittedThisFrame = true;
+        Guard(b, () => b.Press());
     }
 
     private void Guard(Component c, Action a)

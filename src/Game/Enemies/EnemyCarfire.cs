@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
+using Ironshift.Game.Content.Effects;
 using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Enemies;
@@ -27,12 +28,19 @@ public sealed class EnemyCarfire : Script, ITriggerListener
             && !hit.collider.transform.IsChildOf(transform))
         {
             transform.position = hit.point;
+            if (!IsPlayer(hit.collider)) ImpactMarks.Strike(hit.point, hit.normal, hit.collider, ImpactLooks.Shell);
             Hit(hit.collider);
         }
         lastPosition = now;
     }
 
-    public void OnTriggerEnter(Collider other) => Hit(other);
+    public void OnTriggerEnter(Collider other)
+    {
+        // Into a wall or a car between two sweeps: the mark goes where it went in.
+        if (!spent && !other.isTrigger && !IsPlayer(other))
+            ImpactMarks.Strike(transform.position, transform.position - lastPosition, ImpactLooks.Shell);
+        Hit(other);
+    }
 
     private void Hit(Collider other)
     {

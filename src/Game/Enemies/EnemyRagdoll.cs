@@ -6,6 +6,9 @@ namespace Ironshift.Game.Enemies;
 /// <summary>The heavy: plays its clips by name and fires from its main gun, else its sidearm.</summary>
 public sealed class EnemyRagdoll : EnemySoldier
 {
+    /// <summary>Seconds a change between running and aiming blends over, so the figure never snaps.</summary>
+    public const float ClipFade = 0.2f;
+
     public ClipPlayer anim;
     public SceneObject[] bulletpos;
 
@@ -18,7 +21,7 @@ public sealed class EnemyRagdoll : EnemySoldier
 
     private void PlayOnce(string clip)
     {
-        if (anim != null && !anim.IsPlaying(clip)) anim.Play(clip);
+        if (anim != null && !anim.IsPlaying(clip)) anim.CrossFade(clip, ClipFade);
     }
 
     protected override Transform? Muzzle() => FirstUsable(bulletpos);

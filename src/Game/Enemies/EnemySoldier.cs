@@ -7,6 +7,7 @@ using Ironshift.Engine.Platform;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.Scenes;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Models.Soldiers;
 using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Enemies;
@@ -109,7 +110,13 @@ public abstract class EnemySoldier : Script, ICollisionListener, ITriggerListene
         dead = true;
         if (UImanager.instance.IsAlive()) UImanager.instance!.BlasticSoundMethod();
         Handheld.Vibrate();
-        if (deadplace != null) Instantiate(deadplace, transform.position + deadPosition, Quaternion.Identity);
+        if (deadplace != null)
+        {
+            var body = Instantiate(deadplace, transform.position + deadPosition, Quaternion.Identity);
+            // The body falls from the pose and heading the soldier died in.
+            var living = transform.Find(SoldierModel.ModelName);
+            if (living != null) body.GetComponent<SoldierFall>()?.StartFrom(living, transform.rotation);
+        }
         UImanager.targetacheved += KillScore;
         HitMarker.ShowKill();
         ScorePopup.Show(transform.position + PopupLift, KillText, Palette.Gold);

@@ -2,6 +2,7 @@ using Ironshift.Engine.Core;
 using System.Numerics;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Content.Effects;
 using Ironshift.Game.Gameplay;
 using Ironshift.Game.Machine;
 
@@ -36,20 +37,25 @@ public sealed class Enemyfire : Script, ITriggerListener
         if (WorldPhysics.Linecast(from, to, out var hit, WorldPhysics.DefaultRaycastLayers, includeTriggers: false))
         {
             transform.position = hit.point;
+            if (!IsPlayer(hit.collider)) ImpactMarks.Strike(hit.point, hit.normal, hit.collider, ImpactLooks.Slug);
             Hit(hit.collider);
             return;
         }
         transform.position = to;
     }
 
-    public void OnTriggerEnter(Collider other) => Hit(other);
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!spent && !other.isTrigger && !IsPlayer(other) && player.IsAlive())
+            ImpactMarks.Strike(transform.position, player.position - transform.position, ImpactLooks.Slug);
+        Hit(other);
+    }
 
     private void Hit(Collider other)
     {
         if (spent) return;
         spent = true;
-        if (other.CompareTag("Player") || (other.attachedRigidbody?.CompareTag("Player") ?? false)
-            || other.GetComponentInParent<DroneControlC>() != null)
+        if (IsPlayer(other))
         {
             // Sparks where the slug meets the body (the trigger reaches up from the slug to the chest).
             var at = transform.position + HitLift;
@@ -66,4 +72,8 @@ public sealed class Enemyfire : Script, ITriggerListener
         }
         Destroy(gameObject);
     }
+
+    private static bool IsPlayer(Collider other) =>
+        other.CompareTag("Player") || (other.attachedRigidbody?.CompareTag("Player") ?? false)
+        || other.GetComponentInParent<DroneControlC>() != null;
 }

@@ -2,6 +2,7 @@ using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Machine;
 
@@ -15,6 +16,8 @@ public sealed class MachineGun : Script
     public Template Bullet;
     public Transform[] spawnPoint = Array.Empty<Transform>();
     public float forwardforce;
+    /// <summary>Size of the flash at each muzzle (missile pods flash larger than bullets).</summary>
+    public float flashScale = 1f;
 
     private AudioSource? _audio;
     private bool _reportedMuzzles;
@@ -42,5 +45,6 @@ public sealed class MachineGun : Script
     {
         shot.transform.SetPositionAndRotation(muzzle.position, muzzle.rotation);
         shot.GetComponent<Rigidbody>()?.AddForce(shot.transform.forward * forwardforce);
+        MuzzleFlashes.Show(muzzle, MuzzleFlashes.Warm, flashScale);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scenes;
+using Ironshift.Game.Gameplay;
 
 namespace Ironshift.Game.Machine;
 
@@ -34,6 +35,7 @@ public sealed class MissileController : Script
                     body.isKinematic = false;
                     body.AddForce(clone.transform.forward * forwardforce);
                 }
+                MuzzleFlashes.Show(spawnPoint[i], MuzzleFlashes.Warm, 1.4f);
             }
             yield return Wait.Seconds(SalvoInterval);
         }

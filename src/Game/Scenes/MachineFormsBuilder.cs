@@ -119,13 +119,14 @@ public static class MachineFormsBuilder
         shotgun.Bullet = ShotTemplates.Pellet();
         shotgun.forwardforce = WeaponTuning.PelletForce;
         shotgun.spawnPoint = Muzzles(spread.transform, "Pellet", 0.7f, Spread(stats.Pellets, 0.3f, 0.12f));
-        shotgun.ShootPartical = MuzzleFlash(shotgun.spawnPoint[0].parent!);
+        shotgun.ShootPartical = MuzzleFlash(shotgun.spawnPoint[0]);
         Sound(spread, WeaponSounds.ShotGun);
 
         var pods = Weapon(r, "MissilePods", new Vector3(0, height * 0.85f, -0.1f), new Vector2(-4f, 0f));
         var podGun = pods.AddComponent<MachineGun>();
         podGun.Bullet = ShotTemplates.Missile(kinematic: false);
         podGun.forwardforce = WeaponTuning.MissileForce;
+        podGun.flashScale = 1.4f;
         podGun.spawnPoint = PodRack(pods.transform, side + 0.1f, stats.Pods);
         pods.GetComponent<MuzzleAim>()!.converging = podGun.spawnPoint;
         Sound(pods, WeaponSounds.Missile);
@@ -231,7 +232,7 @@ public static class MachineFormsBuilder
         bombs.Bullet = ShotTemplates.Pellet();
         bombs.forwardforce = WeaponTuning.PelletForce;
         bombs.spawnPoint = Muzzles(bay.transform, "Drop", 0.3f, Spread(MachineRoster.Of(machine).Pellets - 1, 0.35f, 0.25f));
-        bombs.ShootPartical = MuzzleFlash(bay.transform);
+        bombs.ShootPartical = MuzzleFlash(bombs.spawnPoint[0]);
         bay.GetComponent<MuzzleAim>()!.maxTurn = 60f;
         Sound(bay, WeaponSounds.ShotGun);
 
@@ -331,10 +332,14 @@ public static class MachineFormsBuilder
 
     private static void Sound(SceneObject weapon, AudioClip clip) => weapon.AddComponent<AudioSource>().clip = clip;
 
+    /// <summary>A gun's own flash at its muzzle, riding with it: a cone of sparks and the star-shaped core.</summary>
     private static ParticleSystem MuzzleFlash(Transform at)
     {
         var p = EffectKit.Add(at, "MuzzleFlash", EffectLooks.MuzzleFlash, playOnAwake: false);
         p.simulationSpace = ParticleSimulationSpace.Local;
+        var core = EffectKit.Add(p.transform, "Core", EffectLooks.MuzzleCore, playOnAwake: false);
+        core.simulationSpace = ParticleSimulationSpace.Local;
+        core.texture = EffectSprites.Flash;
         return p;
     }
 

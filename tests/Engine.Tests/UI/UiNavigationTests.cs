@@ -47,11 +47,12 @@ public class UiNavigationTests
     }
 
     [Theory]
-    [InlineData(KeyCode.DownArrow, "Quit")] // moves on from the widget that looked chosen
-    [InlineData(KeyCode.UpArrow, "Play")]
-    [InlineData(KeyCode.Return, "Options")] // Enter shows the ring there; it presses nothing yet
-    [InlineData(KeyCode.Tab, "Options")]
-    public void TheFirstKeyOnAScreenStartsFromItsDefaultWidget(KeyCode key, string focused)
+    [InlineData(KeyCode.DownArrow, "Quit", false)] // moves on from the widget that looked chosen
+    [InlineData(KeyCode.UpArrow, "Play", false)]
+    [InlineData(KeyCode.Return, "Options", true)] // Enter presses the chosen widget at once
+    [InlineData(KeyCode.JoystickButton0, "Options", true)]
+    [InlineData(KeyCode.Tab, "Options", false)]
+    public void TheFirstKeyOnAScreenStartsFromItsDefaultWidget(KeyCode key, string focused, bool pressed)
     {
         var (ui, _, options, _, _, log) = Menu();
         using var _ = ui;
@@ -59,9 +60,9 @@ public class UiNavigationTests
         ui.Test.Step();
         ui.Press(key);
         Assert.Equal(focused, ui.Ui.Focused?.name);
-        Assert.Empty(log);
+        Assert.Equal(pressed ? ["options"] : [], log);
         ui.Press(KeyCode.Return);
-        Assert.Equal([focused.ToLowerInvariant()], log);
+        Assert.Equal(pressed ? ["options", "options"] : [focused.ToLowerInvariant()], log);
     }
 
     [Fact]

@@ -365,4 +365,24 @@ public sealed class FreeRideTests
         Assert.Same(robot.transform, run.Runtime.FindByName("PlayerCamera")!.GetComponent<Engine.Kit.ThirdPersonCamera>()!.target);
         Assert.Equal(TrainingCoach.Lessons.Length, coach.Step);
     }
+
+    [Theory]
+    [InlineData("GamePlay")]
+    [InlineData("GamePlayseen")]
+    public void ArrowsThatSteerLeaveNoFocusForEnterToPressPause(string scene)
+    {
+        using var run = new FrontendRun(scene);
+        run.Step(2);
+        run.Key(PhysicalKey.Right);
+        run.Key(PhysicalKey.Enter);
+        Assert.False(run.Shown("PausePanel"));
+        Assert.Null(run.Ui.Focused);
+        Assert.Equal(1f, Time.timeScale);
+
+        // Paused, the keyboard works the pause screen.
+        run.Key(PhysicalKey.Escape);
+        Assert.True(run.Shown("PausePanel"));
+        run.Key(PhysicalKey.Down);
+        Assert.NotNull(run.Ui.Focused);
+    }
 }

@@ -99,8 +99,7 @@ public sealed class MainMenuTests
         Assert.False(run.Shown("ControlDia"));
         run.Key(Engine.Input.PhysicalKey.Escape);
         Assert.True(run.Shown("QuitDialog"));
-        run.Key(Engine.Input.PhysicalKey.Enter);
-        run.Key(Engine.Input.PhysicalKey.Enter);
+        run.Key(Engine.Input.PhysicalKey.Enter); // YES is the chosen answer
         Assert.Equal(1, run.QuitCalls);
     }
 

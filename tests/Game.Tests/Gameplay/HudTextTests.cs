@@ -49,6 +49,8 @@ public sealed class HudTextTests
             float best = SurvivalRecord.Best(3);
             Assert.InRange(best, 19.9f, 20.2f); // the ending after the destruction is not counted
             Assert.Equal(0f, SurvivalRecord.Best(2));
+            Assert.True(run.Shown("SurvivalHeld"));
+            Assert.Equal("YOU HELD OUT 00:20   NEW BEST", run.TextOf("SurvivalHeld"));
 
             // A shorter run later never lowers it.
             run.Store.SetFloat(GameKeys.SurvivalBest(3), 95f);
@@ -61,6 +63,14 @@ public sealed class HudTextTests
             again.Hud.Damage(150f);
             Assert.True(again.Host.RunUntil(() => again.Shown("levelfailed"), 6f));
             Assert.Equal(95f, again.Store.GetFloat(GameKeys.SurvivalBest(3), 0f));
+            Assert.Equal("YOU HELD OUT 00:02   BEST 01:35", again.TextOf("SurvivalHeld"));
+        }
+        using (var mission = new GameplayRun(mode: GameKeys.MissionMode, level: 1))
+        {
+            mission.StartLevel();
+            mission.Hud.Damage(150f);
+            Assert.True(mission.Host.RunUntil(() => mission.Shown("levelfailed"), 6f));
+            Assert.False(mission.Shown("SurvivalHeld"));
         }
     }
 

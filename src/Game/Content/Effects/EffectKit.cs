@@ -46,6 +46,7 @@ public static class EffectKit
         p.shape = look.Shape;
         p.shapeAngle = look.Spread;
         p.shapeRadius = look.Radius;
+        if (look.Shape == ParticleShape.Box) p.boxSize = look.Box;
         p.maxParticles = look.Capacity;
         p.texture = look.Additive ? null : EffectSprites.Puff;
     }

@@ -68,4 +68,45 @@ public static class EffectLooks
         new Color(1f, 0.75f, 0.35f), new Color(1f, 0.3f, 0.05f, 0f),
         Life: 0.2f, Speed: 4.5f, Size: 0.12f, Growth: 0.3f, Gravity: 0.6f,
         Burst: 12, Shape: ParticleShape.Sphere, Radius: 0.05f);
+
+    // The white-hot core of a muzzle's flash: one star-shaped glow at the barrel's end, gone in a few frames.
+    public static readonly ParticleLook MuzzleCore = new(
+        new Color(1f, 0.92f, 0.7f), new Color(1f, 0.55f, 0.15f, 0f),
+        Life: 0.07f, Speed: 0f, Size: 0.95f, Growth: 1.3f, Burst: 1, Shape: ParticleShape.Sphere, Radius: 0f, Budget: 2, LifeRandomness: 0.15f);
+
+    // A bullet striking something hard: bright chips thrown back off the surface that fall.
+    public static readonly ParticleLook BulletSparks = new(
+        new Color(1f, 0.8f, 0.4f), new Color(1f, 0.35f, 0.05f, 0f),
+        Life: 0.25f, Speed: 5.5f, Size: 0.1f, Growth: 0.3f, Gravity: 0.9f, Damping: 1.5f,
+        Burst: 10, Spread: 50f, Radius: 0.03f, Budget: 14);
+
+    // The dust a hit knocks off a wall or the street: a small grey puff that swells and thins.
+    public static readonly ParticleLook ImpactDust = new(
+        new Color(0.5f, 0.47f, 0.43f, 0.55f), new Color(0.6f, 0.58f, 0.55f, 0f),
+        Life: 0.7f, Speed: 1.2f, Size: 0.3f, Growth: 2.6f, Gravity: -0.05f, Damping: 2.5f,
+        Burst: 3, Additive: false, Spread: 35f, Radius: 0.05f, Budget: 4);
+
+    // The free ride's lake: rings of foam spreading round the swimmer.
+    public static readonly ParticleLook WaterRipples = new(
+        new Color(0.85f, 0.95f, 1f, 0.5f), new Color(0.85f, 0.95f, 1f, 0f),
+        Life: 1.4f, Speed: 0.6f, Size: 0.9f, Growth: 3.2f, Rate: 14f, Loop: true,
+        Shape: ParticleShape.Sphere, Radius: 1.6f, Budget: 300);
+
+    // Water thrown up behind and beside the swimmer (wake, spray, the splash when it dives in).
+    public static readonly ParticleLook WaterSpray = new(
+        new Color(0.9f, 0.97f, 1f, 0.85f), new Color(0.9f, 0.97f, 1f, 0f),
+        Life: 0.8f, Speed: 4f, Size: 0.3f, Gravity: 1f, Rate: 35f, Loop: true,
+        Spread: 35f, Radius: 0.8f, Budget: 300);
+
+    // A car landing in the lake: one burst of water that falls back.
+    public static readonly ParticleLook SplashBurst = new(
+        new Color(0.92f, 0.97f, 1f, 0.9f), new Color(0.92f, 0.97f, 1f, 0f),
+        Life: 1.1f, Speed: 7f, Size: 0.45f, Gravity: 1.2f, Burst: 60, Emitting: 0.3f,
+        Shape: ParticleShape.Hemisphere, Radius: 1.2f, Budget: 300);
+
+    // Snow drifting down out of a wide box over the view.
+    public static readonly ParticleLook Snowfall = new(
+        new Color(1f, 1f, 1f, 0.95f), new Color(1f, 1f, 1f, 0.6f),
+        Life: 7f, Speed: 0.5f, Size: 0.22f, Gravity: 0.12f, Rate: 70f, Loop: true,
+        Shape: ParticleShape.Box, Box: new(70f, 1f, 70f), Budget: 520);
 }

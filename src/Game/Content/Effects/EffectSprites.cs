@@ -2,7 +2,10 @@ using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Game.Content.Effects;
 
-/// <summary>Particle pictures drawn once in code: a lumpy smoke puff, so smoke does not read as a row of dots.</summary>
+/// <summary>
+/// Particle pictures drawn once in code: a lumpy smoke puff, so smoke does not read as a row
+/// of dots, and a star-shaped flash for muzzles.
+/// </summary>
 public static class EffectSprites
 {
     private const int Size = 32;
@@ -10,6 +13,35 @@ public static class EffectSprites
     private static readonly Lazy<Sprite> PuffSprite = new(DrawPuff);
 
     public static Sprite Puff => PuffSprite.Value;
+
+    private static readonly Lazy<Sprite> FlashSprite = new(DrawFlash);
+
+    /// <summary>A hot centre with a few tapering rays; drawn additively, each particle turned its own way.</summary>
+    public static Sprite Flash => FlashSprite.Value;
+
+    private static Sprite DrawFlash()
+    {
+        var pixels = new byte[Size * Size * 4];
+        float c = (Size - 1) / 2f;
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = (x - c) / c, dy = (y - c) / c;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float angle = MathF.Atan2(dy, dx);
+                // Five rays of unequal length, sharp across and fading along their length.
+                float across = MathF.Pow(MathF.Abs(MathF.Cos(angle * 2.5f)), 14f);
+                float reach = 0.75f + 0.25f * MathF.Sin(angle * 2.5f + 1.1f);
+                float ray = across * Math.Clamp(1f - r / reach, 0f, 1f);
+                float core = Math.Clamp(1f - r / 0.42f, 0f, 1f);
+                float glow = Math.Clamp(core * core * 1.4f + ray * 0.9f, 0f, 1f);
+                int i = (y * Size + x) * 4;
+                byte v = (byte)(255 * glow);
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = v;
+                pixels[i + 3] = v;
+            }
+        return new Sprite(Size, Size, pixels, "MuzzleFlash");
+    }
 
     // A soft disc whose rim wobbles with a few overlapping lobes and whose inside is mottled.
     private static Sprite DrawPuff()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
 
@@ -6,7 +7,8 @@ namespace Ironshift.Game.Content.Effects;
 /// <summary>
 /// How one particle layer of an effect looks and moves. A negative gravity makes smoke and
 /// flames rise; <see cref="Burst"/> particles leave at once, <see cref="Rate"/> per second
-/// for <see cref="Emitting"/> seconds (or for ever when <see cref="Loop"/>).
+/// for <see cref="Emitting"/> seconds (or for ever when <see cref="Loop"/>). <see cref="Box"/>
+/// sizes a box-shaped emitter.
 /// </summary>
 public readonly record struct ParticleLook(
     Color Start,
@@ -26,7 +28,8 @@ public readonly record struct ParticleLook(
     float Spread = 20f,
     float Radius = 0.1f,
     int Budget = 0,
-    float LifeRandomness = 0.3f)
+    float LifeRandomness = 0.3f,
+    Vector3 Box = default)
 {
     /// <summary>The same look grown or shrunk: sizes, speeds and the emitter's radius.</summary>
     public ParticleLook Scaled(float scale) => this with { Size = Size * scale, Speed = Speed * scale, Radius = Radius * scale };

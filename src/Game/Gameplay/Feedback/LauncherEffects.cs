@@ -27,7 +27,8 @@ public sealed class LauncherEffects : Script
 
     private void OnFired(SceneObject shot)
     {
-        HitSparks.Spray(shot.transform.position, MuzzleColor, count: 10, speed: 2.5f, size: 0.22f);
+        if (_launcher!.muzzle.IsAlive()) MuzzleFlashes.Show(_launcher.muzzle!, MuzzleColor);
+        else MuzzleFlashes.Show(shot.transform.position, shot.transform.forward, MuzzleColor);
         var target = _launcher!.LockedTarget;
         var shooter = SceneObject.FindWithTag(_launcher.shooterTag);
         if (target == null || shooter == null) return;

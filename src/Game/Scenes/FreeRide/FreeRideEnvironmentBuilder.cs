@@ -4,6 +4,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Ambient;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Effects;
 using Ironshift.Game.Content.Models;
 
 namespace Ironshift.Game.Scenes.FreeRide;
@@ -99,18 +100,7 @@ public static class FreeRideEnvironmentBuilder
     public static SceneObject Snowfall()
     {
         var fall = new SceneObject("SnowFalling");
-        var ps = fall.AddComponent<ParticleSystem>();
-        ps.shape = ParticleShape.Box;
-        ps.boxSize = new Vector3(70f, 1f, 70f);
-        ps.startSpeed = 0.5f;
-        ps.gravityModifier = 0.12f;
-        ps.startLifetime = 7f;
-        ps.startSize = 0.22f;
-        ps.endSizeMultiplier = 1f;
-        ps.startColor = new Color(1f, 1f, 1f, 0.95f);
-        ps.endColor = new Color(1f, 1f, 1f, 0.6f);
-        ps.rateOverTime = 70f;
-        ps.maxParticles = 520;
+        EffectKit.Apply(fall.AddComponent<ParticleSystem>(), EffectLooks.Snowfall);
         fall.AddComponent<FollowView>().offset = new Vector3(0, 18f, 0);
         fall.SetActive(false);
         return fall;

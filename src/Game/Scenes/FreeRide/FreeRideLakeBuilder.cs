@@ -5,6 +5,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Ambient;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Effects;
 using Ironshift.Game.Content.Models;
 using Ironshift.Game.Content.Sounds;
 using Ironshift.Game.FreeRide;
@@ -75,33 +76,7 @@ public static class FreeRideLakeBuilder
 
     private static SceneObject Effect(Transform parent, string name, bool ripple)
     {
-        var obj = new SceneObject(name, parent);
-        var ps = obj.AddComponent<ParticleSystem>();
-        if (ripple)
-        {
-            ps.shape = ParticleShape.Sphere;
-            ps.shapeRadius = 1.6f;
-            ps.startSpeed = 0.6f;
-            ps.startSize = 0.9f;
-            ps.endSizeMultiplier = 3.2f;
-            ps.startLifetime = 1.4f;
-            ps.startColor = new Color(0.85f, 0.95f, 1f, 0.5f);
-            ps.endColor = new Color(0.85f, 0.95f, 1f, 0f);
-            ps.rateOverTime = 14f;
-        }
-        else
-        {
-            ps.shape = ParticleShape.Cone;
-            ps.shapeAngle = 35f;
-            ps.shapeRadius = 0.8f;
-            ps.startSpeed = 4f;
-            ps.gravityModifier = 1f;
-            ps.startSize = 0.3f;
-            ps.startLifetime = 0.8f;
-            ps.startColor = new Color(0.9f, 0.97f, 1f, 0.85f);
-            ps.endColor = new Color(0.9f, 0.97f, 1f, 0f);
-            ps.rateOverTime = 35f;
-        }
+        var obj = EffectKit.Add(parent, name, ripple ? EffectLooks.WaterRipples : EffectLooks.WaterSpray).gameObject;
         obj.SetActive(false);
         return obj;
     }
@@ -109,19 +84,7 @@ public static class FreeRideLakeBuilder
     private static SceneObject SplashBurst()
     {
         var burst = new SceneObject("SplashBurst");
-        var ps = burst.AddComponent<ParticleSystem>();
-        ps.loop = false;
-        ps.duration = 0.3f;
-        ps.rateOverTime = 0f;
-        ps.bursts.Add(new ParticleBurst(0f, 60));
-        ps.shape = ParticleShape.Hemisphere;
-        ps.shapeRadius = 1.2f;
-        ps.startSpeed = 7f;
-        ps.gravityModifier = 1.2f;
-        ps.startSize = 0.45f;
-        ps.startLifetime = 1.1f;
-        ps.startColor = new Color(0.92f, 0.97f, 1f, 0.9f);
-        ps.endColor = new Color(0.92f, 0.97f, 1f, 0f);
+        EffectKit.Apply(burst.AddComponent<ParticleSystem>(), EffectLooks.SplashBurst);
         burst.AddComponent<ObjDestroy>();
         return burst;
     }

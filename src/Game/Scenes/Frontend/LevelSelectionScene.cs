@@ -136,6 +136,7 @@ public static class LevelSelectionScene
         var t = tile.transform;
         var info = Panel(t, "Info", new UiRect(0.5f, 0, 0, 26, 200, 52), new Color(0f, 0f, 0f, 0.6f));
         var holds = Label(info.transform, "Holds", ModeLevels.Summary(GameKeys.MissionMode, level), UiRect.Centre(0, 0, 196, 50), 13);
+        holds.shrinkToFit = true; // the longest (Survival 10) must stay in its band in a small window too
         holds.gameObject.AddComponent<LevelHoldsLabel>().level = level;
         var current = Panel(t, "Current", new UiRect(0.5f, 1, 0, -8, 200, 16), Palette.Gold);
         current.SetActive(false);

@@ -3,6 +3,7 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Kit;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
+using Ironshift.Game.Content.Effects;
 using Ironshift.Game.Machine;
 
 namespace Ironshift.Game.Content.Models.Shots;
@@ -33,6 +34,7 @@ public static class LauncherBoltTemplate
         flight.turnRate = AimTuning.ShotTurnRate;
         flight.lifetime = AimTuning.ShotLife;
         flight.targetOffset = new Vector3(0f, AimTuning.ShotAimHeight, 0f);
+        shot.AddComponent<ShotImpact>().look = ImpactLooks.Bolt;
         return shot;
     });
 }

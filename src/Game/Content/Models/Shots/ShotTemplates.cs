@@ -13,8 +13,8 @@ namespace Ironshift.Game.Content.Models.Shots;
 /// <summary>
 /// The player's shots: glowing bullets with a streak, shotgun pellets, missiles with a
 /// smoke trail and the blast they leave, and the sparks of a hit. Every shot is tagged
-/// "fire", carries its damage record, flies on the machine-shot layer and flashes where
-/// it leaves the gun.
+/// "fire", carries its damage record and flies on the machine-shot layer; the gun that
+/// fires it shows the muzzle's flash, and the shot leaves its mark where it strikes.
 /// </summary>
 public static class ShotTemplates
 {
@@ -43,7 +43,11 @@ public static class ShotTemplates
         Bullet("TwinGunShot", 0.13f, 0.8f, Tracer, WeaponTuning.BulletMass, WeaponTuning.TwinGunDamage, WeaponTuning.BulletLife));
 
     public static Template Pellet() => new("Pellet", () =>
-        Bullet("Pellet", 0.11f, 0.3f, PelletGlow, WeaponTuning.PelletMass, WeaponTuning.PelletDamage, 1.6f));
+    {
+        var pellet = Bullet("Pellet", 0.11f, 0.3f, PelletGlow, WeaponTuning.PelletMass, WeaponTuning.PelletDamage, 1.6f);
+        pellet.GetComponent<ShotImpact>()!.look = ImpactLooks.Pellet;
+        return pellet;
+    });
 
     /// <summary>A missile; <paramref name="kinematic"/> for a salvo launcher, which wakes its body as it fires.</summary>
     public static Template Missile(bool kinematic) => new("Missile", () =>
@@ -70,12 +74,8 @@ public static class ShotTemplates
         var thrust = root.AddComponent<Bulletmove>();
         thrust.speed = WeaponTuning.MissileThrust;
         thrust.expolidetime = WeaponTuning.MissileRemovalDelay;
-        var impact = root.AddComponent<ShotImpact>();
-        impact.color = new Color(1f, 0.7f, 0.35f);
-        impact.count = 20;
-        impact.size = 0.3f;
+        root.AddComponent<ShotImpact>().look = ImpactLooks.Missile;
         SmokeTrail(t);
-        LaunchFlash(t, new Color(1f, 0.8f, 0.5f));
         Component.Destroy(root, WeaponTuning.MissileLife);
         return root;
     });
@@ -100,16 +100,8 @@ public static class ShotTemplates
         line.startColor = new Color(1f, 0.7f, 0.3f, 0f);
         line.endColor = new Color(1f, 0.9f, 0.5f, 0.9f);
         root.AddComponent<ShotTrail>();
-        LaunchFlash(root.transform, new Color(1f, 0.85f, 0.45f));
         Component.Destroy(root, life);
         return root;
-    }
-
-    /// <summary>A flash that stays where the shot left the muzzle.</summary>
-    private static void LaunchFlash(Transform shot, Color color)
-    {
-        var look = EffectLooks.MuzzleFlash with { Start = color, End = new Color(color.r, color.g * 0.5f, 0f, 0f), Life = 0.08f, Speed = 4f, Size = 0.35f, Burst = 6 };
-        EffectKit.Add(shot, "MuzzleFlash", look);
     }
 
     private static void SmokeTrail(Transform missile)

@@ -16,6 +16,12 @@ internal static class SoldierParts
 
     public static Mesh Box(float x, float y, float z) => Boxes.GetOrAdd(new Vector3(x, y, z), s => Primitives.Box(s));
 
+    /// <summary>Dark glass over the eyes, the same for every kind: one draw serves the crowd.</summary>
+    public static readonly Material Visor = new(new Color(0.05f, 0.07f, 0.09f), "SoldierVisor") { specular = 1f, shininess = 80f };
+
+    /// <summary>Blued steel and black polymer; the gun's parts are shades of it.</summary>
+    public static readonly Material GunMetal = new(new Color(0.2f, 0.2f, 0.21f), "SoldierGun") { specular = 0.6f, shininess = 40f };
+
     public static Material Paint(Color color) => Materials.GetOrAdd((color, false), k => new Material(k.Item1, "soldier"));
 
     /// <summary>A self-lit paint for flashes and tracers that read at night and in fog.</summary>

@@ -42,6 +42,7 @@ public static class SoldierTemplates
     {
         var root = new SceneObject("DeadSoldier" + look.Name);
         SoldierBodyModel.Build(root.transform, look);
+        root.AddComponent<SoldierFall>().model = root.transform.Find(SoldierModel.ModelName)!;
         var remains = root.AddComponent<DestroyObject>();
         remains.time = SoldierTuning.BodyLife;
         remains.timeOrHealth = drops;

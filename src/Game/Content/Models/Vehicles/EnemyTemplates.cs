@@ -76,7 +76,7 @@ public static class EnemyTemplates
         var root = Vehicle("Boss", EnemyTuning.BossWalkerSpeed, EnemyTuning.BossStoppingDistance, new Vector3(1f * s, 1.9f * s, 0.8f * s));
         var figure = new SceneObject("Figure", root.transform);
         figure.transform.localScale = new Vector3(s, s, s);
-        var muzzles = SoldierModel.Build(figure.transform, Warlord);
+        var muzzles = SoldierModel.Build(figure.transform, Warlord, boss: true);
         var model = figure.transform.Find(SoldierModel.ModelName)!.gameObject;
         model.AddComponent<Rig>();
         var anim = model.AddComponent<AnimationController>();

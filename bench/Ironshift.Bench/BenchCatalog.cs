@@ -22,6 +22,7 @@ public static partial class BenchCatalog
         Kit.KitBenchmarks.AddTo(list);
         Enemies.EnemyBenchmarks.AddTo(list);
         Window.WindowFrameBench.AddTo(list);
+        Window.PeakMemoryBench.AddTo(list);
         Window.GarageFrameBench.AddTo(list);
         Window.LevelSwapWindowBench.AddTo(list);
         Window.FreeRideWindowBench.AddTo(list);

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Navigation;
 using Ironshift.Engine.Platform;
 using Ironshift.Game;
 using Ironshift.Game.Content;
@@ -41,6 +42,8 @@ public static class GameBoot
             RandomSeed = options.Seed,
         }).Build();
         runtime.Application.persistentDataPath = folder.DataDir;
+        // A level whose streets have not changed since its last bake on this machine reads its navigation back.
+        runtime.AddNavigation().Cache = new NavBakeCache(Path.Combine(folder.DataDir, "cache", "navigation"), folder.Log);
         runtime.AddModule(new SavedProgressKeeper(runtime, folder.Lock));
         Ironshift.Game.Frontend.PlayerAudio.Apply();
         return runtime;

@@ -14,16 +14,7 @@ internal static class NavGridBaker
     {
         settings = Sanitize(settings, log);
         float cs = settings.CellSize;
-        var boxes = new List<BakedBox>(obstacles.Count);
-        foreach (var o in obstacles)
-        {
-            if (!IsFinite(o.Center) || !IsFinite(o.HalfExtents) || !float.IsFinite(o.Rotation.X + o.Rotation.Y + o.Rotation.Z + o.Rotation.W))
-            {
-                log?.Warn($"Navigation bake skipped a box with non-finite values at {o.Center}.");
-                continue;
-            }
-            boxes.Add(new BakedBox(o, cs * 0.71f, settings.MaxSlope));
-        }
+        var boxes = PrepareBoxes(obstacles, settings, log);
 
         var grid = MakeGrid(boxes, ref cs, settings, log);
         if (cs != settings.CellSize) settings = settings with { CellSize = cs };
@@ -37,7 +28,24 @@ internal static class NavGridBaker
         return new NavBakedMesh(grid, rects, portals, rectPortals, componentCells, settings);
     }
 
-    private static NavBakeSettings Sanitize(NavBakeSettings s, GameLog? log)
+    /// <summary>The boxes a bake rasterises, in order (those with non-finite values left out); a cached bake's owners index these.</summary>
+    internal static List<BakedBox> PrepareBoxes(IReadOnlyList<NavObstacleBox> obstacles, NavBakeSettings sanitized, GameLog? log)
+    {
+        float cs = sanitized.CellSize;
+        var boxes = new List<BakedBox>(obstacles.Count);
+        foreach (var o in obstacles)
+        {
+            if (!IsFinite(o.Center) || !IsFinite(o.HalfExtents) || !float.IsFinite(o.Rotation.X + o.Rotation.Y + o.Rotation.Z + o.Rotation.W))
+            {
+                log?.Warn($"Navigation bake skipped a box with non-finite values at {o.Center}.");
+                continue;
+            }
+            boxes.Add(new BakedBox(o, cs * 0.71f, sanitized.MaxSlope));
+        }
+        return boxes;
+    }
+
+    internal static NavBakeSettings Sanitize(NavBakeSettings s, GameLog? log)
     {
         var fixedUp = s;
         if (!(s.CellSize > 0.01f) || !float.IsFinite(s.CellSize)) fixedUp = fixedUp with { CellSize = NavBakeSettings.Default.CellSize };

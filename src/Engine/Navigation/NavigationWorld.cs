@@ -80,6 +80,33 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
         return report;
     }
 
+    /// <summary>
+    /// Where bakes are kept between runs (the data folder's cache); null bakes every scene
+    /// afresh. A bake whose inputs match a kept one is read instead of baked.
+    /// </summary>
+    public NavBakeCache? Cache { get; set; }
+
+    /// <summary>True when the last bake done here (not one prepared ahead) was read from <see cref="Cache"/>.</summary>
+    public bool LastBakeWasCached { get; private set; }
+
+    /// <summary>The mesh for these inputs: read from the cache when a sound copy is kept there, else baked (and kept).</summary>
+    private NavBakedMesh BakeOrLoad(IReadOnlyList<NavObstacleBox> obstacles, IReadOnlyList<NavAreaBox> areas, NavBakeSettings settings, GameLog log, out bool cached)
+    {
+        cached = false;
+        var cache = Cache;
+        if (cache == null) return NavGridBaker.Bake(obstacles, areas, settings, log);
+        var key = NavBakeKey.Of(settings, obstacles, areas);
+        var sanitized = NavGridBaker.Sanitize(settings, null);
+        if (cache.TryLoad(key, sanitized, obstacles) is { } kept)
+        {
+            cached = true;
+            return kept;
+        }
+        var mesh = NavGridBaker.Bake(obstacles, areas, settings, log);
+        cache.Save(key, mesh);
+        return mesh;
+    }
+
     /// <summary>True when the last bake was taken from one done before: ahead by a background load, or the same scene's last one.</summary>
     public bool LastBakeWasPrepared { get; private set; }
 
@@ -104,7 +131,7 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
         NavMeshBakeSource.Collect(dormantCopy, obstacles, areas);
         var settings = Settings;
         long start = Stopwatch.GetTimestamp();
-        var mesh = NavGridBaker.Bake(obstacles, areas, settings, dormantCopy.Log);
+        var mesh = BakeOrLoad(obstacles, areas, settings, dormantCopy.Log, out _);
         double bakeMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         // The queries compile the search here, off the main thread, so adopting the bake needs none.
         WarmUp(mesh, new NavPathfinder(mesh), mesh.Settings.WarmUpQueries);
@@ -117,7 +144,8 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
     {
         LastBakeWasPrepared = false;
         long start = Stopwatch.GetTimestamp();
-        var mesh = NavGridBaker.Bake(obstacles, areas ?? Array.Empty<NavAreaBox>(), Settings, _runtime.Log);
+        var mesh = BakeOrLoad(obstacles, areas ?? Array.Empty<NavAreaBox>(), Settings, _runtime.Log, out bool cached);
+        LastBakeWasCached = cached;
         double bakeMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Install(mesh);
         WarmUp(mesh, _finder!, mesh.Settings.WarmUpQueries);

@@ -32,7 +32,9 @@ public sealed class SettingsTests
     [InlineData("Key Machine gun", "MOUSE LEFT")]
     [InlineData("Key Forward", "W")]
     [InlineData("Pad Machine gun", "RB")]
-    [InlineData("Pad Run", "L STICK")]
+    [InlineData("Pad Run / boost", "L STICK")]
+    [InlineData("Pad Car / sink / revive", "X")]
+    [InlineData("Pad Drone", "R STICK")]
     [InlineData("Pad Main menu", "BACK")]
     public void TheControlsPageNamesEachControlAsAPlayerReadsIt(string row, string shown)
     {
@@ -80,10 +82,10 @@ public sealed class SettingsTests
     {
         using var run = new FrontendRun("MainMenu");
         OpenControls(run, Hands.Gamepad);
-        run.Press("Pad Shotgun", Hands.Gamepad);
+        run.Press("Pad Shotgun / bombs", Hands.Gamepad);
         run.Pad(PadButton.X);
-        Assert.Equal("X", ControlOf(run.Runtime, "Shotgun", true));
-        Assert.Equal("LeftBumper", ControlOf(run.Runtime, "Double coins", true));
+        Assert.Equal("X", ControlOf(run.Runtime, "Shotgun / bombs", true));
+        Assert.Equal("LeftBumper", ControlOf(run.Runtime, "Car / sink / revive", true));
 
         SettingsMenu.instance!.Listen(Array.Find(Game.Content.ControlActions.Keyboard, a => a.Label == "Forward")!);
         run.Key(PhysicalKey.I);

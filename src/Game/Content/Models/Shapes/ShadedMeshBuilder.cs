@@ -18,6 +18,7 @@ public sealed class ShadedMeshBuilder
     private readonly List<byte> _shade = new();
     private readonly List<int> _i = new();
     private Matrix4x4 _place = Matrix4x4.Identity;
+    private Vector3 _unscale = Vector3.One;
     private byte _current = 255;
     private bool _shaded;
 
@@ -42,11 +43,21 @@ public sealed class ShadedMeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Shapes are given in metres for a part whose transform is scaled by this (a prop whose
+    /// scale sizes its collider): the mesh is divided by it, so the part looks as modelled.
+    /// </summary>
+    public ShadedMeshBuilder ForScale(Vector3 partScale)
+    {
+        _unscale = Vector3.One / partScale;
+        return this;
+    }
+
     /// <summary>A vertex given in the placed shape's space.</summary>
     public int Vertex(Vector3 local, Vector3 localNormal)
     {
-        _v.Add(Vector3.Transform(local, _place));
-        _n.Add(Vector3.Normalize(Vector3.TransformNormal(localNormal, _place)));
+        _v.Add(Vector3.Transform(local, _place) * _unscale);
+        _n.Add(Vector3.Normalize(Vector3.TransformNormal(localNormal, _place) / _unscale));
         _shade.Add(_current);
         return _v.Count - 1;
     }

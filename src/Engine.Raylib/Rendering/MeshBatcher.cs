@@ -140,31 +140,44 @@ internal sealed class MeshBatcher : IDisposable
         _instances.Upload();
     }
 
-    public void DrawOpaque(LitShader shader, GpuMeshCache meshes)
+    public void DrawOpaque(LitShaderSet shaders, GpuMeshCache meshes)
     {
         DrawCalls = 0;
         Triangles = 0;
         if (_opaque.Count == 0) return;
         // rlgl's pending 2D/3D batch must not land after (and over) the instanced draws.
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        shader.Begin();
-        foreach (var b in _opaque) Draw(b, shader, meshes);
+        LitShader? bound = null;
+        foreach (var b in _opaque)
+        {
+            if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var gpu)) continue;
+            var values = Look.Values(b.Material, b.Mesh);
+            var program = shaders.For(values, false);
+            if (program != bound)
+            {
+                program.Begin();
+                bound = program;
+            }
+            Draw(b, gpu, program, values);
+        }
         LitShader.End();
     }
 
     /// <summary>See-through groups, far to near as collected; water draws with its own program.</summary>
-    public void DrawTransparent(LitShader shader, GpuMeshCache meshes, LitShader? water = null)
+    public void DrawTransparent(LitShaderSet shaders, GpuMeshCache meshes)
     {
         if (_transparent.Count == 0) return;
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         Raylib_cs.Rlgl.DisableDepthMask();
         foreach (var b in _transparent)
         {
+            if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var gpu)) continue;
             // Changing the blend mode flushes rlgl's batch, which binds its own shader: bind ours after it.
             BeginBlendMode(b.Material.additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-            var program = b.Material.water && water != null ? water : shader;
+            var values = Look.Values(b.Material, b.Mesh);
+            var program = shaders.For(values, b.Material.water);
             program.Begin();
-            Draw(b, program, meshes);
+            Draw(b, gpu, program, values);
             LitShader.End();
             EndBlendMode();
         }
@@ -174,10 +187,9 @@ internal sealed class MeshBatcher : IDisposable
     /// <summary>Where this frame's surface textures come from and how they are filtered; set before drawing.</summary>
     public SurfaceLook Look;
 
-    private void Draw(Batch b, LitShader shader, GpuMeshCache meshes)
+    private void Draw(Batch b, Raylib_cs.Mesh gpu, LitShader shader, in SurfaceValues values)
     {
-        if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var gpu)) return;
-        shader.SetSurface(Look.Values(b.Material, b.Mesh));
+        shader.SetSurface(values);
         _instances.Draw(gpu, b.First, b.Count, shader.MatrixAttribute);
         DrawCalls++;
         Triangles += gpu.TriangleCount * b.Count;

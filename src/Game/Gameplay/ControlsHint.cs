@@ -42,7 +42,7 @@ public sealed class ControlsHint : Script
         Add(move, "move");
         Add(Control(b, KeyCode.LeftShift), "run");
         Add(Control(b, KeyCode.Space), "jump");
-        Add(Control(b, KeyCode.Mouse0), "fire");
+        Add(Controls(b, KeyCode.Mouse0), "fire");
         Add(Control(b, KeyCode.T), "gun");
         Add(Control(b, KeyCode.G), "shotgun");
         Add(Control(b, KeyCode.F), "missiles");
@@ -59,6 +59,19 @@ public sealed class ControlsHint : Script
         foreach (var k in b.keys)
             if (k.key == key && k.device is InputDevice.Keyboard or InputDevice.Mouse) return Words(k.device, k.control);
         return "";
+    }
+
+    /// <summary>Every keyboard and mouse control that holds the key: "Left click or Ctrl".</summary>
+    public static string Controls(InputBindings b, KeyCode key)
+    {
+        var words = new List<string>();
+        foreach (var k in b.keys)
+            if (k.key == key && k.device is InputDevice.Keyboard or InputDevice.Mouse)
+            {
+                string w = Words(k.device, k.control);
+                if (!words.Contains(w)) words.Add(w);
+            }
+        return string.Join(" or ", words);
     }
 
     private static string Move(InputBindings b)

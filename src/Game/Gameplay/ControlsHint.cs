@@ -33,10 +33,12 @@ public sealed class ControlsHint : Script
     {
         var sb = new StringBuilder();
         string move = Move(b);
+        bool newLine = false;
         void Add(string control, string action)
         {
             if (control.Length == 0) return;
-            if (sb.Length > 0) sb.Append("   ");
+            if (sb.Length > 0) sb.Append(newLine ? "\n" : "   ");
+            newLine = false;
             sb.Append(control).Append(' ').Append(action);
         }
         Add(move, "move");
@@ -46,6 +48,8 @@ public sealed class ControlsHint : Script
         Add(Control(b, KeyCode.T), "gun");
         Add(Control(b, KeyCode.G), "shotgun");
         Add(Control(b, KeyCode.F), "missiles");
+        // The forms, the view and the pause on a line of their own, so no hint breaks in two.
+        newLine = true;
         Add(Control(b, KeyCode.C), "car");
         Add(Control(b, KeyCode.Z), "drone");
         Add("Right-drag", "look");

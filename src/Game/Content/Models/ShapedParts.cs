@@ -11,7 +11,7 @@ namespace Ironshift.Game.Content.Models;
 /// drawing more pieces. The renderer object is named after the first part of its material.
 /// Meshes are kept by key, so every copy of a model (the garage, each level) shares one
 /// mesh per bone and material and the host uploads it once; the same key must always be
-/// built by the same calls.
+/// built by the same calls. Parts of a glowing material cast no shadow.
 /// </summary>
 public sealed class ShapedParts
 {
@@ -83,6 +83,8 @@ public sealed class ShapedParts
             var r = o.AddComponent<MeshRenderer>();
             r.mesh = mesh;
             r.material = material;
+            // Lamps, visors and glass sit in the plates around them, whose shadow already covers theirs.
+            r.castShadows = material.emission.r + material.emission.g + material.emission.b <= 0f;
         }
         _groups.Clear();
         return _owner;

@@ -23,7 +23,7 @@ public static class ModelParadeScene
     {
         (new Vector3(0.3f, 1.9f, -1.6f), new Vector3(0.3f, 1.3f, 3f)),
         (new Vector3(-1f, 4.5f, -2f), new Vector3(0f, 1.2f, 12f)),
-        (new Vector3(0f, 2.6f, 12f), new Vector3(0f, 1f, 22f)),
+        (new Vector3(-2f, 2.8f, 33f), new Vector3(0f, 0.8f, 22f)),
         (new Vector3(0f, 22f, -6f), new Vector3(0f, 0f, 12f)),
     };
 

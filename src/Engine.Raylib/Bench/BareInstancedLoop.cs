@@ -17,7 +17,7 @@ public static class BareInstancedLoop
     /// <summary>Draws the parts for the frame count in the open window; the milliseconds of each frame.</summary>
     public static List<double> Run(IReadOnlyList<BarePart> parts, int frames, float renderScale, Vector3 eye, Vector3 target)
     {
-        using var shader = new LitShader();
+        using var shader = new LitShader(LitVariant.None);
         using var meshes = new GpuMeshCache();
         var groups = parts.GroupBy(p => (p.Mesh, p.Color))
             .Select(g => (g.Key.Mesh, g.Key.Color, Transforms: g.Select(p => RaylibSpace.ToRaylib(p.World)).ToArray()))

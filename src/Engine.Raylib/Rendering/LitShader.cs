@@ -5,9 +5,10 @@ using static Raylib_cs.Raylib;
 namespace Ironshift.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The one lit shader: a directional light, hemispheric ambient, up to four point lights
-/// and distance fog, drawn instanced (the instance matrix sits at attribute 8 so the
-/// divisor raylib leaves on a mesh never reaches another attribute).
+/// The lit shader: a directional light with its shadow map, hemispheric ambient, up to four
+/// point lights and distance fog, drawn instanced (the instance matrix sits at attribute 8 so
+/// the divisor raylib leaves on a mesh never reaches another attribute). One source compiled
+/// per <see cref="LitVariant"/>; <see cref="LitShaderSet"/> picks the program per draw.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -22,8 +23,6 @@ internal sealed unsafe class LitShader : IDisposable
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform mat4 lightVP;
-        // 0: no texture; 1: the mesh's coordinates (metres); 2: laid over the mesh's own axes.
-        uniform int surfaceMap;
         uniform vec2 tileInv;
         uniform float fitCells;
         out vec3 fragWorld;
@@ -40,7 +39,8 @@ internal sealed unsafe class LitShader : IDisposable
             // Looked up a little off the surface, so a face does not shadow itself.
             fragShadow = vec4((lightVP * vec4(world.xyz + normalize(fragNormal) * 0.09, 1.0)).xyz, vertexColor.r);
             vec2 uv = vertexTexCoord * tileInv;
-            if (surfaceMap == 2) {
+            #ifdef PLANAR
+            {
                 // Planar over the face the normal picks, in metres of the scaled mesh.
                 vec3 size = vec3(length(instanceTransform[0].xyz), length(instanceTransform[1].xyz), length(instanceTransform[2].xyz));
                 vec3 a = abs(vertexNormal);
@@ -56,6 +56,7 @@ internal sealed unsafe class LitShader : IDisposable
                     uv = p * s * tileInv;
                 }
             }
+            #endif
             fragUV = uv;
             gl_Position = mvp * world;
         }
@@ -70,8 +71,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform vec3 maskedEmission;
-        uniform int unlit;
-        uniform int surfaceMap;
         uniform vec2 surfaceSpec;
         uniform sampler2D surfaceTex;
         uniform vec3 viewPos;
@@ -87,7 +86,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
         uniform sampler2D shadowMap;
-        uniform int shadowOn;
         uniform float shadowTexel;
         out vec4 finalColor;
 
@@ -95,7 +93,6 @@ internal sealed unsafe class LitShader : IDisposable
         // bilinearly (soft edges), fading out toward the map's border.
         float sunVisible()
         {
-            if (shadowOn == 0) return 1.0;
             vec3 p = fragShadow.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             vec2 st = p.xy / shadowTexel - 0.5;
@@ -122,15 +119,19 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec4 texel = surfaceMap != 0 ? texture(surfaceTex, fragUV) : vec4(1.0);
+            #ifdef MAP
+            vec4 texel = texture(surfaceTex, fragUV);
+            #else
+            const vec4 texel = vec4(1.0);
+            #endif
             vec3 albedo = baseColor.rgb * texel.rgb * fragShadow.w;
             vec3 glow = emission + maskedEmission * (1.0 - texel.a);
             float alpha = baseColor.a;
             vec3 v = normalize(viewPos - fragWorld);
             vec3 rgb;
-            if (unlit == 1) {
+            #ifdef UNLIT
                 rgb = albedo + glow;
-            } else {
+            #else
                 float shine = surfaceSpec.y;
                 #ifdef WATER
                 {
@@ -143,16 +144,20 @@ internal sealed unsafe class LitShader : IDisposable
                 #endif
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 // Shade keeps a third of the sun: light scattered by the sky and the street (readable, not black).
+                #ifdef SHADOW
                 if (diffuse > 0.0) diffuse *= mix(0.33, 1.0, sunVisible());
+                #endif
                 // Hemisphere ambient: the sky's colour from above, warmer bounce from the ground below.
                 vec3 ambient = mix(ambientColor * vec3(0.62, 0.57, 0.5), ambientColor * 1.05, n.y * 0.5 + 0.5);
                 vec3 light = ambient + lightColor * diffuse;
+                #ifdef POINTS
                 for (int i = 0; i < pointCount; i++) {
                     vec3 d = pointPos[i] - fragWorld;
                     float dist = length(d);
                     float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                     light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
                 }
+                #endif
                 vec3 h = normalize(v - lightDir);
                 float spec = pow(max(dot(n, h), 0.0), shine) * surfaceSpec.x * diffuse;
                 rgb = albedo * light + lightColor * spec + glow;
@@ -164,7 +169,7 @@ internal sealed unsafe class LitShader : IDisposable
                     alpha = mix(alpha, 1.0, fresnel);
                 }
                 #endif
-            }
+            #endif
             rgb = toneMap(rgb * exposure);
             float dist = length(fragWorld - viewPos);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -172,24 +177,23 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _baseColor, _emission, _unlit, _viewPos, _lightDir, _lightColor, _ambient, _fogColor, _fogRange;
+    private readonly int _baseColor, _emission, _viewPos, _lightDir, _lightColor, _ambient, _fogColor, _fogRange;
     private readonly int _pointCount, _pointPos, _pointColor, _pointRange;
-    private readonly int _lightVP, _shadowMap, _shadowOn, _shadowTexel;
-    private readonly int _maskedEmission, _surfaceMap, _surfaceSpec, _surfaceTex, _tileInv, _fitCells, _exposure, _time;
+    private readonly int _lightVP, _shadowMap, _shadowTexel;
+    private readonly int _maskedEmission, _surfaceSpec, _surfaceTex, _tileInv, _fitCells, _exposure, _time;
 
-    /// <param name="water">The variant for water surfaces (moving ripples, sky reflection).</param>
-    public LitShader(bool water = false)
+    /// <param name="variant">What this program does: the software rasteriser runs both sides of every
+    /// branch, so each kind of surface (textured or not, shadowed, lit by lamps, unlit, water) gets a
+    /// program compiled with only the work it needs instead of switching on uniforms.</param>
+    public LitShader(LitVariant variant)
     {
-        // The software rasteriser runs both sides of every branch, so the water's ripples and
-        // reflection live in a program of their own instead of behind a uniform switch.
-        var fs = water ? Fragment.Replace("#version 330\n", "#version 330\n#define WATER 1\n") : Fragment;
-        Shader = LoadShaderFromMemory(Vertex, fs);
-        if (!IsShaderValid(Shader)) throw new InvalidOperationException("the lit shader did not compile");
+        Variant = variant;
+        Shader = LoadShaderFromMemory(WithDefines(Vertex, variant), WithDefines(Fragment, variant));
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException($"the lit shader ({variant}) did not compile");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         _baseColor = GetShaderLocation(Shader, "baseColor");
         _emission = GetShaderLocation(Shader, "emission");
-        _unlit = GetShaderLocation(Shader, "unlit");
         _viewPos = GetShaderLocation(Shader, "viewPos");
         _lightDir = GetShaderLocation(Shader, "lightDir");
         _lightColor = GetShaderLocation(Shader, "lightColor");
@@ -202,10 +206,8 @@ internal sealed unsafe class LitShader : IDisposable
         _pointRange = GetShaderLocation(Shader, "pointRange");
         _lightVP = GetShaderLocation(Shader, "lightVP");
         _shadowMap = GetShaderLocation(Shader, "shadowMap");
-        _shadowOn = GetShaderLocation(Shader, "shadowOn");
         _shadowTexel = GetShaderLocation(Shader, "shadowTexel");
         _maskedEmission = GetShaderLocation(Shader, "maskedEmission");
-        _surfaceMap = GetShaderLocation(Shader, "surfaceMap");
         _surfaceSpec = GetShaderLocation(Shader, "surfaceSpec");
         _surfaceTex = GetShaderLocation(Shader, "surfaceTex");
         _tileInv = GetShaderLocation(Shader, "tileInv");
@@ -216,6 +218,23 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, _exposure, 1f, ShaderUniformDataType.Float);
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
+    }
+
+    public LitVariant Variant { get; }
+
+    /// <summary>The frame whose scene values this program last received (<see cref="LitShaderSet"/>).</summary>
+    internal int SceneFrame = -1;
+
+    private static string WithDefines(string source, LitVariant v)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        if ((v & (LitVariant.CoordinateMap | LitVariant.PlanarMap)) != 0) defines.Append("#define MAP 1\n");
+        if ((v & LitVariant.PlanarMap) != 0) defines.Append("#define PLANAR 1\n");
+        if ((v & LitVariant.Shadow) != 0) defines.Append("#define SHADOW 1\n");
+        if ((v & LitVariant.Points) != 0) defines.Append("#define POINTS 1\n");
+        if ((v & LitVariant.Unlit) != 0) defines.Append("#define UNLIT 1\n");
+        if ((v & LitVariant.Water) != 0) defines.Append("#define WATER 1\n");
+        return source.Replace("#version 330\n", defines.ToString());
     }
 
     public Shader Shader;
@@ -262,12 +281,10 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Texture unit the shadow map sits on (raylib's batch only uses unit 0 and those it is told of).</summary>
     private const int ShadowUnit = 3;
 
-    /// <summary>Points the lit shader at this frame's shadow map, or turns shadow look-ups off (null).</summary>
+    /// <summary>Points a shadowed program at this frame's shadow map.</summary>
     public void SetShadow(ShadowMap? map)
     {
-        bool on = map is { Ready: true };
-        SetShaderValue(Shader, _shadowOn, on ? 1 : 0, ShaderUniformDataType.Int);
-        if (!on) return;
+        if (map is not { Ready: true } || (Variant & LitVariant.Shadow) == 0) return;
         Rlgl.EnableShader(Shader.Id);
         Rlgl.SetUniformMatrix(_lightVP, map!.LightViewProjection);
         Rlgl.DisableShader();
@@ -297,11 +314,8 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, _baseColor, s.Color, ShaderUniformDataType.Vec4);
         SetShaderValue(Shader, _emission, s.Emission, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _maskedEmission, s.MaskedEmission, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _unlit, s.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         SetShaderValue(Shader, _surfaceSpec, new Vector2(s.Specular, Math.Max(1f, s.Shininess)), ShaderUniformDataType.Vec2);
-        int map = s.Texture == 0 ? 0 : s.MeshHasCoordinates ? 1 : 2;
-        SetShaderValue(Shader, _surfaceMap, map, ShaderUniformDataType.Int);
-        if (map == 0) return;
+        if (s.Texture == 0) return;
         SetShaderValue(Shader, _tileInv, new Vector2(1f / Math.Max(0.01f, s.Tile.X), 1f / Math.Max(0.01f, s.Tile.Y)), ShaderUniformDataType.Vec2);
         SetShaderValue(Shader, _fitCells, (float)s.FitCells, ShaderUniformDataType.Float);
         Rlgl.ActiveTextureSlot(SurfaceUnit);

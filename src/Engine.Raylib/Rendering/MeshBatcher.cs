@@ -87,7 +87,7 @@ internal sealed class MeshBatcher : IDisposable
         float radius = (max - min).Length() * 0.5f * scale;
         // Casters behind or beside the view still throw shadows into it.
         if (shadowMap != null && castShadows && !receiveOnly && !IsTransparent(mat) && !mat.unlit)
-            shadowMap.Consider(mesh, RaylibSpace.ToGpuColumns(world4), centre, radius, (max.Y - min.Y) * scale);
+            shadowMap.Consider(ForShadow(mesh), RaylibSpace.ToGpuColumns(world4), centre, radius, (max.Y - min.Y) * scale);
         if (!culler.IsVisible(centre, radius)) return false;
         float pixels = culler.PixelRadius(centre, radius, imageHeight);
         // A part smaller than half a pixel on screen covers a pixel centre only now and
@@ -111,6 +111,9 @@ internal sealed class MeshBatcher : IDisposable
         Instances++;
         return true;
     }
+
+    /// <summary>A shadow is a soft, low-resolution outline: a mesh's first stand-in throws the same one for a fraction of the triangles.</summary>
+    private static EngineMesh ForShadow(EngineMesh mesh) => mesh.Coarser ?? mesh;
 
     private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
 
@@ -137,31 +140,44 @@ internal sealed class MeshBatcher : IDisposable
         _instances.Upload();
     }
 
-    public void DrawOpaque(LitShader shader, GpuMeshCache meshes)
+    public void DrawOpaque(LitShaderSet shaders, GpuMeshCache meshes)
     {
         DrawCalls = 0;
         Triangles = 0;
         if (_opaque.Count == 0) return;
         // rlgl's pending 2D/3D batch must not land after (and over) the instanced draws.
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        shader.Begin();
-        foreach (var b in _opaque) Draw(b, shader, meshes);
+        LitShader? bound = null;
+        foreach (var b in _opaque)
+        {
+            if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var gpu)) continue;
+            var values = Look.Values(b.Material, b.Mesh);
+            var program = shaders.For(values, false);
+            if (program != bound)
+            {
+                program.Begin();
+                bound = program;
+            }
+            Draw(b, gpu, program, values);
+        }
         LitShader.End();
     }
 
     /// <summary>See-through groups, far to near as collected; water draws with its own program.</summary>
-    public void DrawTransparent(LitShader shader, GpuMeshCache meshes, LitShader? water = null)
+    public void DrawTransparent(LitShaderSet shaders, GpuMeshCache meshes)
     {
         if (_transparent.Count == 0) return;
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         Raylib_cs.Rlgl.DisableDepthMask();
         foreach (var b in _transparent)
         {
+            if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var gpu)) continue;
             // Changing the blend mode flushes rlgl's batch, which binds its own shader: bind ours after it.
             BeginBlendMode(b.Material.additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-            var program = b.Material.water && water != null ? water : shader;
+            var values = Look.Values(b.Material, b.Mesh);
+            var program = shaders.For(values, b.Material.water);
             program.Begin();
-            Draw(b, program, meshes);
+            Draw(b, gpu, program, values);
             LitShader.End();
             EndBlendMode();
         }
@@ -171,10 +187,9 @@ internal sealed class MeshBatcher : IDisposable
     /// <summary>Where this frame's surface textures come from and how they are filtered; set before drawing.</summary>
     public SurfaceLook Look;
 
-    private void Draw(Batch b, LitShader shader, GpuMeshCache meshes)
+    private void Draw(Batch b, Raylib_cs.Mesh gpu, LitShader shader, in SurfaceValues values)
     {
-        if (b.Count == 0 || !meshes.TryGet(b.Mesh, out var gpu)) return;
-        shader.SetSurface(Look.Values(b.Material, b.Mesh));
+        shader.SetSurface(values);
         _instances.Draw(gpu, b.First, b.Count, shader.MatrixAttribute);
         DrawCalls++;
         Triangles += gpu.TriangleCount * b.Count;

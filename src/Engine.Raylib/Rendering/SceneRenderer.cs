@@ -28,8 +28,7 @@ namespace Ironshift.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader _shader = new();
-    private readonly LitShader _waterShader = new(water: true);
+    private readonly LitShaderSet _shaders = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly MeshBatcher _batcher = new();
     private readonly BlobShadowDrawer _blobs = new();
@@ -110,8 +109,6 @@ internal sealed class SceneRenderer : IDisposable
 
         var culler = new FrustumCuller();
         culler.Setup(pos, fwd, right, up, cam.fieldOfView, aspect, near, far);
-        _shader.SetScene(_lighting);
-        _waterShader.SetScene(_lighting);
 
         var shadows = quality.BlobShadows ? _blobs : null;
         _blobs.Begin(atmosphere?.groundHeight ?? 0f, atmosphere?.shadowStrength ?? 0.45f, atmosphere?.shadowMaxSize ?? 6f);
@@ -121,15 +118,14 @@ internal sealed class SceneRenderer : IDisposable
         _batcher.Collect(world, culler, shadows, th, map);
         _batcher.Upload();
         map?.Render(_meshes, _target.Id, tw, th);
-        _shader.SetShadow(map);
-        _waterShader.SetShadow(map);
-        _batcher.DrawOpaque(_shader, _meshes);
+        _shaders.BeginFrame(_lighting, map);
+        _batcher.DrawOpaque(_shaders, _meshes);
         if (atmosphere != null && quality.PostEffects && _sky.Valid)
             _sky.Draw(tw, th, RaylibSpace.Mirror(fwd), RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), cam.fieldOfView,
                 RaylibSpace.Rgb(atmosphere.skyColor) * 0.82f, RaylibSpace.Rgb(atmosphere.fogColor), _lighting.LightDir, _lighting.LightColor);
         if (shadows != null) _blobs.Draw(Textures.SoftDot);
         LitShader.BindShadow(map);
-        _batcher.DrawTransparent(_shader, _meshes, _waterShader);
+        _batcher.DrawTransparent(_shaders, _meshes);
         _lines.Draw(world, Textures, pos, (float)runtime.Time.Time);
         _particles.Draw(world, Textures, RaylibSpace.Mirror(right), RaylibSpace.Mirror(up), culler);
         _debug.DrawAll(DebugDrawList.Of(runtime), runtime.Log);
@@ -260,7 +256,6 @@ internal sealed class SceneRenderer : IDisposable
         _post.Dispose();
         _bloom.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
-        _waterShader.Dispose();
+        _shaders.Dispose();
     }
 }

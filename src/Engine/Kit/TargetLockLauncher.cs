@@ -24,6 +24,8 @@ public sealed class TargetLockLauncher : Script
     public float viewAngle = 35f;
     /// <summary>With nothing locked, fire straight ahead (true) or hold fire (false), so a held trigger never sprays blind.</summary>
     public bool fireWithoutLock = true;
+    /// <summary>An unlocked shot flies where the raised line of sight points (the crosshair) rather than the way the shooter faces.</summary>
+    public bool unlockedAlongSight;
     /// <summary>Degrees the line of sight is raised above the view's forward (where a crosshair above the centre points).</summary>
     public float aimRaise;
     /// <summary>
@@ -91,7 +93,8 @@ public sealed class TargetLockLauncher : Script
         RefreshLock();
         if (LockedTarget == null && !fireWithoutLock) return;
         var (origin, forward, shooter) = ShotPoint();
-        var direction = LockedTarget != null ? LockedTarget.transform.position + aimOffset - origin : forward;
+        var direction = LockedTarget != null ? LockedTarget.transform.position + aimOffset - origin
+            : unlockedAlongSight ? SightPoint() - origin : forward;
         if (direction.LengthSquared() < 1e-8f) direction = forward;
         var shot = shotTemplate.Instantiate(origin, MathHelpers.LookRotation(direction));
         var motion = shot.GetComponent<LauncherShot>() ?? FitBareShot(shot);
@@ -117,6 +120,21 @@ public sealed class TargetLockLauncher : Script
         return motion;
     }
 
+    /// <summary>The point at the launcher's range along the raised line of sight.</summary>
+    private Vector3 SightPoint()
+    {
+        var view = ViewTransform();
+        return view.position + SightForward(view) * range;
+    }
+
+    private Vector3 SightForward(Transform view)
+    {
+        var forward = view.forward;
+        if (aimRaise == 0f) return forward;
+        float r = aimRaise * MathHelpers.Deg2Rad;
+        return Vector3.Normalize(forward * MathF.Cos(r) + view.up * MathF.Sin(r));
+    }
+
     /// <summary>Chooses the nearest target in range and view, or none.</summary>
     public void RefreshLock()
     {
@@ -127,12 +145,7 @@ public sealed class TargetLockLauncher : Script
         }
         var view = ViewTransform();
         var viewOrigin = view.position;
-        var viewForward = view.forward;
-        if (aimRaise != 0f)
-        {
-            float r = aimRaise * MathHelpers.Deg2Rad;
-            viewForward = Vector3.Normalize(viewForward * MathF.Cos(r) + view.up * MathF.Sin(r));
-        }
+        var viewForward = SightForward(view);
         float cosLimit = MathF.Cos(MathHelpers.Clamp(viewAngle, 0f, 180f) * MathHelpers.Deg2Rad);
         var (self, _, own) = ShotPoint();
         SceneObject? best = null;

@@ -5,14 +5,21 @@ public static class AimTuning
 {
     /// <summary>Half-angle of the lock cone round the crosshair's line of sight; aiming matters.</summary>
     public const float LockConeDegrees = 7f;
+    /// <summary>The car and the drone lock far wider: they point where they drive and fly, and their guns turn to meet what they lock.</summary>
+    public const float CarLockConeDegrees = 32f;
+    public const float DroneLockConeDegrees = 40f;
     public const float LockRange = 45f;
     /// <summary>The line of sight runs this far above the view's centre, so the crosshair sits over the robot's head.</summary>
     public const float AimRaiseDegrees = 7f;
     public const float CameraFieldOfView = 60f;
     /// <summary>How close the robot's view comes to a car or wall beside its line of sight before it pulls in.</summary>
     public const float CameraClearance = 0.45f;
-    /// <summary>The held trigger fires only at a locked enemy: standing and spraying down a busy street wins nothing.</summary>
-    public const bool FireWithoutLock = false;
+    /// <summary>
+    /// The held trigger always fires: at the locked enemy, else unguided along the crosshair,
+    /// so a gun with soldiers just off the lock cone visibly fires past them and the player
+    /// turns onto them. Only a locked bolt steers, so aiming still matters.
+    /// </summary>
+    public const bool FireWithoutLock = true;
     /// <summary>The launcher's bolt: metres a second, degrees a second it turns toward the locked enemy, seconds it lives.</summary>
     public const float ShotSpeed = 45f;
     public const float ShotTurnRate = 540f;

@@ -58,15 +58,18 @@ public static class CityLayout
             yield return (i - BlocksPerSide / 2f) * Pitch;
     }
 
-    /// <summary>Where a level may start: crossings of the inner roads, facing along a road.</summary>
+    /// <summary>
+    /// Where a level may start: crossings of the inner roads, facing along an open road (never
+    /// at the high end of a ramp, which would stop a car turned out at the start).
+    /// </summary>
     public static readonly (Vector3 Position, float Yaw)[] StartPoints =
     {
         (new Vector3(-27f, 0.05f, -27f), 0f),
         (new Vector3(27f, 0.05f, 27f), 180f),
-        (new Vector3(-81f, 0.05f, 27f), 90f),
-        (new Vector3(81f, 0.05f, -27f), -90f),
-        (new Vector3(27f, 0.05f, -81f), 0f),
-        (new Vector3(-27f, 0.05f, 81f), 180f),
+        (new Vector3(-81f, 0.05f, 27f), 0f),
+        (new Vector3(81f, 0.05f, -27f), 180f),
+        (new Vector3(27f, 0.05f, -81f), -90f),
+        (new Vector3(-27f, 0.05f, 81f), 90f),
     };
 
     /// <summary>Jump ramps on road segments; yaw is the direction the ramp rises toward.</summary>

@@ -29,17 +29,21 @@ public static class ControlActions
         new("Main menu", false, KeyCode.M),
     ];
 
+    /// <summary>
+    /// One entry per pad button the game reads, named by what it does in each form: a pad has
+    /// fewer buttons than the keyboard has keys, so a button serves one action in the robot,
+    /// another in the car or the drone, never two at once (<see cref="PadLayout"/>).
+    /// </summary>
     public static readonly RebindableAction[] Gamepad =
     [
-        new("Jump", true, KeyCode.Space),
-        new("Run", true, KeyCode.LeftShift),
-        new("Machine gun", true, KeyCode.JoystickButton5),
-        new("Shotgun", true, KeyCode.JoystickButton4),
-        new("Missiles", true, KeyCode.JoystickButton3),
-        new("Double coins", true, KeyCode.JoystickButton2),
-        new("Car", true, KeyCode.JoystickButton8),
-        new("Drone", true, KeyCode.JoystickButton9),
-        new("Main menu", true, KeyCode.JoystickButton6),
+        new("Jump / handbrake", true, PadLayout.Jump),
+        new("Run / boost", true, PadLayout.Run),
+        new("Machine gun", true, PadLayout.MachineGun),
+        new("Shotgun / bombs", true, PadLayout.Shotgun),
+        new("Missiles / climb", true, PadLayout.Missiles),
+        new("Car / sink / revive", true, PadLayout.Car),
+        new("Drone", true, PadLayout.Drone),
+        new("Main menu", true, PadLayout.MainMenu),
     ];
 
     public static readonly RebindableAction[] All = [.. Keyboard, .. Gamepad];

@@ -15,6 +15,8 @@ public sealed class ButtonHotkey : Script
     public KeyCode gamepadKey;
     /// <summary>The key does nothing while any of these is shown (the pause key under the pause screen or the level message).</summary>
     public SceneObject[] ignoredWhileShown = Array.Empty<SceneObject>();
+    /// <summary>Only the pad button stands aside while any of these is shown (another button took it there).</summary>
+    public SceneObject[] padIgnoredWhileShown = Array.Empty<SceneObject>();
 
     private static int _usedFrame = -1;
     private static readonly HashSet<KeyCode> UsedKeys = new();
@@ -30,8 +32,7 @@ public sealed class ButtonHotkey : Script
         if (_button == null || Time.frameCount == _enabledFrame) return;
         KeyCode pressed = Down(key) ? key : Down(gamepadKey) ? gamepadKey : KeyCode.None;
         if (pressed == KeyCode.None) return;
-        foreach (var cover in ignoredWhileShown)
-            if (cover.IsAlive() && cover.activeInHierarchy) return;
+        if (pressed == key ? Covered(ignoredWhileShown) : Covered(ignoredWhileShown) || Covered(padIgnoredWhileShown)) return;
         // Enter / A already pressed the widget with the focus (or the screen's chosen one).
         if (pressed is KeyCode.Return or KeyCode.JoystickButton0
             && EngineRuntime.Current.GetModule<UiInputModule>() is { SubmittedThisFrame: true }) return;
@@ -42,6 +43,17 @@ public sealed class ButtonHotkey : Script
         }
         if (!UsedKeys.Add(pressed)) return;
         if (!_button.Press()) UsedKeys.Remove(pressed);
+    }
+
+    /// <summary>The key (pad: the pad button) would press the button now.</summary>
+    public bool Listens(bool pad) => isActiveAndEnabled && _button is { interactable: true }
+        && !Covered(ignoredWhileShown) && !(pad && Covered(padIgnoredWhileShown));
+
+    private static bool Covered(SceneObject[] covers)
+    {
+        foreach (var cover in covers)
+            if (cover.IsAlive() && cover.activeInHierarchy) return true;
+        return false;
     }
 
     private static bool Down(KeyCode k) => k != KeyCode.None && PlayerInput.GetKeyDown(k);

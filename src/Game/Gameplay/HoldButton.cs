@@ -13,6 +13,8 @@ public sealed class HoldButton : Script
 {
     public KeyCode key;
     public KeyCode gamepadKey;
+    /// <summary>The keys hold nothing while any of these is shown (a screen over the play).</summary>
+    public SceneObject[] ignoredWhileShown = Array.Empty<SceneObject>();
     public readonly UiEvent onPress = new();
     public readonly UiEvent onRelease = new();
 
@@ -24,7 +26,7 @@ public sealed class HoldButton : Script
 
     protected override void Update()
     {
-        bool held = (_button is { interactable: true, Pressed: true }) || Held(key) || Held(gamepadKey);
+        bool held = (_button is { interactable: true, Pressed: true }) || (!Covered() && (Held(key) || Held(gamepadKey)));
         if (held == IsHeld) return;
         IsHeld = held;
         if (held) onPress.Invoke();
@@ -36,6 +38,16 @@ public sealed class HoldButton : Script
         if (!IsHeld) return;
         IsHeld = false;
         onRelease.Invoke();
+    }
+
+    /// <summary>The keys listen: the button is shown and no screen it stands aside for is.</summary>
+    public bool Listens => isActiveAndEnabled && !Covered();
+
+    private bool Covered()
+    {
+        foreach (var cover in ignoredWhileShown)
+            if (cover.IsAlive() && cover.activeInHierarchy) return true;
+        return false;
     }
 
     private bool Held(KeyCode k)

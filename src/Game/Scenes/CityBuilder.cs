@@ -5,6 +5,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
 using Ironshift.Game.Content.Models;
+using Ironshift.Game.Content.Models.Vehicles;
 using static Ironshift.Game.Content.CityLayout;
 
 namespace Ironshift.Game.Scenes;
@@ -48,6 +49,9 @@ public static class CityBuilder
         obj.AddComponent<BoxCollider>();
         return obj;
     }
+
+    /// <summary>A solid keeps its box collider (sized by its scale) and draws the prop's own shape.</summary>
+    private static void Shaped(SceneObject solid, Mesh mesh) => solid.GetComponent<MeshRenderer>()!.mesh = mesh;
 
     private static void Slab(Transform block, int column, int row, Material material, CityCornerShade shade)
     {
@@ -101,16 +105,16 @@ public static class CityBuilder
         {
             float angle = i * MathF.PI / 2f;
             var dir = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle));
-            Solid(block, $"Bench{i}", Palette.Bench, c + dir * 8f + new Vector3(0, 0.25f, 0), new Vector3(3f, 0.5f, 0.8f), new Vector3(0, i * 90f, 0));
+            Shaped(Solid(block, $"Bench{i}", Palette.Bench, c + dir * 8f + new Vector3(0, 0.25f, 0), new Vector3(3f, 0.5f, 0.8f), new Vector3(0, i * 90f, 0)), StreetPropModels.Bench());
         }
         // Crates to take cover behind.
         for (int i = 0; i < 5; i++)
         {
             var p = c + new Vector3(-14f + (i % 3) * 1.3f, 0.6f + (i / 3) * 1.2f, 13f - (i % 2) * 0.4f);
-            Solid(block, $"Crate{i}", Palette.Crate, p, new Vector3(1.2f, 1.2f, 1.2f), new Vector3(0, i * 17f, 0));
+            Shaped(Solid(block, $"Crate{i}", Palette.Crate, p, new Vector3(1.2f, 1.2f, 1.2f), new Vector3(0, i * 17f, 0)), StreetPropModels.Crate());
         }
-        Solid(block, "Barrier0", Palette.Kerb, c + new Vector3(12f, 0.5f, -12f), new Vector3(6f, 1f, 0.6f), new Vector3(0, 30f, 0));
-        Solid(block, "Barrier1", Palette.Kerb, c + new Vector3(-12f, 0.5f, -13f), new Vector3(6f, 1f, 0.6f), new Vector3(0, -25f, 0));
+        Shaped(Solid(block, "Barrier0", Palette.Kerb, c + new Vector3(12f, 0.5f, -12f), new Vector3(6f, 1f, 0.6f), new Vector3(0, 30f, 0)), StreetPropModels.Barrier());
+        Shaped(Solid(block, "Barrier1", Palette.Kerb, c + new Vector3(-12f, 0.5f, -13f), new Vector3(6f, 1f, 0.6f), new Vector3(0, -25f, 0)), StreetPropModels.Barrier());
     }
 
     private static void Park(Transform block, int column, int row, CityCornerShade shade)
@@ -122,11 +126,11 @@ public static class CityBuilder
         {
             var p = c + new Vector3(trees[i].X, 0, trees[i].Y);
             float scale = 1f + (i % 3) * 0.25f;
-            var trunk = ModelParts.Part(block, $"Tree{i}", Primitives.UnitCylinder, p + new Vector3(0, 1.5f * scale, 0), new Vector3(0.5f, 1.5f * scale, 0.5f), Palette.Trunk);
+            var trunk = ModelParts.Part(block, $"Tree{i}", StreetPropModels.Trunk(scale), p + new Vector3(0, 1.5f * scale, 0), new Vector3(0.5f, 1.5f * scale, 0.5f), Palette.Trunk);
             trunk.AddComponent<CapsuleCollider>();
-            ModelParts.Part(block, $"Crown{i}", Primitives.UnitSphere, p + new Vector3(0, 3.6f * scale, 0), new Vector3(3.5f, 3f, 3.5f) * scale, Palette.Leaves);
+            ModelParts.Part(block, $"Crown{i}", StreetPropModels.Crown(), p + new Vector3(0, 3.6f * scale, 0), new Vector3(3.5f, 3f, 3.5f) * scale, Palette.Leaves);
         }
-        Solid(block, "Bench", Palette.Bench, c + new Vector3(6f, 0.25f, -2f), new Vector3(3f, 0.5f, 0.8f));
+        Shaped(Solid(block, "Bench", Palette.Bench, c + new Vector3(6f, 0.25f, -2f), new Vector3(3f, 0.5f, 0.8f)), StreetPropModels.Bench());
     }
 
     private static void WaterArea(Transform block, int column, int row)
@@ -161,9 +165,9 @@ public static class CityBuilder
         foreach (var (x, z, n) in new[] { (corner, corner, 0), (-corner, -corner, 1) })
         {
             var p = c + new Vector3(x, SidewalkHeight, z);
-            var post = ModelParts.Part(block, $"Lamp{n}", Primitives.UnitCylinder, p + new Vector3(0, 3f, 0), new Vector3(0.25f, 3f, 0.25f), Palette.LampPost);
+            var post = ModelParts.Part(block, $"Lamp{n}", StreetPropModels.LampPost(), p + new Vector3(0, 3f, 0), new Vector3(0.25f, 3f, 0.25f), Palette.LampPost);
             post.AddComponent<CapsuleCollider>();
-            ModelParts.Part(block, $"LampHead{n}", Primitives.UnitSphere, p + new Vector3(0, 6.2f, 0), new Vector3(0.7f, 0.7f, 0.7f), Palette.LampGlow);
+            ModelParts.Part(block, $"LampHead{n}", StreetPropModels.Lantern(), p + new Vector3(0, 6.2f, 0), new Vector3(0.7f, 0.7f, 0.7f), Palette.LampGlow);
         }
     }
 

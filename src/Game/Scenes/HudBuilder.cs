@@ -24,10 +24,12 @@ public static class HudBuilder
     {
         var hud = Canvas("HUD", 0);
         var screens = Canvas("Screens", 10);
+        hud.AddComponent<MachineInputGate>();
         // Built first so the keys of the in-play buttons can stand aside while they show.
         var message = MessagePanel(screens.transform, level);
         ui.PauseDialog = FullPanel(screens.transform, "PauseDialog", Palette.ScreenDim);
         InPlayControls(hud.transform, ui, level, message);
+        StandAsideUnder(ui.MyCanvas, ui.PauseDialog, message);
         PauseScreen(ui);
         StatusLine(screens.transform, ui);
         FailureScreen(screens.transform, ui);
@@ -50,7 +52,7 @@ public static class HudBuilder
         briefing.goalValue = level.LevelScoreTxt;
         Label(b, "TimeCaption", "SECONDS", UiRect.Centre(140, 0, 200, 36), 24);
         level.timingtxt = Label(b, "timingtxt", "600", UiRect.Centre(140, -40, 200, 50), 40, bold: true);
-        Button(b, "messagedialogOk", "START", UiRect.Centre(0, -135, 240, 64), level.messagedialogOk, KeyCode.Return, KeyCode.JoystickButton0).defaultFocus = true;
+        Button(b, "messagedialogOk", "START", UiRect.Centre(0, -135, 240, 64), level.messagedialogOk, KeyCode.Return, PadLayout.Confirm).defaultFocus = true;
         Button(b, "MessageBack", "MENU", UiRect.Centre(-250, -135, 110, 50), () => UImanager.instance?.MainMenu(), KeyCode.Escape, KeyCode.None, Palette.ButtonFaceQuiet, 20);
         // The mission message's play control: off to the training ground.
         Button(b, "TrainingPlay", "TRAINING", UiRect.Centre(250, -135, 130, 50), () => Component.FindObjectOfType<LevelText>(includeInactive: true)?.Play(), KeyCode.None, KeyCode.None, Palette.ButtonFaceQuiet, 20);
@@ -74,7 +76,7 @@ public static class HudBuilder
         Label(c, "CashCaption", "CASH", new UiRect(1, 1, -330, -34, 80, 40), 22, TextAnchor.MiddleRight);
         var cash = Label(c, "CashText", "0", new UiRect(1, 1, -185, -34, 190, 40), 30, TextAnchor.MiddleLeft, Palette.Gold, bold: true);
         canvas.AddComponent<CashDisplay>().cashText = cash;
-        PauseFace(Button(c, "pause", "II", new UiRect(1, 1, -50, -40, 64, 64), ui.pause, KeyCode.Escape, KeyCode.JoystickButton7, Palette.ButtonFaceQuiet, 30, ui.PauseDialog, message));
+        PauseFace(Button(c, "pause", "II", new UiRect(1, 1, -50, -40, 64, 64), ui.pause, KeyCode.Escape, PadLayout.Pause, Palette.ButtonFaceQuiet, 30, ui.PauseDialog, message));
         ui.CashText = new[] { cash };
 
         FeedbackHudBuilder.Build(c);
@@ -85,19 +87,19 @@ public static class HudBuilder
         // Room for two lines: the hint wraps rather than running under the attack buttons.
         var hint = Label(p, "ControlsHint", "", new UiRect(0, 0, 390, 34, 740, 52), 17, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.85f));
         playerControls.AddComponent<ControlsHint>().hintText = hint;
-        var machineGun = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), ui.MachineGunFireDown, ui.MachineGunFireUp, KeyCode.Mouse0, KeyCode.JoystickButton5);
+        var machineGun = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), ui.MachineGunFireDown, ui.MachineGunFireUp, KeyCode.Mouse0, PadLayout.MachineGun);
         ui.MachineGunBtn = machineGun.GetComponent<Button>()!;
         WithIcon(ui.MachineGunBtn, HudIcons.MachineGun);
-        ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), ui.ShotGunFire, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
+        ui.ShotGunBtn = Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), ui.ShotGunFire, KeyCode.G, PadLayout.Shotgun, Palette.ControlFace);
         WithIcon(ui.ShotGunBtn, HudIcons.Shotgun);
-        ui.MissleBtn = Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), ui.MissileFire, MachineControlsBuilder.MissileKey, KeyCode.JoystickButton3, Palette.ControlFace);
+        ui.MissleBtn = Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), ui.MissileFire, MachineControlsBuilder.MissileKey, PadLayout.Missiles, Palette.ControlFace);
         WithIcon(ui.MissleBtn, HudIcons.Missile);
         MachineControlsBuilder.HandGunButton(p);
         level.MagicButtons = AttackButtonsBuilder.Build(p, level, GameProgress.SelectedMachine());
 
         // Form switching (robot / car / drone); the faces change with the form.
-        level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), level.PlayerRobotTransform, KeyCode.C, KeyCode.JoystickButton8, Palette.ButtonFaceQuiet, 22);
-        level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), level.PlayerDroneTransform, KeyCode.Z, KeyCode.JoystickButton9, Palette.ButtonFaceQuiet, 22);
+        level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), level.PlayerRobotTransform, KeyCode.C, PadLayout.Car, Palette.ButtonFaceQuiet, 22);
+        level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), level.PlayerDroneTransform, KeyCode.Z, PadLayout.Drone, Palette.ButtonFaceQuiet, 22);
         // The pictures show the form a press turns into; the switch swaps them.
         level.ButtonTexture = WithIcon(level.car, FormIcons.Car, 0.34f);
         level.ButtonTexture1 = WithIcon(level.drone, FormIcons.Drone, 0.34f);
@@ -114,11 +116,24 @@ public static class HudBuilder
 
         var dronePanel = FullPanel(c, "DronePanel");
         var d = dronePanel.transform;
-        var up = HoldButton(d, "DroneMoveUpPressDown", "UP", new UiRect(0, 0, 110, 250, 110, 90), ui.DroneMoveUpPressDown, ui.DroneMoveUpPressUp, KeyCode.E, KeyCode.JoystickButton3);
-        var down = HoldButton(d, "DroneMoveDownPressDown", "DOWN", new UiRect(0, 0, 110, 140, 110, 90), ui.DroneMoveDownPressDown, ui.DroneMoveDownPressUp, KeyCode.Q, KeyCode.JoystickButton2);
+        var up = HoldButton(d, "DroneMoveUpPressDown", "UP", new UiRect(0, 0, 110, 250, 110, 90), ui.DroneMoveUpPressDown, ui.DroneMoveUpPressUp, KeyCode.E, PadLayout.Climb);
+        var down = HoldButton(d, "DroneMoveDownPressDown", "DOWN", new UiRect(0, 0, 110, 140, 110, 90), ui.DroneMoveDownPressDown, ui.DroneMoveDownPressUp, KeyCode.Q, PadLayout.Sink);
         MachineControlsBuilder.DroneControls(d, ui, up, down);
         dronePanel.SetActive(false);
         level.DronePanel = dronePanel;
+    }
+
+    /// <summary>
+    /// The play's keys and pad buttons rest while the pause screen or the level message is up:
+    /// there Y restarts and A starts, and neither may also fire missiles or jump the form.
+    /// The pause button keeps its own rule.
+    /// </summary>
+    public static void StandAsideUnder(SceneObject controls, params SceneObject[] screens)
+    {
+        foreach (var hotkey in controls.GetComponentsInChildren<ButtonHotkey>(includeInactive: true))
+            if (hotkey.ignoredWhileShown.Length == 0) hotkey.ignoredWhileShown = screens;
+        foreach (var hold in controls.GetComponentsInChildren<HoldButton>(includeInactive: true))
+            hold.ignoredWhileShown = screens;
     }
 
     private static void FollowForm(Button button, Image icon)
@@ -149,9 +164,9 @@ public static class HudBuilder
         var b = box.transform;
         Frontend.PauseExtras.Build(b);
         Label(b, "Title", "PAUSED", UiRect.Centre(0, 160, 400, 60), 44, bold: true);
-        Button(b, "Resume", "RESUME", UiRect.Centre(0, 75, 300, 60), ui.Resume, KeyCode.Escape, KeyCode.JoystickButton7).defaultFocus = true;
-        Button(b, "Reply", "RESTART", UiRect.Centre(0, 0, 300, 60), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
-        Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -75, 300, 60), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
+        Button(b, "Resume", "RESUME", UiRect.Centre(0, 75, 300, 60), ui.Resume, KeyCode.Escape, PadLayout.Pause).defaultFocus = true;
+        Button(b, "Reply", "RESTART", UiRect.Centre(0, 0, 300, 60), ui.Reply, KeyCode.R, PadLayout.Restart, Palette.ButtonFaceQuiet);
+        Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -75, 300, 60), ui.MainMenu, KeyCode.M, PadLayout.MainMenu, Palette.ButtonFaceQuiet);
         Label(b, "MusicCaption", "MUSIC", UiRect.Centre(-150, -160, 100, 50), 24);
         var on = Button(b, "MusicMethodOn", "ON", UiRect.Centre(-20, -160, 110, 50), () => ui.MusicMethod(true), KeyCode.F9, KeyCode.None, Palette.ButtonFaceQuiet, 22);
         var off = Button(b, "MusicMethodOff", "OFF", UiRect.Centre(110, -160, 110, 50), () => ui.MusicMethod(false), KeyCode.F8, KeyCode.None, Palette.ButtonFaceQuiet, 22);
@@ -175,11 +190,11 @@ public static class HudBuilder
         var box = Panel(panel.transform, "FailBox", UiRect.Centre(0, 0, 560, 440), Palette.PanelBackground);
         var b = box.transform;
         Label(b, "Title", "LEVEL FAILED", UiRect.Centre(0, 170, 520, 60), 44, bold: true, color: new Color(1f, 0.35f, 0.3f));
-        var revive = Button(b, "ReviveBtn", "REVIVE +30s", UiRect.Centre(0, 70, 320, 64), ui.PlayerRevivePanelShow, KeyCode.V, KeyCode.JoystickButton2);
+        var revive = Button(b, "ReviveBtn", "REVIVE +30s", UiRect.Centre(0, 70, 320, 64), ui.PlayerRevivePanelShow, KeyCode.V, PadLayout.Revive);
         ui.ReviveBtn = revive.gameObject;
         var offer = ReviveOffer(panel.transform, ui);
-        var reply = Button(b, "Reply", "RESTART", UiRect.Centre(0, -20, 320, 60), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
-        var menu = Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -100, 320, 60), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet);
+        var reply = Button(b, "Reply", "RESTART", UiRect.Centre(0, -20, 320, 60), ui.Reply, KeyCode.R, PadLayout.Restart, Palette.ButtonFaceQuiet);
+        var menu = Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(0, -100, 320, 60), ui.MainMenu, KeyCode.M, PadLayout.MainMenu, Palette.ButtonFaceQuiet);
         BackKey(menu, offer);
         // After a destruction the revive offer is hidden and the buttons close up under the title.
         var stack = box.AddComponent<StackActiveChildren>();
@@ -204,7 +219,7 @@ public static class HudBuilder
         var revive = FullPanel(failure, "PlayerRevivePanel", Palette.ScreenDim);
         var box = Panel(revive.transform, "ReviveBox", UiRect.Centre(0, 0, 520, 320), Palette.PanelBackground).transform;
         Label(box, "Offer", "Watch a video to revive with 30 more seconds.", UiRect.Centre(0, 80, 480, 80), 26);
-        var watch = Button(box, "reviveClick", "WATCH VIDEO", UiRect.Centre(0, -10, 300, 64), ui.reviveClick, KeyCode.Return, KeyCode.JoystickButton0);
+        var watch = Button(box, "reviveClick", "WATCH VIDEO", UiRect.Centre(0, -10, 300, 64), ui.reviveClick, KeyCode.Return, PadLayout.Confirm);
         var none = Label(box, "NoVideo", RewardedVideoOffer.NoVideoText, UiRect.Centre(0, -10, 480, 50), 26, color: Palette.Gold);
         var offer = revive.AddComponent<RewardedVideoOffer>();
         offer.showWhenReady = new[] { watch.gameObject };
@@ -229,7 +244,7 @@ public static class HudBuilder
         var box = Panel(panel.transform, "OfferBox", UiRect.Centre(CelebrationPanelShift, 0, 520, 300), Palette.PanelBackground);
         Label(box.transform, "Title", "REWARD READY", UiRect.Centre(0, 90, 480, 60), 40, bold: true, color: Palette.Gold);
         Label(box.transform, "Offer", "Collect your cash, or double it on the next screen.", UiRect.Centre(0, 20, 480, 60), 24);
-        var collect = Button(box.transform, "LevelCompletedialog", "COLLECT", UiRect.Centre(0, -80, 280, 64), ui.LevelCompletedialog, KeyCode.Return, KeyCode.JoystickButton0);
+        var collect = Button(box.transform, "LevelCompletedialog", "COLLECT", UiRect.Centre(0, -80, 280, 64), ui.LevelCompletedialog, KeyCode.Return, PadLayout.Confirm);
         collect.defaultFocus = true;
         BackKey(collect);
         panel.SetActive(false);
@@ -248,15 +263,15 @@ public static class HudBuilder
         var cash = Label(b, "CashText", "0", UiRect.Centre(150, 120, 220, 50), 40, bold: true);
         ui.CashText = ui.CashText.Append(cash).ToArray();
         ui.DoubleText = Label(b, "DoubleText", "", UiRect.Centre(0, 70, 400, 40), 28, color: Palette.Gold);
-        var doubleCoins = Button(b, "DoubleCoinsClick", "DOUBLE COINS", UiRect.Centre(-140, 5, 250, 60), ui.DoubleCoinsClick, KeyCode.V, KeyCode.JoystickButton2);
+        var doubleCoins = Button(b, "DoubleCoinsClick", "DOUBLE COINS", UiRect.Centre(-140, 5, 250, 60), ui.DoubleCoinsClick, KeyCode.V, PadLayout.DoubleCoins);
         var unlock = Button(b, "WatchVideoToUnlockNextRobot", "UNLOCK ROBOT", UiRect.Centre(140, 5, 250, 60), ui.WatchVideoToUnlockNextRobot, KeyCode.U, KeyCode.None, Palette.ButtonFaceQuiet);
         var noVideo = Label(b, "NoVideo", RewardedVideoOffer.NoVideoText, UiRect.Centre(0, 5, 560, 50), 24, color: new Color(1, 1, 1, 0.7f));
         var videoOffer = box.AddComponent<RewardedVideoOffer>();
         videoOffer.showWhenReady = new[] { doubleCoins.gameObject, unlock.gameObject };
         videoOffer.noVideoNotice = noVideo.gameObject;
-        Button(b, "Next", "NEXT", UiRect.Centre(0, -80, 300, 64), ui.Next, KeyCode.Return, KeyCode.JoystickButton0).defaultFocus = true;
-        Button(b, "Reply", "RESTART", UiRect.Centre(-140, -165, 250, 56), ui.Reply, KeyCode.R, KeyCode.JoystickButton3, Palette.ButtonFaceQuiet);
-        BackKey(Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(140, -165, 250, 56), ui.MainMenu, KeyCode.M, KeyCode.JoystickButton6, Palette.ButtonFaceQuiet));
+        Button(b, "Next", "NEXT", UiRect.Centre(0, -80, 300, 64), ui.Next, KeyCode.Return, PadLayout.Confirm).defaultFocus = true;
+        Button(b, "Reply", "RESTART", UiRect.Centre(-140, -165, 250, 56), ui.Reply, KeyCode.R, PadLayout.Restart, Palette.ButtonFaceQuiet);
+        BackKey(Button(b, "MainMenu", "MAIN MENU", UiRect.Centre(140, -165, 250, 56), ui.MainMenu, KeyCode.M, PadLayout.MainMenu, Palette.ButtonFaceQuiet));
 
         var rate = Panel(b, "RateUsPanel", UiRect.Centre(0, -240, 560, 50));
         Label(rate.transform, "Ask", "Enjoying the game?", UiRect.Centre(-110, 0, 300, 40), 22);

@@ -49,11 +49,11 @@ public static class MachineControlsBuilder
         Touch(panel, "Gas", "GAS", new UiRect(1, 0, -100, 100, 120, 120), KeyCode.UpArrow);
         Touch(panel, "BrakePedal", "BRK", new UiRect(1, 0, -240, 80, 110, 90), KeyCode.DownArrow);
         Touch(panel, "Boost", "BOOST", new UiRect(1, 0, -240, 190, 110, 80), KeyCode.LeftShift);
-        var guns = HoldButton(panel, "CarMachineGun", "MG", new UiRect(1, 0, -100, 250, 120, 120), () => { }, () => { }, KeyCode.Mouse0, KeyCode.JoystickButton5);
+        var guns = HoldButton(panel, "CarMachineGun", "MG", new UiRect(1, 0, -100, 250, 120, 120), () => { }, () => { }, KeyCode.Mouse0, PadLayout.MachineGun);
         guns.gameObject.AddComponent<HeldFire>().fire = machineShoot;
         guns.GetComponent<HeldFire>()!.interval = WeaponTuning.TwinGunInterval;
         WithIcon(guns.GetComponent<Button>()!, HudIcons.MachineGun);
-        WithIcon(Button(panel, "CarMissile", "MSL", new UiRect(1, 0, -360, 110, 100, 100), () => Component.FindObjectOfType<MissileController>()?.Shoot(), MissileKey, KeyCode.JoystickButton3, Palette.ControlFace), HudIcons.Missile);
+        WithIcon(Button(panel, "CarMissile", "MSL", new UiRect(1, 0, -360, 110, 100, 100), () => Component.FindObjectOfType<MissileController>()?.Shoot(), MissileKey, PadLayout.Missiles, Palette.ControlFace), HudIcons.Missile);
     }
 
     public static void DroneControls(Transform panel, UImanager ui, HoldButton up, HoldButton down) =>
@@ -65,11 +65,11 @@ public static class MachineControlsBuilder
         down.gameObject.AddComponent<VirtualKeyWhileHeld>().key = KeyCode.D;
         // Between the UP / DOWN column (which ends at x 165) and the BOMB button (from x 960).
         Label(panel, "DroneHint", "W/S fly   A or E climb   D or Q sink   mouse or arrows turn   V view   LMB guns   G bombs", new UiRect(0, 0, 567, 24, 764, 28), 18, TextAnchor.MiddleLeft, Hint);
-        var guns = HoldButton(panel, "DroneMachineGun", "MG", new UiRect(1, 0, -110, 110, 140, 140), () => { }, () => { }, KeyCode.Mouse0, KeyCode.JoystickButton5);
+        var guns = HoldButton(panel, "DroneMachineGun", "MG", new UiRect(1, 0, -110, 110, 140, 140), () => { }, () => { }, KeyCode.Mouse0, PadLayout.MachineGun);
         guns.gameObject.AddComponent<HeldFire>().fire = machineShoot;
         guns.GetComponent<HeldFire>()!.interval = WeaponTuning.TwinGunInterval;
         WithIcon(guns.GetComponent<Button>()!, HudIcons.MachineGun);
-        WithIcon(Button(panel, "DroneBombs", "BOMB", new UiRect(1, 0, -270, 70, 100, 100), bombs, KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace), HudIcons.Bomb);
+        WithIcon(Button(panel, "DroneBombs", "BOMB", new UiRect(1, 0, -270, 70, 100, 100), bombs, KeyCode.G, PadLayout.Bombs, Palette.ControlFace), HudIcons.Bomb);
     }
 
     private static void Touch(Transform parent, string name, string label, UiRect rect, KeyCode key)

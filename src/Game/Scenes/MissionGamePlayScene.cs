@@ -129,10 +129,12 @@ public static class MissionGamePlayScene
         var locker = new SceneObject("AimTargetLocker");
         locker.AddComponent<LauncherMount>();
         var launcher = locker.AddComponent<TargetLockLauncher>();
+        locker.AddComponent<FormLockCone>();
         launcher.viewAngle = AimTuning.LockConeDegrees;
         launcher.range = AimTuning.LockRange;
         launcher.aimRaise = AimTuning.AimRaiseDegrees;
         launcher.fireWithoutLock = AimTuning.FireWithoutLock;
+        launcher.unlockedAlongSight = true;
         launcher.shotTemplate = LauncherBoltTemplate.Create();
         launcher.aimOffset = new Vector3(0f, AimTuning.ShotAimHeight, 0f);
         launcher.lockMarker = LockMarker();

@@ -32,7 +32,9 @@ public sealed class SettingsTests
     [InlineData("Key Machine gun", "MOUSE LEFT")]
     [InlineData("Key Forward", "W")]
     [InlineData("Pad Machine gun", "RB")]
-    [InlineData("Pad Run", "L STICK")]
+    [InlineData("Pad Run / boost", "L STICK")]
+    [InlineData("Pad Car / sink / revive", "X")]
+    [InlineData("Pad Drone", "R STICK")]
     [InlineData("Pad Main menu", "BACK")]
     public void TheControlsPageNamesEachControlAsAPlayerReadsIt(string row, string shown)
     {
@@ -76,14 +78,35 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void ASecondFireKeyGivenToAnotherActionLeavesTheGunItsMouseButton()
+    {
+        using var run = new FrontendRun("MainMenu");
+        OpenControls(run, Hands.Mouse);
+        run.Devices.Keys.Add(PhysicalKey.LeftControl);
+        run.Step();
+        Assert.True(run.Runtime.Input.GetKey(KeyCode.Mouse0)); // Ctrl fires by default
+        run.Devices.Keys.Clear();
+        run.Step();
+
+        SettingsMenu.instance!.Listen(Array.Find(Game.Content.ControlActions.Keyboard, a => a.Label == "Hand gun")!);
+        run.Key(PhysicalKey.LeftControl);
+        Assert.Equal("LeftControl", ControlOf(run.Runtime, "Hand gun", false));
+        Assert.Equal("Left", ControlOf(run.Runtime, "Machine gun", false));
+        run.Devices.Keys.Add(PhysicalKey.LeftControl);
+        run.Step();
+        Assert.True(run.Runtime.Input.GetKey(KeyCode.T));
+        Assert.False(run.Runtime.Input.GetKey(KeyCode.Mouse0));
+    }
+
+    [Fact]
     public void APadButtonRebindsWithThePadAloneAndAMoveKeyToo()
     {
         using var run = new FrontendRun("MainMenu");
         OpenControls(run, Hands.Gamepad);
-        run.Press("Pad Shotgun", Hands.Gamepad);
+        run.Press("Pad Shotgun / bombs", Hands.Gamepad);
         run.Pad(PadButton.X);
-        Assert.Equal("X", ControlOf(run.Runtime, "Shotgun", true));
-        Assert.Equal("LeftBumper", ControlOf(run.Runtime, "Double coins", true));
+        Assert.Equal("X", ControlOf(run.Runtime, "Shotgun / bombs", true));
+        Assert.Equal("LeftBumper", ControlOf(run.Runtime, "Car / sink / revive", true));
 
         SettingsMenu.instance!.Listen(Array.Find(Game.Content.ControlActions.Keyboard, a => a.Label == "Forward")!);
         run.Key(PhysicalKey.I);

@@ -119,4 +119,18 @@ public sealed class LevelStartTests
         Assert.Equal(0f, Engine.Audio.AudioListener.volume);
         Assert.Equal("Off", run.Store.GetString(GameKeys.MusicOn, ""));
     }
+
+    [Fact]
+    public void EveryStartPointFacesAnOpenRoadRatherThanTheBackOfARamp()
+    {
+        using var run = new GameplayRun(level: 2);
+        run.Host.Step(2);
+        foreach (var start in run.Level.PlayerPositions)
+        {
+            var eye = start.position + new System.Numerics.Vector3(0f, 1f, 0f);
+            bool blocked = Engine.Physics.WorldPhysics.Raycast(eye, start.forward, out var hit, 40f, includeTriggers: false)
+                && hit.collider.gameObject.name.StartsWith("Ramp", StringComparison.Ordinal) && hit.normal.Y < 0.5f;
+            Assert.False(blocked, $"{start.gameObject.name} at {start.position} faces the back of {(blocked ? hit.collider.gameObject.name : "")} {hit.distance:0} m ahead");
+        }
+    }
 }

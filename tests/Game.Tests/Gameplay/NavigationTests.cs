@@ -88,6 +88,11 @@ public sealed class NavigationTests
             Assert.Equal(600f, UImanager.leveltime, 1);
             Assert.True(run.Shown("messagePanel"));
             run.Host.Step();
+            // The card dissolves over the new level, which already takes clicks through it.
+            var card = Engine.Core.SceneObject.Find("SceneSwapPanel")!;
+            Assert.True(card.GetComponent<Game.Frontend.SceneSwapPanel>()!.Leaving);
+            Assert.False(card.GetComponent<Ironshift.Engine.UI.Image>()!.raycastTarget);
+            run.Host.Step((int)(Game.Frontend.SceneSwapPanel.FadeSeconds * 60f) + 2);
             Assert.Null(Engine.Core.SceneObject.Find("SceneSwapPanel"));
         }
 

@@ -118,7 +118,12 @@ public sealed class FormSwitchTests
         run.Run(1.5f);
         run.Runtime.Input.SetAxis("Vertical", 0f);
         run.Runtime.Input.SetAxis("Horizontal", 0f);
-        run.Run(2f);
+        // Handbrake until the car stands (on open road it would coast on for a while).
+        run.Runtime.Input.SetKey(Engine.Input.KeyCode.Space, true);
+        var body = Car(run).GetComponent<Engine.Physics.Rigidbody>()!;
+        Assert.True(run.Host.RunUntil(() => body.velocity.Length() < 0.05f, 8f), $"the car never stopped ({body.velocity})");
+        run.Runtime.Input.SetKey(Engine.Input.KeyCode.Space, false);
+        run.Run(0.2f);
         var stopped = Car(run).transform;
         var (position, forward) = (stopped.position, stopped.forward);
         Press(run, "car");

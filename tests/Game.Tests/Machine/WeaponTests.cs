@@ -77,6 +77,29 @@ public sealed class WeaponTests
         Assert.Empty(run.Runtime.ScriptErrors);
     }
 
+    [Theory]
+    [InlineData("car", 25f)]
+    [InlineData("car", -25f)]
+    [InlineData("drone", 30f)]
+    public void TheCarAndDroneGunsKillASoldierStandingWellOffTheirNose(string form, float degreesOff)
+    {
+        using var run = InForm(form);
+        var machine = Machine(run).transform;
+        if (form == "drone") machine.gameObject.GetComponent<Rigidbody>()!.position += new Vector3(0, 4f, 0);
+        var flat = Vector3.Normalize(new Vector3(machine.forward.X, 0, machine.forward.Z));
+        var side = Vector3.Transform(flat, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesOff * MathF.PI / 180f));
+        var at = new Vector3(machine.position.X, 0.05f, machine.position.Z) + side * 14f;
+        var template = SoldierTemplates.Rifleman(SoldierTemplates.Shot(), SoldierTemplates.Body(SoldierLook.Rifleman, PickupTemplates.Drops()));
+        var soldier = template.Instantiate(at, MathHelpers.LookRotation(-side));
+        run.Run(0.3f);
+        for (int shot = 0; shot < 12 && soldier.IsAlive(); shot++)
+        {
+            run.Hud.NewMachineShoot();
+            run.Run(0.35f);
+        }
+        Assert.False(soldier.IsAlive(), $"the {form}'s guns missed a soldier {degreesOff} degrees off the nose");
+    }
+
     [Fact]
     public void TheCarRunsASoldierDownAtSpeedButOnlyNudgesOneAtWalkingPace()
     {

@@ -12,7 +12,7 @@ namespace Ironshift.Game.Scenes.FreeRide;
 /// <summary>The free ride's screen: lap, best, split and record, the water form switch, driving input and the pause.</summary>
 public static class FreeRideHud
 {
-    public const KeyCode FormKey = KeyCode.X, FormPad = KeyCode.JoystickButton2;
+    public const KeyCode FormKey = KeyCode.X, FormPad = PadLayout.WaterForm;
 
     public static void Build(Transform canvas, TrackManager track, FreeRideLakeBuilder.Parts lake, SceneObject waterPanel, bool training = false)
     {
@@ -50,10 +50,10 @@ public static class FreeRideHud
         var cover = FullPanel(canvas, "PausePanel", Palette.ScreenDim);
         var box = Panel(cover.transform, "PauseBox", UiRect.Centre(0, 0, 420, 280), Palette.PanelBackground).transform;
         Label(box, "PausedTitle", "PAUSED", UiRect.Centre(0, 90, 380, 60), 44, color: Palette.Gold, bold: true);
-        Button(box, "Resume", "RESUME", UiRect.Centre(0, 10, 300, 58), pause.Resume, KeyCode.Escape, KeyCode.JoystickButton1);
+        Button(box, "Resume", "RESUME", UiRect.Centre(0, 10, 300, 58), pause.Resume, KeyCode.Escape, PadLayout.Back);
         Button(box, "FreeRideMainMenu", "MAIN MENU", UiRect.Centre(0, -70, 300, 58), pause.MainMenu, KeyCode.None, KeyCode.None, Palette.ButtonFaceQuiet);
         cover.SetActive(false);
         pause.panel = cover;
-        Button(canvas, "Pause", "II", new UiRect(1, 1, -50, -45, 64, 56), pause.Pause, KeyCode.Escape, KeyCode.JoystickButton7, Palette.ButtonFaceQuiet, 26, cover);
+        Button(canvas, "Pause", "II", new UiRect(1, 1, -50, -45, 64, 56), pause.Pause, KeyCode.Escape, PadLayout.Pause, Palette.ButtonFaceQuiet, 26, cover);
     }
 }

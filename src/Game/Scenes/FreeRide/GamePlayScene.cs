@@ -20,6 +20,7 @@ public static class GamePlayScene
         var level = TrainingMachineBuilder.Build(GamePlayseenScene.StartPoint(), lake);
         TrainingHudBuilder.Build(canvas, level, lake);
         FreeRideHud.Build(canvas, track, lake, waterPanel, training: true);
+        HudBuilder.StandAsideUnder(canvas.Find("MyCanvas")!.gameObject, canvas.Find("PausePanel")!.gameObject);
         TrainingCoachBuilder.Build(canvas, track, lake, waterPanel, level);
     }
 }

@@ -32,17 +32,17 @@ public static class TrainingHudBuilder
         var p = robot.transform;
         var hint = Label(p, "ControlsHint", "", new UiRect(0, 0, 390, 34, 740, 52), 17, TextAnchor.MiddleLeft, new Color(1, 1, 1, 0.85f));
         robot.AddComponent<ControlsHint>().hintText = hint;
-        var launcher = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), () => { }, () => { }, KeyCode.Mouse0, KeyCode.JoystickButton5);
+        var launcher = HoldButton(p, "MachineGunBtn", "MG", new UiRect(1, 0, -110, 110, 140, 140), () => { }, () => { }, KeyCode.Mouse0, PadLayout.MachineGun);
         var held = launcher.gameObject.AddComponent<HeldFire>();
         held.fire = () => Component.FindObjectOfType<TargetLockLauncher>()?.Fire();
         held.interval = LauncherInterval;
-        Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), () => Component.FindObjectOfType<ShotGun>()?.Shoot(), KeyCode.G, KeyCode.JoystickButton4, Palette.ControlFace);
-        Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), MachineShoot, MachineControlsBuilder.MissileKey, KeyCode.JoystickButton3, Palette.ControlFace);
+        Button(p, "ShotGunBtn", "SG", new UiRect(1, 0, -270, 70, 100, 100), () => Component.FindObjectOfType<ShotGun>()?.Shoot(), KeyCode.G, PadLayout.Shotgun, Palette.ControlFace);
+        Button(p, "MissleBtn", "MSL", new UiRect(1, 0, -250, 195, 100, 100), MachineShoot, MachineControlsBuilder.MissileKey, PadLayout.Missiles, Palette.ControlFace);
         MachineControlsBuilder.HandGunButton(p);
         level.MagicButtons = AttackButtonsBuilder.Build(p, level, GameProgress.SelectedMachine());
 
-        level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), level.PlayerRobotTransform, KeyCode.C, KeyCode.JoystickButton8, Palette.ButtonFaceQuiet, 22);
-        level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), level.PlayerDroneTransform, KeyCode.Z, KeyCode.JoystickButton9, Palette.ButtonFaceQuiet, 22);
+        level.car = Button(c, "car", "CAR", new UiRect(1, 0.5f, -70, 70, 110, 70), level.PlayerRobotTransform, KeyCode.C, PadLayout.Car, Palette.ButtonFaceQuiet, 22);
+        level.drone = Button(c, "drone", "DRONE", new UiRect(1, 0.5f, -70, -10, 110, 70), level.PlayerDroneTransform, KeyCode.Z, PadLayout.Drone, Palette.ButtonFaceQuiet, 22);
         level.ButtonTexture = level.car.GetComponent<Image>()!;
         level.ButtonTexture1 = level.drone.GetComponent<Image>()!;
         level.PlayerTexture = FormIcons.Robot;
@@ -56,11 +56,14 @@ public static class TrainingHudBuilder
 
         var drone = FullPanel(c, "DronePanel");
         var d = drone.transform;
-        var up = HoldButton(d, "DroneMoveUpPressDown", "UP", new UiRect(0, 0, 110, 250, 110, 90), () => { }, () => { }, KeyCode.E, KeyCode.JoystickButton3);
-        var down = HoldButton(d, "DroneMoveDownPressDown", "DOWN", new UiRect(0, 0, 110, 140, 110, 90), () => { }, () => { }, KeyCode.Q, KeyCode.JoystickButton2);
+        var up = HoldButton(d, "DroneMoveUpPressDown", "UP", new UiRect(0, 0, 110, 250, 110, 90), () => { }, () => { }, KeyCode.E, PadLayout.Climb);
+        var down = HoldButton(d, "DroneMoveDownPressDown", "DOWN", new UiRect(0, 0, 110, 140, 110, 90), () => { }, () => { }, KeyCode.Q, PadLayout.Sink);
         MachineControlsBuilder.DroneControls(d, MachineShoot, () => Component.FindObjectOfType<ShotGun>()?.Shoot(), up, down);
         drone.SetActive(false);
         level.DronePanel = drone;
+
+        // In the lake X is the water form; the car switch leaves the pad button to it there.
+        level.car.GetComponent<ButtonHotkey>()!.padIgnoredWhileShown = lake.Water.waterPanel is { } water ? new[] { water } : Array.Empty<SceneObject>();
 
         var away = c.gameObject.AddComponent<FormControlsWhileSwimming>();
         away.dolphin = lake.Dolphin;

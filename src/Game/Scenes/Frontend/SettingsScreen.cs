@@ -89,7 +89,7 @@ public static class SettingsScreen
     private static void BindingRow(Transform page, SettingsMenu menu, RebindableAction action, float x, float y)
     {
         string side = action.Gamepad ? "Pad" : "Key";
-        Label(page, side + "Caption " + action.Label, action.Label.ToUpperInvariant(), UiRect.Centre(x, y, 150, 30), 17, TextAnchor.MiddleLeft);
+        Label(page, side + "Caption " + action.Label, action.Label.ToUpperInvariant(), UiRect.Centre(x, y, 150, 30), 17, TextAnchor.MiddleLeft).shrinkToFit = true;
         var button = Button(page, side + " " + action.Label, "", UiRect.Centre(x + 140, y, 120, 30), () => menu.Listen(action), face: Palette.ButtonFaceQuiet, fontSize: 16);
         menu.BindingTexts[action] = button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
     }

@@ -21,6 +21,7 @@ internal sealed class MachineMaterials
         Glass = new Material(new Color(0.08f, 0.12f, 0.16f), d.Name + " glass") { emission = new Color(0.02f, 0.05f, 0.08f), specular = 1f, shininess = 90f };
         Tyre = new Material(new Color(0.07f, 0.07f, 0.07f), d.Name + " tyre") { specular = 0.05f };
         Light = new Material(new Color(1f, 0.97f, 0.85f), d.Name + " light") { emission = new Color(1f, 0.95f, 0.8f) };
+        TailLight = new Material(new Color(0.8f, 0.05f, 0.04f), d.Name + " tail light") { emission = new Color(0.7f, 0.04f, 0.03f) };
     }
 
     public Material Primary { get; }
@@ -31,6 +32,7 @@ internal sealed class MachineMaterials
     public Material Glass { get; }
     public Material Tyre { get; }
     public Material Light { get; }
+    public Material TailLight { get; }
 
     public static MachineMaterials For(MachineDesign design)
     {

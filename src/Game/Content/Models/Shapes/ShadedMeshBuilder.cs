@@ -18,6 +18,7 @@ public sealed class ShadedMeshBuilder
     private readonly List<byte> _shade = new();
     private readonly List<int> _i = new();
     private Matrix4x4 _place = Matrix4x4.Identity;
+    private Vector3 _unscale = Vector3.One;
     private byte _current = 255;
     private bool _shaded;
 
@@ -42,11 +43,21 @@ public sealed class ShadedMeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Shapes are given in metres for a part whose transform is scaled by this (a prop whose
+    /// scale sizes its collider): the mesh is divided by it, so the part looks as modelled.
+    /// </summary>
+    public ShadedMeshBuilder ForScale(Vector3 partScale)
+    {
+        _unscale = Vector3.One / partScale;
+        return this;
+    }
+
     /// <summary>A vertex given in the placed shape's space.</summary>
     public int Vertex(Vector3 local, Vector3 localNormal)
     {
-        _v.Add(Vector3.Transform(local, _place));
-        _n.Add(Vector3.Normalize(Vector3.TransformNormal(localNormal, _place)));
+        _v.Add(Vector3.Transform(local, _place) * _unscale);
+        _n.Add(Vector3.Normalize(Vector3.TransformNormal(localNormal, _place) / _unscale));
         _shade.Add(_current);
         return _v.Count - 1;
     }
@@ -72,6 +83,41 @@ public sealed class ShadedMeshBuilder
         foreach (var c in corners) Vertex(c, n);
         Triangle(first, first + 1, first + 2);
         if (corners.Length == 4) Triangle(first, first + 2, first + 3);
+    }
+
+    /// <summary>
+    /// Adds a shape made by the engine's <see cref="MeshShapes"/> in the placed shape's space.
+    /// <paramref name="bend"/> moves its points afterwards (a taper); the faces of a bent shape
+    /// must be flat, and each face is lit by its new plane.
+    /// </summary>
+    public ShadedMeshBuilder Shape(Action<MeshBuilder> add, Func<Vector3, Vector3>? bend = null)
+    {
+        var made = new MeshBuilder();
+        add(made);
+        var piece = made.Build();
+        int start = _v.Count;
+        if (bend == null)
+        {
+            for (int k = 0; k < piece.Vertices.Length; k++) Vertex(piece.Vertices[k], piece.Normals[k]);
+        }
+        else
+        {
+            var moved = new Vector3[piece.Vertices.Length];
+            var normals = (Vector3[])piece.Normals.Clone();
+            for (int k = 0; k < moved.Length; k++) moved[k] = bend(piece.Vertices[k]);
+            for (int t = 0; t < piece.Indices.Length; t += 3)
+            {
+                int a = piece.Indices[t], b = piece.Indices[t + 1], c = piece.Indices[t + 2];
+                var n = Vector3.Cross(moved[b] - moved[a], moved[c] - moved[a]);
+                if (n.LengthSquared() < 1e-14f) continue;
+                n = Vector3.Normalize(n);
+                if (Vector3.Dot(n, piece.Normals[a]) < 0f) n = -n;
+                normals[a] = normals[b] = normals[c] = n;
+            }
+            for (int k = 0; k < moved.Length; k++) Vertex(moved[k], normals[k]);
+        }
+        foreach (var idx in piece.Indices) _i.Add(start + idx);
+        return this;
     }
 
     /// <summary>Adds a mesh (a shared primitive, say) scaled in the placed shape's space.</summary>

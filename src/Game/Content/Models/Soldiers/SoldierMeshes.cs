@@ -14,7 +14,7 @@ namespace Ironshift.Game.Content.Models.Soldiers;
 internal static class SoldierMeshes
 {
     /// <summary>Below this radius on screen a bone draws its plain boxes.</summary>
-    public const float PlainBelowPixels = 7f;
+    public const float PlainBelowPixels = 14f;
 
     private static Mesh Get(string key, Action<ShadedMeshBuilder> recipe) => ShapedMeshes.Get("Soldier" + key, recipe, PlainBelowPixels);
 
@@ -22,25 +22,29 @@ internal static class SoldierMeshes
     {
         b.At(Vector3.Zero).Bevelled(new Vector3(0.34f, 0.2f, 0.22f), 0.04f, 1.06f);
         b.At(new Vector3(0, 0.09f, 0), shade: 0.3f).Block(new Vector3(0.37f, 0.06f, 0.25f));
+        if (!b.Detailed) return;
         b.At(new Vector3(0, 0.09f, 0.125f), shade: 0.8f).Block(new Vector3(0.06f, 0.05f, 0.02f)); // buckle
         foreach (var x in new[] { -0.14f, 0.14f })
-            b.At(new Vector3(x, 0.02f, 0.1f), shade: 0.55f).Bevelled(new Vector3(0.08f, 0.1f, 0.07f), 0.015f);
+            b.At(new Vector3(x, 0.02f, 0.1f), shade: 0.55f).Block(new Vector3(0.08f, 0.1f, 0.07f));
     });
 
     public static Mesh Torso() => Get("Torso", b =>
     {
         // Broader at the shoulders than at the waist.
         b.At(new Vector3(0, 0.27f, 0)).Bevelled(new Vector3(0.38f, 0.52f, 0.23f), 0.05f, new Vector2(1.14f, 1f));
-        b.At(new Vector3(0, 0.54f, 0.01f), shade: 0.85f).Bevelled(new Vector3(0.17f, 0.06f, 0.15f), 0.02f);
+        if (b.Detailed) b.At(new Vector3(0, 0.54f, 0.01f), shade: 0.85f).Block(new Vector3(0.17f, 0.06f, 0.15f));
     });
 
     public static Mesh Vest(bool boss) => Get(boss ? "VestBoss" : "Vest", b =>
     {
         b.At(new Vector3(0, 0.31f, 0)).Bevelled(new Vector3(0.45f, 0.32f, 0.29f), 0.04f, new Vector2(1.06f, 1f));
-        foreach (var x in new[] { -0.12f, 0f, 0.12f })
-            b.At(new Vector3(x, 0.23f, 0.16f), shade: 0.72f).Bevelled(new Vector3(0.09f, 0.11f, 0.05f), 0.015f);
-        b.At(new Vector3(-0.13f, 0.4f, 0.155f), shade: 0.6f).Block(new Vector3(0.05f, 0.09f, 0.035f)); // radio
         b.At(new Vector3(0, 0.33f, -0.19f), shade: 0.82f).Bevelled(new Vector3(0.3f, 0.34f, 0.11f), 0.03f);
+        if (b.Detailed)
+        {
+            foreach (var x in new[] { -0.12f, 0f, 0.12f })
+                b.At(new Vector3(x, 0.23f, 0.16f), shade: 0.72f).Block(new Vector3(0.09f, 0.11f, 0.05f));
+            b.At(new Vector3(-0.13f, 0.4f, 0.155f), shade: 0.6f).Block(new Vector3(0.05f, 0.09f, 0.035f)); // radio
+        }
         if (!boss) return;
         // Armoured shoulders and a plated collar: the giant's outline reads as a war machine.
         foreach (var s in new[] { -1f, 1f })
@@ -56,8 +60,9 @@ internal static class SoldierMeshes
 
     public static Mesh Face() => Get("Face", b =>
     {
-        b.At(new Vector3(0, 0.03f, 0)).Column(0.055f, 0.1f, 8);
         b.At(new Vector3(0, 0.15f, 0)).Bevelled(new Vector3(0.19f, 0.23f, 0.21f), 0.045f, new Vector2(1f, 0.95f));
+        if (!b.Detailed) return;
+        b.At(new Vector3(0, 0.03f, 0)).Column(0.055f, 0.1f, 6);
         b.At(new Vector3(0, 0.13f, 0.11f)).Block(new Vector3(0.035f, 0.05f, 0.03f));
         foreach (var x in new[] { -0.1f, 0.1f }) b.At(new Vector3(x, 0.15f, 0)).Block(new Vector3(0.03f, 0.06f, 0.05f));
     });
@@ -84,10 +89,10 @@ internal static class SoldierMeshes
         switch (kind)
         {
             case SoldierHeadgear.Helmet:
-                b.At(new Vector3(0, 0.215f, -0.005f)).Dome(new Vector3(0.29f, 0.16f, 0.31f), 14);
+                b.At(new Vector3(0, 0.215f, -0.005f)).Dome(new Vector3(0.29f, 0.16f, 0.31f), 12, closed: false);
                 b.At(new Vector3(0, 0.215f, -0.005f), shade: 0.8f).Lathe(
-                    [new(0.135f, -0.015f), new(0.165f, -0.004f), new(0.165f, 0.006f), new(0.14f, 0.012f)], b.Sides(14), scale: new Vector3(1f, 1f, 1.07f));
-                b.At(new Vector3(0, 0.3f, 0.15f), shade: 0.55f).Bevelled(new Vector3(0.07f, 0.05f, 0.04f), 0.01f); // night-sight mount
+                    [new(0.13f, -0.012f), new(0.165f, -0.002f), new(0.14f, 0.012f)], b.Sides(12), scale: new Vector3(1f, 1f, 1.07f));
+                if (b.Detailed) b.At(new Vector3(0, 0.3f, 0.15f), shade: 0.55f).Block(new Vector3(0.07f, 0.05f, 0.04f)); // night-sight mount
                 if (boss)
                 {
                     // A crest over the crown and horns of plate: a giant is known by its head.
@@ -111,28 +116,29 @@ internal static class SoldierMeshes
     public static Mesh UpperArm() => Get("UpperArm", b =>
     {
         b.At(new Vector3(0, -0.15f, 0)).Bevelled(new Vector3(0.11f, 0.3f, 0.115f), 0.03f, 1.12f);
-        b.At(new Vector3(0, -0.015f, 0), shade: 0.75f).Bevelled(new Vector3(0.145f, 0.09f, 0.15f), 0.03f, 0.85f);
+        if (b.Detailed) b.At(new Vector3(0, -0.015f, 0), shade: 0.75f).Bevelled(new Vector3(0.145f, 0.09f, 0.15f), 0.03f, 0.85f);
     });
 
     public static Mesh Forearm() => Get("Forearm", b =>
     {
         b.At(new Vector3(0, -0.13f, 0)).Bevelled(new Vector3(0.095f, 0.26f, 0.1f), 0.025f, 1.1f);
-        b.At(new Vector3(0, -0.245f, 0), shade: 0.6f).Block(new Vector3(0.105f, 0.04f, 0.11f));
-        b.At(new Vector3(0, -0.3f, 0.01f), shade: 0.28f).Bevelled(new Vector3(0.085f, 0.1f, 0.095f), 0.02f); // glove
+        b.At(new Vector3(0, -0.3f, 0.01f), shade: 0.28f).Block(new Vector3(0.085f, 0.1f, 0.095f)); // glove
+        if (b.Detailed) b.At(new Vector3(0, -0.245f, 0), shade: 0.6f).Block(new Vector3(0.105f, 0.04f, 0.11f));
     });
 
     public static Mesh Thigh() => Get("Thigh", b =>
     {
         b.At(new Vector3(0, -0.22f, 0)).Bevelled(new Vector3(0.145f, 0.44f, 0.155f), 0.035f, 1.14f);
-        b.At(new Vector3(0, -0.25f, 0.085f), shade: 0.78f).Bevelled(new Vector3(0.1f, 0.12f, 0.035f), 0.012f);
+        if (b.Detailed) b.At(new Vector3(0, -0.25f, 0.085f), shade: 0.78f).Block(new Vector3(0.1f, 0.12f, 0.035f));
     });
 
     public static Mesh Shin(SoldierLook look) => Get("Shin" + look.Name, b =>
     {
         float boot = Shade(new Color(0.09f, 0.08f, 0.07f), look.Trousers);
         b.At(new Vector3(0, -0.17f, 0)).Bevelled(new Vector3(0.125f, 0.36f, 0.135f), 0.03f, 1.16f);
-        b.At(new Vector3(0, -0.03f, 0.075f), shade: 0.45f).Bevelled(new Vector3(0.12f, 0.11f, 0.05f), 0.02f); // knee pad
         b.At(new Vector3(0, -0.385f, 0.05f), shade: boot).Bevelled(new Vector3(0.14f, 0.13f, 0.27f), 0.035f, new Vector2(1f, 0.9f));
+        if (!b.Detailed) return;
+        b.At(new Vector3(0, -0.03f, 0.075f), shade: 0.45f).Block(new Vector3(0.12f, 0.11f, 0.05f)); // knee pad
         b.At(new Vector3(0, -0.455f, 0.05f), shade: boot * 0.6f).Block(new Vector3(0.15f, 0.03f, 0.28f));
     });
 
@@ -147,27 +153,30 @@ internal static class SoldierMeshes
         {
             case SoldierGun.Rifle:
                 b.At(new Vector3(0, 0, 0.1f)).Bevelled(new Vector3(0.06f, 0.1f, 0.34f), 0.012f);
-                b.At(new Vector3(0, 0.008f, 0.34f), shade: 0.85f).Bevelled(new Vector3(0.065f, 0.075f, 0.18f), 0.015f);
-                b.At(new Vector3(0, 0.02f, 0.52f), along).Column(0.017f, 0.28f, 8);
-                b.At(new Vector3(0, 0.02f, 0.645f), along, 0.7f).Column(0.026f, 0.05f, 8);
-                b.At(new Vector3(0, -0.015f, -0.17f), shade: 0.6f).Bevelled(new Vector3(0.05f, 0.1f, 0.24f), 0.015f, new Vector2(1f, 0.8f));
+                b.At(new Vector3(0, 0.008f, 0.34f), shade: 0.85f).Block(new Vector3(0.065f, 0.075f, 0.18f));
+                b.At(new Vector3(0, 0.02f, 0.52f), along).Column(0.017f, 0.28f, 6);
+                b.At(new Vector3(0, -0.015f, -0.17f), shade: 0.6f).Block(new Vector3(0.05f, 0.1f, 0.24f), 0.85f);
                 b.At(new Vector3(0, -0.11f, 0.15f), new Vector3(12f, 0, 0), 0.75f).Block(new Vector3(0.04f, 0.14f, 0.07f));
+                if (!b.Detailed) break;
+                b.At(new Vector3(0, 0.02f, 0.645f), along, 0.7f).Column(0.026f, 0.05f, 6);
                 b.At(new Vector3(0, -0.08f, 0.0f), new Vector3(-15f, 0, 0), 0.6f).Block(new Vector3(0.04f, 0.09f, 0.05f));
-                b.At(new Vector3(0, 0.075f, 0.08f), shade: 0.5f).Bevelled(new Vector3(0.035f, 0.05f, 0.12f), 0.01f);
+                b.At(new Vector3(0, 0.075f, 0.08f), shade: 0.5f).Block(new Vector3(0.035f, 0.05f, 0.12f));
                 break;
             case SoldierGun.HeavyGun:
                 b.At(new Vector3(0, 0, 0.1f)).Bevelled(new Vector3(0.12f, 0.16f, 0.55f), 0.025f);
-                b.At(new Vector3(0, -0.14f, 0.05f), new Vector3(0, 0, 90f), 0.9f).Column(0.085f, 0.13f, 12);
-                b.At(new Vector3(0, 0.03f, 0.5f), along, 0.6f).Column(0.05f, 0.2f, 10);
-                b.At(new Vector3(0, 0.03f, 0.68f), along).Column(0.03f, 0.2f, 8);
-                b.At(new Vector3(0, 0.12f, 0.1f), shade: 0.5f).Bevelled(new Vector3(0.03f, 0.04f, 0.22f), 0.01f);
+                b.At(new Vector3(0, -0.14f, 0.05f), new Vector3(0, 0, 90f), 0.9f).Column(0.085f, 0.13f, 10);
+                b.At(new Vector3(0, 0.03f, 0.68f), along).Column(0.03f, 0.2f, 6);
+                if (!b.Detailed) break;
+                b.At(new Vector3(0, 0.03f, 0.5f), along, 0.6f).Column(0.05f, 0.2f, 8);
+                b.At(new Vector3(0, 0.12f, 0.1f), shade: 0.5f).Block(new Vector3(0.03f, 0.04f, 0.22f));
                 break;
             default:
                 b.At(new Vector3(0, 0, 0.05f)).Bevelled(new Vector3(0.07f, 0.12f, 0.38f), 0.015f);
                 b.At(new Vector3(0, -0.12f, 0.09f), new Vector3(12f, 0, 0), 0.75f).Block(new Vector3(0.05f, 0.16f, 0.06f));
-                b.At(new Vector3(0, -0.07f, 0.32f), along, 0.85f).Column(0.032f, 0.24f, 10);
-                b.At(new Vector3(0, 0.02f, 0.3f), along).Column(0.016f, 0.12f, 8);
-                b.At(new Vector3(0, 0.08f, 0.02f), shade: 0.5f).Bevelled(new Vector3(0.04f, 0.04f, 0.1f), 0.01f);
+                b.At(new Vector3(0, -0.07f, 0.32f), along, 0.85f).Column(0.032f, 0.24f, 8);
+                if (!b.Detailed) break;
+                b.At(new Vector3(0, 0.02f, 0.3f), along).Column(0.016f, 0.12f, 6);
+                b.At(new Vector3(0, 0.08f, 0.02f), shade: 0.5f).Block(new Vector3(0.04f, 0.04f, 0.1f));
                 break;
         }
     });

@@ -19,7 +19,7 @@ public static class SoldierModel
     public const string MuzzleName = "bulletpos";
     public const string FlashName = "dust";
 
-    /// <summary>The model under the given root; returns its muzzle points, main one first, each with its flash when armed. A boss wears shoulder armour and a crest.</summary>
+    /// <summary>The model under the given root; returns its muzzle points, main one first, each with its flash; unarmed (a body), no gun. A boss wears shoulder armour and a crest.</summary>
     public static SceneObject[] Build(Transform root, SoldierLook look, bool armed = true, bool boss = false)
     {
         var model = Joint(root, ModelName, Vector3.Zero).transform;
@@ -33,7 +33,7 @@ public static class SoldierModel
 
         var head = Joint(spine, "Head", new Vector3(0, 0.58f, 0)).transform;
         Piece(head, "Face", SoldierMeshes.Face(), Paint(look.Skin), Vector3.Zero);
-        Piece(head, "Visor", SoldierMeshes.Visor(look.HeadgearKind), Visor, Vector3.Zero);
+        Piece(head, "Visor", SoldierMeshes.Visor(look.HeadgearKind), boss ? BossVisor : Visor, Vector3.Zero);
         Piece(head, look.HeadgearKind.ToString(), SoldierMeshes.Headgear(look.HeadgearKind, boss), Paint(look.Headgear), Vector3.Zero);
 
         foreach (var (side, x) in new[] { ("L", -0.27f), ("R", 0.27f) })
@@ -51,9 +51,10 @@ public static class SoldierModel
             Piece(lower, "Shin", SoldierMeshes.Shin(look), Paint(look.Trousers), Vector3.Zero);
         }
 
+        // A body lies without its gun: on its back the gun would stand up like a post.
+        if (!armed) return [];
         var muzzles = Gun(spine, look.Gun);
-        if (armed)
-            foreach (var muzzle in muzzles) Flash(muzzle.transform);
+        foreach (var muzzle in muzzles) Flash(muzzle.transform);
         return muzzles;
     }
 

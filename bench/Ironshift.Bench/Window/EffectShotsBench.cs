@@ -124,7 +124,7 @@ internal static class EffectShotsBench
             return this;
         }
 
-        public void FreezeOnFlash() => _freeze = () => Frame > Start + 2 && FlashShowing();
+        public void FreezeOnFlash() => _freeze = () => Frame > Start && FlashShowing();
         public void FreezeAt(int frame) => _freeze = () => Frame >= frame;
         public void FreezeAfter(float seconds) => _freeze = () => _blastAt >= 0f && Time.time - _blastAt >= seconds;
 

@@ -38,7 +38,8 @@ public static class FeedbackHudBuilder
             Edge(damage.transform, "EdgeBottom", 0.5f, 0f, 0, 22, 4000, 44, red),
             Edge(damage.transform, "EdgeLeft", 0f, 0.5f, 22, 0, 44, 4000, red),
         };
-        d.pointer = Bar(damage.transform, "DamagePointer", 0, aimY, 26, 26, red);
+        d.pointer = Bar(damage.transform, "DamagePointer", 0, aimY, 34, 34, red);
+        d.pointer.cornerRadius = 0f;
 
         var markers = FullPanel(inPlay, "EnemyMarkers");
         var em = markers.AddComponent<EnemyMarkers>();
@@ -46,8 +47,10 @@ public static class FeedbackHudBuilder
         em.tips = new Image[MarkerCount];
         for (int i = 0; i < MarkerCount; i++)
         {
-            em.bodies[i] = Bar(markers.transform, "EnemyMarker" + i, 0, 0, 18, 18, Palette.Gold);
-            em.tips[i] = Bar(markers.transform, "EnemyMarkerTip" + i, 0, 0, 9, 9, Palette.Gold);
+            em.bodies[i] = Bar(markers.transform, "EnemyMarker" + i, 0, 0, 30, 30, Palette.Gold);
+            em.tips[i] = Bar(markers.transform, "EnemyMarkerTip" + i, 0, 0, 8, 8, Palette.Gold);
+            // The arrowhead is a picture: no rounded panel face behind it.
+            em.bodies[i].cornerRadius = 0f;
         }
 
         var low = FullPanel(inPlay, "LowPower");

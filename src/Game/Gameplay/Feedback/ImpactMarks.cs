@@ -77,6 +77,9 @@ public sealed class ImpactMarks : Script
         for (int i = 0; i < sparkPool; i++) _sparks[i] = EffectKit.Add(transform, "ImpactSparks" + i, EffectLooks.BulletSparks, playOnAwake: false);
         _dust = new ParticleSystem[dustPool];
         for (int i = 0; i < dustPool; i++) _dust[i] = EffectKit.Add(transform, "ImpactDust" + i, EffectLooks.ImpactDust, playOnAwake: false);
+        // Made while the scene builds, they started playing once: nothing shows until a round lands.
+        foreach (var p in _sparks) p.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
+        foreach (var p in _dust) p.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
     }
 
     protected override void OnDestroy()

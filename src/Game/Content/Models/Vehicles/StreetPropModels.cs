@@ -128,4 +128,30 @@ public static class StreetPropModels
         b.At(new Vector3(0, -0.38f, 0)).Bevelled(new Vector3(6f, 0.24f, 0.6f), 0.03f, new Vector2(1f, 0.85f));
         b.At(new Vector3(0, 0.12f, 0)).Bevelled(new Vector3(5.96f, 0.76f, 0.5f), 0.05f, new Vector2(1f, 0.45f));
     });
+
+    /// <summary>A rescue cage's bars in one piece: a frame top and eight round bars.</summary>
+    public static Mesh CageBars() => Mesh("PropCageBars", b =>
+    {
+        b.At(new Vector3(0, 2.5f, 0)).Bevelled(new Vector3(2.2f, 0.1f, 2.2f), 0.03f);
+        for (int bar = 0; bar < 8; bar++)
+        {
+            float a = bar * MathF.PI / 4f;
+            b.At(new Vector3(MathF.Cos(a), 1.25f, MathF.Sin(a))).Column(0.045f, 2.5f, 6);
+        }
+    });
+
+    /// <summary>The hostage in the cage, hands raised, in one mesh of their skin's material (clothes are its shades).</summary>
+    public static Mesh Captive() => Mesh("PropCaptive", b =>
+    {
+        b.At(new Vector3(0, 1.0f, 0), shade: 0.55f).Bevelled(new Vector3(0.42f, 0.5f, 0.24f), 0.05f, new Vector2(1.1f, 1f)); // shirt
+        b.At(new Vector3(0, 0.65f, 0), shade: 0.35f).Bevelled(new Vector3(0.38f, 0.22f, 0.22f), 0.04f); // belt and hips
+        foreach (var x in new[] { -0.1f, 0.1f })
+        {
+            b.At(new Vector3(x, 0.3f, 0), shade: 0.35f).Bevelled(new Vector3(0.15f, 0.6f, 0.16f), 0.03f, 0.9f);
+            b.At(new Vector3(x, 0.04f, 0.05f), shade: 0.15f).Block(new Vector3(0.15f, 0.08f, 0.26f));
+            b.At(new Vector3(x * 2.6f, 1.45f, 0), new Vector3(0, 0, x * 60f), 0.55f).Bevelled(new Vector3(0.1f, 0.46f, 0.1f), 0.025f);
+        }
+        b.At(new Vector3(0, 1.45f, 0)).Ellipsoid(new Vector3(0.26f, 0.3f, 0.28f), 10);
+        b.At(new Vector3(0, 1.56f, -0.02f), shade: 0.25f).Dome(new Vector3(0.27f, 0.1f, 0.29f), 10); // hair
+    });
 }

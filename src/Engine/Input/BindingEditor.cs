@@ -48,7 +48,13 @@ public sealed class BindingEditor
         if (old == control) return true;
         foreach (var other in _actions)
         {
-            if (other == action || other.Gamepad != action.Gamepad || ControlOf(other) != control) continue;
+            if (other == action || other.Gamepad != action.Gamepad) continue;
+            if (ControlOf(other) != control)
+            {
+                // A second control of another action (Left Ctrl beside the mouse button for firing) is simply given up.
+                if (!other.IsAxis) _bindings.keys.RemoveAll(k => k.key == other.Key && k.device == control.Device && k.control == control.Control);
+                continue;
+            }
             if (old is { } o && (!other.IsAxis || o.Device != InputDevice.Mouse)) Assign(other, o);
             else Unassign(other);
             swapped = other;

@@ -58,6 +58,8 @@ public sealed class InputBindings
         b.keys.Add(new KeyBinding(KeyCode.Mouse0, InputDevice.Mouse, nameof(MouseControl.Left)));
         b.keys.Add(new KeyBinding(KeyCode.Mouse1, InputDevice.Mouse, nameof(MouseControl.Right)));
         b.keys.Add(new KeyBinding(KeyCode.Mouse2, InputDevice.Mouse, nameof(MouseControl.Middle)));
+        // Left Ctrl fires too, so a player on the keyboard alone holds the machine gun.
+        b.keys.Add(new KeyBinding(KeyCode.Mouse0, InputDevice.Keyboard, nameof(PhysicalKey.LeftControl)));
 
         PadButton[] numbered = [PadButton.A, PadButton.B, PadButton.X, PadButton.Y, PadButton.LeftBumper,
             PadButton.RightBumper, PadButton.Back, PadButton.Start, PadButton.LeftStick, PadButton.RightStick];

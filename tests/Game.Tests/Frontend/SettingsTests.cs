@@ -78,6 +78,27 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void ASecondFireKeyGivenToAnotherActionLeavesTheGunItsMouseButton()
+    {
+        using var run = new FrontendRun("MainMenu");
+        OpenControls(run, Hands.Mouse);
+        run.Devices.Keys.Add(PhysicalKey.LeftControl);
+        run.Step();
+        Assert.True(run.Runtime.Input.GetKey(KeyCode.Mouse0)); // Ctrl fires by default
+        run.Devices.Keys.Clear();
+        run.Step();
+
+        SettingsMenu.instance!.Listen(Array.Find(Game.Content.ControlActions.Keyboard, a => a.Label == "Hand gun")!);
+        run.Key(PhysicalKey.LeftControl);
+        Assert.Equal("LeftControl", ControlOf(run.Runtime, "Hand gun", false));
+        Assert.Equal("Left", ControlOf(run.Runtime, "Machine gun", false));
+        run.Devices.Keys.Add(PhysicalKey.LeftControl);
+        run.Step();
+        Assert.True(run.Runtime.Input.GetKey(KeyCode.T));
+        Assert.False(run.Runtime.Input.GetKey(KeyCode.Mouse0));
+    }
+
+    [Fact]
     public void APadButtonRebindsWithThePadAloneAndAMoveKeyToo()
     {
         using var run = new FrontendRun("MainMenu");

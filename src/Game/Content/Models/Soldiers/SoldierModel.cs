@@ -33,7 +33,7 @@ public static class SoldierModel
 
         var head = Joint(spine, "Head", new Vector3(0, 0.58f, 0)).transform;
         Piece(head, "Face", SoldierMeshes.Face(), Paint(look.Skin), Vector3.Zero);
-        Piece(head, "Visor", SoldierMeshes.Visor(look.HeadgearKind), Visor, Vector3.Zero);
+        Piece(head, "Visor", SoldierMeshes.Visor(look.HeadgearKind), boss ? BossVisor : Visor, Vector3.Zero);
         Piece(head, look.HeadgearKind.ToString(), SoldierMeshes.Headgear(look.HeadgearKind, boss), Paint(look.Headgear), Vector3.Zero);
 
         foreach (var (side, x) in new[] { ("L", -0.27f), ("R", 0.27f) })

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Rendering;
 using static Ironshift.Game.Content.Models.ModelParts;
 
 namespace Ironshift.Game.Content.Models.Machines;
@@ -19,6 +20,15 @@ internal static class RobotModelBuilder
     public const string FootR = "FootR";
     /// <summary>Height of the ankle joint above the sole.</summary>
     public const float AnkleHeight = 0.1f;
+
+    /// <summary>One ball for every joint of every robot, so they draw together; lighter than the general sphere.</summary>
+    private static readonly Lazy<Mesh> JointBall = new(() =>
+    {
+        var ball = new MeshBuilder().AddEllipsoid(Matrix4x4.Identity, Vector3.One, 6, 10).Build("JointBall");
+        ball.Coarser = new MeshBuilder().AddEllipsoid(Matrix4x4.Identity, Vector3.One, 4, 6).Build("JointBall plain");
+        ball.CoarserBelowPixels = 6f;
+        return ball;
+    });
 
     public static SceneObject Build(MachineDesign d, Transform parent)
     {
@@ -101,7 +111,7 @@ internal static class RobotModelBuilder
     {
         float upperLength = leg * 0.5f, lowerLength = leg * 0.5f;
         var upper = Joint(hips, upperBone.ToString(), new Vector3(side * 0.17f * bulk, -0.06f, 0f));
-        Sphere(upper, "HipJoint", Vector3.Zero, new Vector3(0.2f), m.Joint);
+        Part(upper, "HipJoint", JointBall.Value, Vector3.Zero, new Vector3(0.2f), m.Joint);
         new ShapedParts(upper, key + "upperLeg")
             .Box(m.Primary, "Thigh", new Vector3(0f, -upperLength * 0.52f, 0f), new Vector3(0.2f * bulk, upperLength * 0.78f, 0.24f), 0.045f)
             .Box(m.Primary, "ThighPlate", new Vector3(0f, -upperLength * 0.4f, 0.1f), new Vector3(0.16f * bulk, upperLength * 0.5f, 0.08f), 0.025f, new Vector3(-4f, 0f, 0f))
@@ -109,7 +119,7 @@ internal static class RobotModelBuilder
 
         var lower = Joint(upper, lowerBone.ToString(), new Vector3(0f, -upperLength + 0.06f, 0f));
         float ankle = -lowerLength + AnkleHeight;
-        Sphere(lower, "Knee", Vector3.Zero, new Vector3(0.17f), m.Joint);
+        Part(lower, "Knee", JointBall.Value, Vector3.Zero, new Vector3(0.17f), m.Joint);
         new ShapedParts(lower, key + "lowerLeg")
             .Box(m.Secondary, "KneeGuard", new Vector3(0f, -0.04f, 0.11f), new Vector3(0.17f, 0.17f, 0.07f), 0.03f, new Vector3(-12f, 0f, 0f))
             .Box(m.Primary, "Shin", new Vector3(0f, -lowerLength * 0.42f, 0.01f), new Vector3(0.19f * bulk, lowerLength * 0.58f, 0.23f), 0.045f)
@@ -136,7 +146,7 @@ internal static class RobotModelBuilder
             .Done();
 
         var lower = Joint(upper, lowerBone.ToString(), new Vector3(0f, -0.4f, 0f));
-        Sphere(lower, "Elbow", Vector3.Zero, new Vector3(0.14f), m.Joint);
+        Part(lower, "Elbow", JointBall.Value, Vector3.Zero, new Vector3(0.14f), m.Joint);
         new ShapedParts(lower, key + "lowerArm")
             .Box(m.Primary, "Forearm", new Vector3(0f, -0.17f, 0.01f), new Vector3(0.17f * bulk, 0.26f, 0.19f), 0.04f)
             .Box(m.Primary, "Gauntlet", new Vector3(0f, -0.15f, 0.1f), new Vector3(0.14f * bulk, 0.2f, 0.05f), 0.02f, new Vector3(5f, 0f, 0f))

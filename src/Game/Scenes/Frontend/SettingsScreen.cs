@@ -91,6 +91,8 @@ public static class SettingsScreen
         string side = action.Gamepad ? "Pad" : "Key";
         Label(page, side + "Caption " + action.Label, action.Label.ToUpperInvariant(), UiRect.Centre(x, y, 150, 30), 17, TextAnchor.MiddleLeft).shrinkToFit = true;
         var button = Button(page, side + " " + action.Label, "", UiRect.Centre(x + 140, y, 120, 30), () => menu.Listen(action), face: Palette.ButtonFaceQuiet, fontSize: 16);
-        menu.BindingTexts[action] = button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+        var shown = button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+        shown.shrinkToFit = true; // two controls (MOUSE LEFT over LEFT CTRL) share the button
+        menu.BindingTexts[action] = shown;
     }
 }

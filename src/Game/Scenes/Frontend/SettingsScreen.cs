@@ -81,7 +81,9 @@ public static class SettingsScreen
         Label(c, "PadHeading", "GAMEPAD", UiRect.Centre(330, 215, 300, 30), 22, bold: true, color: Palette.Gold);
         for (int i = 0; i < ControlActions.Gamepad.Length; i++)
             BindingRow(c, menu, ControlActions.Gamepad[i], 260f, 180f - i * 34f);
-        Button(c, "ResetToDefaults", "RESET TO DEFAULTS", UiRect.Centre(330, -150, 300, 46), menu.ResetToDefaults, face: Palette.ButtonFaceQuiet, fontSize: 20);
+        // Under the pad's column, which is the longer one (its attacks after the buttons).
+        float reset = 180f - ControlActions.Gamepad.Length * 34f - 30f;
+        Button(c, "ResetToDefaults", "RESET TO DEFAULTS", UiRect.Centre(330, reset, 300, 46), menu.ResetToDefaults, face: Palette.ButtonFaceQuiet, fontSize: 20);
         page.SetActive(false);
         return page;
     }

@@ -126,8 +126,8 @@ public static class EnemyForcesBuilder
         var flyer = new SceneObject("SurveyDrone");
         flyer.transform.position = new Vector3(0, PatrolHeight + 8f, 0);
         var model = new SceneObject("Model", flyer.transform).transform;
-        ModelParts.Sphere(model, "Hull", Vector3.Zero, new Vector3(0.9f, 0.4f, 0.9f), VehicleMaterials.Glass);
-        ModelParts.Cylinder(model, "Ring", Vector3.Zero, 0.9f, 0.06f, VehicleMaterials.Gunmetal);
+        ModelParts.Part(model, "Hull", StreetPropModels.SurveyHull(), Vector3.Zero, Vector3.One, VehicleMaterials.Glass);
+        ModelParts.Part(model, "Ring", StreetPropModels.SurveyFrame(), Vector3.Zero, Vector3.One, VehicleMaterials.Gunmetal);
         var mover = flyer.AddComponent<DroneAi>();
         mover.positions = patrol.Length > 0 ? [patrol[0]] : [];
     }

@@ -61,7 +61,7 @@ public static class SoldierModel
     /// <summary>The gun across the chest, pointing forward; each muzzle point carries its flash object.</summary>
     private static SceneObject[] Gun(Transform spine, SoldierGun kind)
     {
-        var gun = Joint(spine, "Gun", new Vector3(0.08f, 0.22f, 0.3f)).transform;
+        var gun = Joint(spine, "Gun", new Vector3(0.05f, 0.22f, 0.22f)).transform;
         Piece(gun, "Weapon", SoldierMeshes.Gun(kind), GunMetal, Vector3.Zero);
         switch (kind)
         {

@@ -2,10 +2,12 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Automation;
 using Ironshift.Engine.Input;
 using Ironshift.Engine.Platform;
+using Ironshift.Engine.Raylib.Audio;
 using Ironshift.Engine.Raylib.UI;
 using Ironshift.Engine.Raylib.Window;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Surfaces;
 using Ironshift.Window;
 
 namespace Ironshift;
@@ -35,8 +37,14 @@ public static class WindowLauncher
         var log = folder.Log;
         string dataDir = folder.DataDir;
         string cacheFolder = Path.Combine(dataDir, "cache");
-        FontAtlasPrefetch.Start(cacheFolder);
-        ContentWarmUp.Start();
+        // The font atlases and the generated surfaces are read and painted on workers; even
+        // starting those costs the main thread milliseconds (its first tasks), so a thread of its own starts them.
+        new Thread(() =>
+        {
+            FontAtlasPrefetch.Start(cacheFolder);
+            SurfaceTextureCache.Use(Path.Combine(cacheFolder, "surfaces"), log);
+            ContentWarmUp.Start();
+        }) { IsBackground = true, Name = "start-up workers" }.Start();
         string settingsPath = Path.Combine(dataDir, DesktopSettings.FileName);
         var peeked = DesktopSettings.PeekWindow(settingsPath);
         StartupClock.Mark("settings");
@@ -155,6 +163,7 @@ public static class WindowLauncher
     private static (DesktopSettings Settings, InputBindings Bindings, string BindingsPath) ReadSettings(BootFolder folder, string settingsPath)
     {
         var settings = DesktopSettings.Load(settingsPath, folder.Log);
+        if (settings.sound) AudioDevicePrefetch.Start(folder.Log);
         string bindingsPath = Path.Combine(folder.DataDir, "input.json");
         return (settings, InputBindings.Load(bindingsPath, folder.Log), bindingsPath);
     }

@@ -50,6 +50,13 @@ internal static class EffectShotsBench
         }).FreezeAt(Frames - 12)),
         new("wall-shells", "", true, s => s.Every(6, () => s.ShellAtWall()).FreezeAt(Frames - 10)),
         new("explosion", "", false, s => s.Once(70, () => s.BlastAhead()).FreezeAfter(0.22f)),
+        // The HUD's answers held on: a kill's hit marker and a hit from behind on the left.
+        new("hud-hit", "", false, s => s.Every(1, () =>
+        {
+            HitMarker.ShowKill();
+            var me = SceneObject.FindWithTag("Player")?.transform;
+            if (me != null) DamageIndicator.Hit(me.position - me.forward * 12f - Vector3.Cross(Vector3.UnitY, me.forward) * 8f);
+        }).FreezeAt(Frames - 2)),
     };
 
     // The aim launcher, set to fire straight ahead when nothing is locked, as a player holding fire at a wall sees it.
@@ -85,10 +92,17 @@ internal static class EffectShotsBench
             var stage = new Stage(rt, moment);
             rt.AddModule(stage);
             var path = Path.Combine(dir, moment.Name + ".png");
-            using (var host = new DesktopHost(rt, window, new HostOptions { TargetFps = 0, Audio = false, Frames = Frames, PauseOnFocusLoss = false, ScreenshotPath = path }))
+            string cost;
+            using (var host = new DesktopHost(rt, window, new HostOptions { TargetFps = 0, Audio = false, Frames = Frames, PauseOnFocusLoss = false, ScreenshotPath = path, RecordFrameTimes = true }))
+            {
                 host.Run();
+                // The frames while the moment plays (from the first shot to the freeze): what its effects cost.
+                int end = stage.Frozen ? stage.FrozenAt - 1 : Frames;
+                var playing = host.FrameTimes.Skip(Stage.Start).Take(Math.Max(1, end - Stage.Start)).OrderBy(x => x).ToArray();
+                cost = playing.Length > 0 ? $"median {playing[playing.Length / 2],6:F2} ms over {playing.Length} frames" : "";
+            }
             Time.timeScale = 1f;
-            Console.WriteLine($"effects-shots {moment.Name,-15} {(stage.Frozen ? "frozen at frame " + stage.FrozenAt : "not frozen"),-22} {path}");
+            Console.WriteLine($"effects-shots {moment.Name,-15} {(stage.Frozen ? "frozen at frame " + stage.FrozenAt : "not frozen"),-22} {cost,-34} {path}");
         }
     }
 
@@ -110,7 +124,7 @@ internal static class EffectShotsBench
         public int Frame { get; private set; }
         public bool Frozen { get; private set; }
         public int FrozenAt { get; private set; }
-        private const int Start = 40;
+        public const int Start = 40;
 
         public Stage Every(int frames, Action act)
         {
@@ -124,7 +138,7 @@ internal static class EffectShotsBench
             return this;
         }
 
-        public void FreezeOnFlash() => _freeze = () => Frame > Start + 2 && FlashShowing();
+        public void FreezeOnFlash() => _freeze = () => Frame > Start && FlashShowing();
         public void FreezeAt(int frame) => _freeze = () => Frame >= frame;
         public void FreezeAfter(float seconds) => _freeze = () => _blastAt >= 0f && Time.time - _blastAt >= seconds;
 

@@ -40,13 +40,20 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; null (after one log line) when there is none, so the caller stays silent.</summary>
     public static RaylibAudioBackend? TryCreate(GameLog log)
     {
-        InitAudioDevice();
-        if (!IsAudioDeviceReady())
+        // A worker may have opened it already while the window opened.
+        bool ready = AudioDevicePrefetch.Take() ?? Open();
+        if (!ready)
         {
             log.Warn("No sound device found; the game runs without sound.");
             return null;
         }
         return new RaylibAudioBackend();
+    }
+
+    private static bool Open()
+    {
+        InitAudioDevice();
+        return IsAudioDeviceReady();
     }
 
     public void Play(AudioSource source, AudioClip clip, bool oneShot, float volume)

@@ -85,7 +85,11 @@ public sealed class DesktopHost : GameHost, IDisposable
         _uiInput = UiInputModule.Of(runtime);
 
         if (options.Audio) _audio = RaylibAudioBackend.TryCreate(runtime.Log);
-        else runtime.Log.Info("Sound is off for this run.");
+        else
+        {
+            AudioDevicePrefetch.Discard();
+            runtime.Log.Info("Sound is off for this run.");
+        }
         StartupClock.Mark("audio");
         AudioListenerState.Of(runtime).Backend = _audio != null ? _audio : new SilentAudioBackend();
 

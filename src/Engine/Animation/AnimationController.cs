@@ -16,7 +16,10 @@ public sealed class AnimationController : Component
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
-    private readonly Pose _pose = new(), _fadeFrom = new(), _sample = new();
+    private readonly Pose _pose = new(), _fadeFrom = new(), _sample = new(), _shown = new(), _overlaySample = new();
+    // Per overlay of the graph: seconds since its last start (-1: never started) and its weight now.
+    private float[] _overlayTime = [], _overlayWeight = [];
+    private AnimationGraph? _overlaysOf;
     private AnimationStateDefinition? _current;
     private float _stateTime, _fadeSeconds, _fadeElapsed;
     private int _stateSerial;
@@ -52,8 +55,22 @@ public sealed class AnimationController : Component
     /// <summary>Progress through the current clip: 1 is one full play.</summary>
     public float NormalizedTime => _current == null ? 0f : _stateTime / _current.Clip.Length;
 
-    /// <summary>The pose shown last frame.</summary>
-    public Pose CurrentPose => _pose;
+    /// <summary>The pose shown last frame, overlays included.</summary>
+    public Pose CurrentPose => _shown;
+
+    /// <summary>Raised each frame right after the pose is written to the rig, for work that corrects it (feet on the ground).</summary>
+    public event Action? PoseApplied;
+
+    /// <summary>How much of the named overlay is shown now: 0 none, 1 all.</summary>
+    public float OverlayWeight(string name)
+    {
+        EnsureOverlays();
+        var list = graph?.Overlays;
+        if (list == null) return 0f;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Name == name) return _overlayWeight[i];
+        return 0f;
+    }
 
     public bool IsInState(string name) => CurrentState == name;
 
@@ -82,6 +99,7 @@ public sealed class AnimationController : Component
     {
         if (_bools.TryGetValue(name, out var was) && was == value) return; // unchanged: Update re-evaluates anyway
         _bools[name] = value;
+        if (value) StartOverlays(name);
         Evaluate();
     }
 
@@ -115,6 +133,7 @@ public sealed class AnimationController : Component
     {
         EnsureState();
         if (_current == null) return;
+        AdvanceOverlays(Time.deltaTime * speed);
         float dt = Time.deltaTime * speed * _current.Speed;
         float before = _stateTime;
         _stateTime += dt;
@@ -135,7 +154,65 @@ public sealed class AnimationController : Component
     {
         if (_current == null) return;
         SamplePose();
-        rig?.Apply(_pose);
+        _shown.CopyFrom(_pose);
+        LayOverlays(_shown);
+        rig?.Apply(_shown);
+        PoseApplied?.Invoke();
+    }
+
+    private void EnsureOverlays()
+    {
+        if (ReferenceEquals(_overlaysOf, graph)) return;
+        _overlaysOf = graph;
+        int n = graph?.Overlays.Count ?? 0;
+        _overlayTime = new float[n];
+        _overlayWeight = new float[n];
+        Array.Fill(_overlayTime, -1f);
+    }
+
+    private void StartOverlays(string parameter)
+    {
+        EnsureOverlays();
+        var list = graph?.Overlays;
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Parameter == parameter) _overlayTime[i] = 0f;
+    }
+
+    private void AdvanceOverlays(float dt)
+    {
+        EnsureOverlays();
+        var list = graph?.Overlays;
+        if (list == null) return;
+        bool suppressed = _current?.SuppressesOverlays ?? false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (_overlayTime[i] < 0f && _overlayWeight[i] <= 0f) continue;
+            if (_overlayTime[i] >= 0f) _overlayTime[i] += dt;
+            bool held = _bools.GetValueOrDefault(o.Parameter);
+            bool wanted = !suppressed && _overlayTime[i] >= 0f && (held || _overlayTime[i] < o.Clip.Length + o.HoldSeconds);
+            float w = _overlayWeight[i];
+            w = wanted ? w + dt / MathF.Max(1e-4f, o.FadeInSeconds) : w - dt / MathF.Max(1e-4f, o.FadeOutSeconds);
+            _overlayWeight[i] = MathHelpers.Clamp01(w);
+            if (!wanted && _overlayWeight[i] <= 0f) _overlayTime[i] = -1f;
+        }
+    }
+
+    private void LayOverlays(Pose target)
+    {
+        var list = graph?.Overlays;
+        if (list == null || list.Count == 0) return;
+        EnsureOverlays();
+        for (int i = 0; i < list.Count; i++)
+        {
+            float w = _overlayWeight[i];
+            if (w <= 0f) continue;
+            var o = list[i];
+            o.Clip.Sample(MathF.Max(0f, _overlayTime[i]), _overlaySample);
+            foreach (var bone in o.Bones)
+                target[bone] = System.Numerics.Vector3.Lerp(target[bone], _overlaySample[bone], w);
+        }
     }
 
     private void SamplePose()
@@ -161,8 +238,12 @@ public sealed class AnimationController : Component
             SamplePose();
             _fadeFrom.CopyFrom(_pose);
         }
+        // A change of gait within one group keeps its place in the cycle.
+        float phase = 0f;
+        if (_current != null && state.PhaseGroup != null && state.PhaseGroup == _current.PhaseGroup && state.Clip.Loop && _current.Clip.Loop)
+            phase = MathHelpers.Repeat(_stateTime / _current.Clip.Length, 1f);
         _current = state;
-        _stateTime = 0f;
+        _stateTime = phase * state.Clip.Length;
         _fadeSeconds = fadeSeconds;
         _fadeElapsed = 0f;
         _stateSerial++;
@@ -208,6 +289,7 @@ public sealed class AnimationController : Component
 
     private bool Holds(AnimationTransition t)
     {
+        if (t.AfterSeconds > 0f && _stateTime < t.AfterSeconds) return false;
         foreach (var c in t.Conditions)
         {
             bool ok = c.Kind switch

@@ -11,6 +11,7 @@ public sealed class AnimationGraph
     private readonly Dictionary<string, AnimationStateDefinition> _states = new(StringComparer.Ordinal);
     private readonly List<AnimationTransition> _anyState = new();
     private readonly Dictionary<string, List<AnimationTransition>> _fromState = new(StringComparer.Ordinal);
+    private readonly List<AnimationOverlay> _overlays = new();
 
     public AnimationGraph(string name) => Name = name;
 
@@ -43,6 +44,26 @@ public sealed class AnimationGraph
         list.Add(t);
         return t;
     }
+
+    /// <summary>A transition that may fire only once the state has played for <paramref name="afterSeconds"/>.</summary>
+    public AnimationTransition TransitionAfter(string from, string to, float afterSeconds, float fade, params AnimationCondition[] conditions)
+    {
+        RequireState(from);
+        RequireState(to);
+        var t = new AnimationTransition(from, to, conditions, fade) { AfterSeconds = afterSeconds };
+        if (!_fromState.TryGetValue(from, out var list)) _fromState[from] = list = new List<AnimationTransition>();
+        list.Add(t);
+        return t;
+    }
+
+    /// <summary>Adds a motion laid over some bones whatever state plays (see <see cref="AnimationOverlay"/>).</summary>
+    public AnimationOverlay Overlay(AnimationOverlay overlay)
+    {
+        _overlays.Add(overlay);
+        return overlay;
+    }
+
+    public IReadOnlyList<AnimationOverlay> Overlays => _overlays;
 
     public AnimationTransition FromAnyState(string to, params AnimationCondition[] conditions) =>
         FromAnyState(to, DefaultFade, conditions);

@@ -27,4 +27,13 @@ public sealed class AnimationStateDefinition
     public bool IgnoresAnyState { get; init; }
 
     public AnimationEventMark[] Events { get; init; } = [];
+
+    /// <summary>
+    /// Looping states of one group (walk and run) hand over their place in the cycle, so a
+    /// change of gait keeps the feet where they were instead of restarting the stride.
+    /// </summary>
+    public string? PhaseGroup { get; init; }
+
+    /// <summary>While this state plays, overlays fade out (a death or an attack that needs both arms).</summary>
+    public bool SuppressesOverlays { get; init; }
 }

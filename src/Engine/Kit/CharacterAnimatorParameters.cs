@@ -7,6 +7,8 @@ public static class CharacterAnimatorParameters
     public const string Speed = "Speed";
     public const string Grounded = "Grounded";
     public const string Dead = "Dead";
+    /// <summary>Seconds since the feet last had ground under them; 0 while grounded (a fall shows only after a moment in the air, not on every step down).</summary>
+    public const string AirTime = "AirTime";
     /// <summary>Trigger set when a jump starts.</summary>
     public const string Jump = "Jump";
 }

@@ -38,7 +38,7 @@ public sealed class ThirdPersonCharacter : Script, Navigation.INavMovingBody
     /// <summary>The view the input is relative to; the main camera when not set.</summary>
     public Transform? cameraTransform;
 
-    /// <summary>Receives "Speed", "Grounded", "Dead" and "Jump"; found on this object or below when not set.</summary>
+    /// <summary>Receives "Speed", "Grounded", "AirTime", "Dead" and "Jump"; found on this object or below when not set.</summary>
     public AnimationController? animator;
 
     /// <summary>The solid world; a ground plane at height 0 when nothing else is given.</summary>
@@ -46,6 +46,7 @@ public sealed class ThirdPersonCharacter : Script, Navigation.INavMovingBody
 
     private Vector3 _planarVelocity;
     private float _verticalVelocity;
+    private float _airTime;
     private bool _wasDead;
     private Transform? _mainCamera;
 
@@ -117,6 +118,7 @@ public sealed class ThirdPersonCharacter : Script, Navigation.INavMovingBody
         var result = world.Move(start, (_planarVelocity + new Vector3(0f, _verticalVelocity, 0f)) * dt, radius, height, gameObject);
         transform.position = result.Position;
         IsGrounded = result.Grounded;
+        _airTime = IsGrounded ? 0f : _airTime + dt;
         if (result.Grounded && _verticalVelocity < 0f) _verticalVelocity = 0f;
         if (result.HitCeiling && _verticalVelocity > 0f) _verticalVelocity = 0f;
         if (result.HitWall)
@@ -133,6 +135,7 @@ public sealed class ThirdPersonCharacter : Script, Navigation.INavMovingBody
         {
             animator.SetFloat(CharacterAnimatorParameters.Speed, runSpeed > 0f ? _planarVelocity.Length() / runSpeed : 0f);
             animator.SetBool(CharacterAnimatorParameters.Grounded, IsGrounded);
+            animator.SetFloat(CharacterAnimatorParameters.AirTime, _airTime);
         }
     }
 

@@ -103,6 +103,7 @@ public sealed class EnemyDrone : Script, ICollisionListener, ITriggerListener
         Handheld.Vibrate();
         UImanager.targetacheved += KillScore;
         HitMarker.ShowKill();
+        ScorePopup.Points(transform.position + Vector3.UnitY, KillScore);
         EffectsManager.Instance?.PlayEffect(EffectsManager.Blast, transform.position);
         Destroy(gameObject);
     }

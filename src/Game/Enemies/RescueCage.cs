@@ -24,6 +24,7 @@ public sealed class RescueCage : Script
         if (d.LengthSquared() > ReachDistance * ReachDistance) return;
         freed = true;
         UImanager.targetacheved += FreedScore;
+        ScorePopup.Points(transform.position + ScorePopup.OverEnemy, FreedScore);
         if (bars.IsAlive()) bars.SetActive(false);
         EffectsManager.Instance?.PlayEffect(EffectsManager.Sparks, transform.position + Vector3.UnitY);
         // The hostage runs off the street a moment later.

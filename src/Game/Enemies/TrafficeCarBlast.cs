@@ -40,6 +40,7 @@ public sealed class TrafficeCarBlast : Script, ICollisionListener, ITriggerListe
             foreach (var point in contacts) Instantiate(blast, point, Quaternion.Identity);
         }
         UImanager.targetacheved += BlastScore;
+        ScorePopup.Points(transform.position + ScorePopup.OverEnemy, BlastScore);
         if (deadplace != null) Instantiate(deadplace, transform.position + deadPosition, Quaternion.Identity);
         gameObject.SetActive(false);
     }

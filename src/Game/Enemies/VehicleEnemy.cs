@@ -135,6 +135,7 @@ public abstract class VehicleEnemy : Script, ICollisionListener, ITriggerListene
         dead = true;
         UImanager.targetacheved += KillScore;
         HitMarker.ShowKill();
+        ScorePopup.Points(transform.position + ScorePopup.OverEnemy, KillScore);
         Handheld.Vibrate();
         if (deadplace != null) Instantiate(deadplace, transform.position + deadPosition, Quaternion.Identity);
         EffectsManager.Instance?.PlayEffect(EffectsManager.Blast, transform.position + Vector3.UnitY);

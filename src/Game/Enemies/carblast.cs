@@ -36,6 +36,7 @@ public sealed class carblast : Script, ICollisionListener, ITriggerListener
         }
         wrecked = true;
         UImanager.targetacheved += WreckScore;
+        ScorePopup.Points(transform.position + ScorePopup.OverEnemy, WreckScore);
         if (destroycar.IsAlive())
         {
             destroycar.transform.SetParent(null, true);

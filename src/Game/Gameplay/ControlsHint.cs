@@ -33,19 +33,23 @@ public sealed class ControlsHint : Script
     {
         var sb = new StringBuilder();
         string move = Move(b);
+        bool newLine = false;
         void Add(string control, string action)
         {
             if (control.Length == 0) return;
-            if (sb.Length > 0) sb.Append("   ");
+            if (sb.Length > 0) sb.Append(newLine ? "\n" : "   ");
+            newLine = false;
             sb.Append(control).Append(' ').Append(action);
         }
         Add(move, "move");
         Add(Control(b, KeyCode.LeftShift), "run");
         Add(Control(b, KeyCode.Space), "jump");
-        Add(Control(b, KeyCode.Mouse0), "fire");
+        Add(Controls(b, KeyCode.Mouse0), "fire");
         Add(Control(b, KeyCode.T), "gun");
         Add(Control(b, KeyCode.G), "shotgun");
         Add(Control(b, KeyCode.F), "missiles");
+        // The forms, the view and the pause on a line of their own, so no hint breaks in two.
+        newLine = true;
         Add(Control(b, KeyCode.C), "car");
         Add(Control(b, KeyCode.Z), "drone");
         Add("Right-drag", "look");
@@ -59,6 +63,19 @@ public sealed class ControlsHint : Script
         foreach (var k in b.keys)
             if (k.key == key && k.device is InputDevice.Keyboard or InputDevice.Mouse) return Words(k.device, k.control);
         return "";
+    }
+
+    /// <summary>Every keyboard and mouse control that holds the key: "Left click or Ctrl".</summary>
+    public static string Controls(InputBindings b, KeyCode key)
+    {
+        var words = new List<string>();
+        foreach (var k in b.keys)
+            if (k.key == key && k.device is InputDevice.Keyboard or InputDevice.Mouse)
+            {
+                string w = Words(k.device, k.control);
+                if (!words.Contains(w)) words.Add(w);
+            }
+        return string.Join(" or ", words);
     }
 
     private static string Move(InputBindings b)

@@ -7,8 +7,8 @@ namespace Ironshift.Game.Machine;
 /// <summary>Draws a short streak behind a flying shot, as long as the way it covers in a few hundredths of a second.</summary>
 public sealed class ShotTrail : Script
 {
-    public float seconds = 0.035f;
-    public float maxLength = 4f;
+    public float seconds = 0.06f;
+    public float maxLength = 6f;
 
     private LineRenderer? _line;
     private Rigidbody? _body;

@@ -97,10 +97,10 @@ public static class CityBuilder
     {
         Slab(block, column, row, Palette.Paving, shade);
         var c = BlockCentre(column, row) + new Vector3(0, SidewalkHeight, 0);
-        var basin = ModelParts.Part(block, "FountainBasin", Primitives.UnitCylinder, c + new Vector3(0, 0.4f, 0), new Vector3(8f, 0.4f, 8f), Palette.Kerb);
+        var basin = ModelParts.Part(block, "FountainBasin", StreetPropModels.FountainBasin(), c + new Vector3(0, 0.4f, 0), new Vector3(8f, 0.4f, 8f), Palette.Kerb);
         basin.AddComponent<BoxCollider>();
         ModelParts.Part(block, "FountainWater", Primitives.UnitCylinder, c + new Vector3(0, 0.82f, 0), new Vector3(7.2f, 0.02f, 7.2f), Palette.Water);
-        ModelParts.Part(block, "FountainColumn", Primitives.UnitCylinder, c + new Vector3(0, 1.6f, 0), new Vector3(0.8f, 0.8f, 0.8f), Palette.Kerb);
+        ModelParts.Part(block, "FountainColumn", StreetPropModels.FountainColumn(), c + new Vector3(0, 1.6f, 0), new Vector3(0.8f, 0.8f, 0.8f), Palette.Kerb);
         for (int i = 0; i < 4; i++)
         {
             float angle = i * MathF.PI / 2f;

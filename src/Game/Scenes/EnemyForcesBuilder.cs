@@ -126,8 +126,8 @@ public static class EnemyForcesBuilder
         var flyer = new SceneObject("SurveyDrone");
         flyer.transform.position = new Vector3(0, PatrolHeight + 8f, 0);
         var model = new SceneObject("Model", flyer.transform).transform;
-        ModelParts.Sphere(model, "Hull", Vector3.Zero, new Vector3(0.9f, 0.4f, 0.9f), VehicleMaterials.Glass);
-        ModelParts.Cylinder(model, "Ring", Vector3.Zero, 0.9f, 0.06f, VehicleMaterials.Gunmetal);
+        ModelParts.Part(model, "Hull", StreetPropModels.SurveyHull(), Vector3.Zero, Vector3.One, VehicleMaterials.Glass);
+        ModelParts.Part(model, "Ring", StreetPropModels.SurveyFrame(), Vector3.Zero, Vector3.One, VehicleMaterials.Gunmetal);
         var mover = flyer.AddComponent<DroneAi>();
         mover.positions = patrol.Length > 0 ? [patrol[0]] : [];
     }
@@ -163,17 +163,11 @@ public static class EnemyForcesBuilder
             var cage = new SceneObject("RescueCage" + i, parent);
             cage.transform.position = spots[i];
             var bars = new SceneObject("Bars", cage.transform);
-            ModelParts.Box(bars.transform, "Top", new Vector3(0, 2.5f, 0), new Vector3(2.2f, 0.1f, 2.2f), Palette.CageBars);
-            for (int bar = 0; bar < 8; bar++)
-            {
-                float a = bar * MathF.PI / 4f;
-                ModelParts.Box(bars.transform, "Bar" + bar, new Vector3(MathF.Cos(a), 1.25f, MathF.Sin(a)), new Vector3(0.08f, 2.5f, 0.08f), Palette.CageBars);
-            }
+            ModelParts.Part(bars.transform, "Cage", StreetPropModels.CageBars(), Vector3.Zero, Vector3.One, Palette.CageBars);
             ModelParts.Box(cage.transform, "Base", new Vector3(0, 0.05f, 0), new Vector3(2.2f, 0.1f, 2.2f), Palette.CageBars);
             var captive = new SceneObject("Captive", cage.transform);
             var skin = new Engine.Rendering.Material(new Color(0.85f, 0.68f, 0.52f), "Hostage");
-            ModelParts.Box(captive.transform, "Body", new Vector3(0, 0.75f, 0), new Vector3(0.5f, 0.9f, 0.3f), skin);
-            ModelParts.Sphere(captive.transform, "Head", new Vector3(0, 1.45f, 0), new Vector3(0.35f, 0.35f, 0.35f), skin);
+            ModelParts.Part(captive.transform, "Figure", StreetPropModels.Captive(), Vector3.Zero, Vector3.One, skin);
             var rescue = cage.AddComponent<RescueCage>();
             rescue.bars = bars;
             rescue.captive = captive;

@@ -1,6 +1,7 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Icons;
 using Ironshift.Game.Gameplay;
 using static Ironshift.Game.Scenes.UiFactory;
 
@@ -24,8 +25,8 @@ public static class FeedbackHudBuilder
         var hit = marker.AddComponent<HitMarker>();
         hit.ticks = new[]
         {
-            Bar(marker.transform, "Tick0", -18, 18, 10, 10, white), Bar(marker.transform, "Tick1", 18, 18, 10, 10, white),
-            Bar(marker.transform, "Tick2", -18, -18, 10, 10, white), Bar(marker.transform, "Tick3", 18, -18, 10, 10, white),
+            Tick(marker.transform, "Tick0", -17, 17, HudIcons.TickDown), Tick(marker.transform, "Tick1", 17, 17, HudIcons.TickUp),
+            Tick(marker.transform, "Tick2", -17, -17, HudIcons.TickUp), Tick(marker.transform, "Tick3", 17, -17, HudIcons.TickDown),
         };
 
         var damage = FullPanel(inPlay, "DamageIndicator");
@@ -38,7 +39,8 @@ public static class FeedbackHudBuilder
             Edge(damage.transform, "EdgeBottom", 0.5f, 0f, 0, 22, 4000, 44, red),
             Edge(damage.transform, "EdgeLeft", 0f, 0.5f, 22, 0, 44, 4000, red),
         };
-        d.pointer = Bar(damage.transform, "DamagePointer", 0, aimY, 26, 26, red);
+        d.pointer = Bar(damage.transform, "DamagePointer", 0, aimY, 34, 34, red);
+        d.pointer.cornerRadius = 0f;
 
         var markers = FullPanel(inPlay, "EnemyMarkers");
         var em = markers.AddComponent<EnemyMarkers>();
@@ -46,8 +48,10 @@ public static class FeedbackHudBuilder
         em.tips = new Image[MarkerCount];
         for (int i = 0; i < MarkerCount; i++)
         {
-            em.bodies[i] = Bar(markers.transform, "EnemyMarker" + i, 0, 0, 18, 18, Palette.Gold);
-            em.tips[i] = Bar(markers.transform, "EnemyMarkerTip" + i, 0, 0, 9, 9, Palette.Gold);
+            em.bodies[i] = Bar(markers.transform, "EnemyMarker" + i, 0, 0, 30, 30, Palette.Gold);
+            em.tips[i] = Bar(markers.transform, "EnemyMarkerTip" + i, 0, 0, 8, 8, Palette.Gold);
+            // The arrowhead is a picture: no rounded panel face behind it.
+            em.bodies[i].cornerRadius = 0f;
         }
 
         var low = FullPanel(inPlay, "LowPower");
@@ -62,6 +66,15 @@ public static class FeedbackHudBuilder
         pop.labels = new Text[PopupCount];
         for (int i = 0; i < PopupCount; i++)
             pop.labels[i] = Label(popups.transform, "Popup" + i, "", UiRect.Centre(0, 0, 300, 40), 30, bold: true, color: Palette.Gold);
+    }
+
+    // A slanted stroke at a corner of the crosshair (a picture, so no rounded face behind it).
+    private static Image Tick(Transform parent, string name, float x, float y, Engine.Rendering.Sprite stroke)
+    {
+        var img = Bar(parent, name, x, y, 14, 14, Color.white);
+        img.sprite = stroke;
+        img.cornerRadius = 0f;
+        return img;
     }
 
     private static Image Bar(Transform parent, string name, float x, float y, float w, float h, Color color)

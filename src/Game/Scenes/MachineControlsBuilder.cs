@@ -29,7 +29,8 @@ public static class MachineControlsBuilder
     public static void CarControls(Transform panel, Action machineShoot)
     {
         var input = panel.gameObject.AddComponent<CarInput>();
-        Label(panel, "CarHint", "W/S drive   A/D steer   Space handbrake   Shift boost   LMB guns   F missiles", new UiRect(0, 0, 360, 24, 700, 28), 18, TextAnchor.MiddleLeft, Hint);
+        // The drone is reached through the robot, so the car's way out says where it leads.
+        Label(panel, "CarHint", "W/S drive   A/D steer   Space handbrake   Shift boost   LMB guns   F missiles   C robot", new UiRect(0, 0, 360, 24, 700, 28), 18, TextAnchor.MiddleLeft, Hint).shrinkToFit = true;
 
         var wheel = FullPanel(panel, "SteeringWheel");
         var stick = Place(new SceneObject("Wheel", wheel.transform), new UiRect(0, 0, 150, 150, 220, 220));
@@ -64,7 +65,7 @@ public static class MachineControlsBuilder
         up.gameObject.AddComponent<VirtualKeyWhileHeld>().key = KeyCode.A;
         down.gameObject.AddComponent<VirtualKeyWhileHeld>().key = KeyCode.D;
         // Between the UP / DOWN column (which ends at x 165) and the BOMB button (from x 960).
-        Label(panel, "DroneHint", "W/S fly   A or E climb   D or Q sink   mouse or arrows turn   V view   LMB guns   G bombs", new UiRect(0, 0, 567, 24, 764, 28), 18, TextAnchor.MiddleLeft, Hint);
+        Label(panel, "DroneHint", "W/S fly   A or E climb   D or Q sink   mouse or arrows turn   V view   LMB guns   G bombs   Z robot", new UiRect(0, 0, 567, 24, 764, 28), 18, TextAnchor.MiddleLeft, Hint).shrinkToFit = true;
         var guns = HoldButton(panel, "DroneMachineGun", "MG", new UiRect(1, 0, -110, 110, 140, 140), () => { }, () => { }, KeyCode.Mouse0, PadLayout.MachineGun);
         guns.gameObject.AddComponent<HeldFire>().fire = machineShoot;
         guns.GetComponent<HeldFire>()!.interval = WeaponTuning.TwinGunInterval;

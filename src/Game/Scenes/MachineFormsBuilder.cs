@@ -84,6 +84,9 @@ public static class MachineFormsBuilder
         walker.walkSpeed *= stats.Speed;
         walker.runSpeed *= stats.Speed;
         var model = MachineModels.BuildRobot(machine, robot.transform);
+        var feet = robot.AddComponent<FootPlacement>();
+        feet.groundMask = MachineLayers.Solid;
+        feet.ankleHeight = MachineModels.RobotAnkleHeight;
         float height = Math.Max(1.2f, ModelBounds.HeightAbove(model.transform));
         var capsule = robot.AddComponent<CapsuleCollider>();
         capsule.height = height;

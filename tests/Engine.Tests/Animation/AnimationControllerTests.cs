@@ -106,4 +106,28 @@ public sealed class AnimationControllerTests : IDisposable
         _rt.Run(1.1f);
         Assert.Equal("Open", c.CurrentState);
     }
+
+    [Fact]
+    public void GaitsOfOneGroupKeepTheirPlaceInTheCycleAndLateTransitionsWait()
+    {
+        var g = new AnimationGraph("Gaits");
+        g.State("Stand", PoseClip.Hold("Stand", Still));
+        g.Add(new AnimationStateDefinition("Walk", PoseClip.Hold("Walk", Still, 1.0f)) { PhaseGroup = "gait" });
+        g.Add(new AnimationStateDefinition("Run", PoseClip.Hold("Run", Still, 0.5f)) { PhaseGroup = "gait" });
+        g.Transition("Stand", "Walk", Above("Speed", 0.1f));
+        g.Transition("Walk", "Run", Above("Speed", 0.7f));
+        g.TransitionAfter("Run", "Stand", 0.4f, 0.1f, Below("Speed", 0.1f));
+        var c = Controller(g);
+
+        c.SetFloat("Speed", 0.5f);
+        _rt.Run(0.3f);
+        Assert.InRange(c.NormalizedTime, 0.28f, 0.32f);
+        c.SetFloat("Speed", 1f);
+        Assert.Equal("Run", c.CurrentState);
+        Assert.InRange(c.NormalizedTime, 0.28f, 0.32f); // the stride goes on where it was, not from its start
+        c.SetFloat("Speed", 0f);
+        Assert.Equal("Run", c.CurrentState); // 0.15 s into Run: too early to leave
+        _rt.Run(0.3f);
+        Assert.Equal("Stand", c.CurrentState);
+    }
 }

@@ -26,10 +26,7 @@ public sealed class RobotAnimationGraphTests : IDisposable
 
     public static TheoryData<string, string> TriggerStates()
     {
-        var data = new TheoryData<string, string>
-        {
-            { RobotAnimationGraph.JumpTrigger, RobotClips.Jump },
-        };
+        var data = new TheoryData<string, string>();
         foreach (var motion in RobotClips.TriggeredMotions) data.Add(motion, motion);
         return data;
     }
@@ -92,11 +89,93 @@ public sealed class RobotAnimationGraphTests : IDisposable
     }
 
     [Fact]
-    public void FireBooleanRaisedAndLoweredInOneStepStillFires()
+    public void FiringWhileRunningRaisesTheGunArmAndKeepsTheStride()
     {
+        _anim.SetFloat(RobotAnimationGraph.SpeedParameter, 1f);
+        _rt.Run(0.5f);
+        _anim.SetBool(RobotAnimationGraph.FireParameter, true); // raised and lowered in one step, as the gun does
+        _anim.SetBool(RobotAnimationGraph.FireParameter, false);
+
+        float legLow = float.MaxValue, legHigh = float.MinValue;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            _rt.Step();
+            float leg = _anim.CurrentPose[HumanoidBone.UpperLegL].X;
+            legLow = MathF.Min(legLow, leg);
+            legHigh = MathF.Max(legHigh, leg);
+        }
+        Assert.Equal(RobotClips.Run, _anim.CurrentState);
+        Assert.Equal(1f, _anim.OverlayWeight(RobotClips.Fire));
+        Assert.True(_anim.CurrentPose[HumanoidBone.UpperArmR].X < -80f, $"gun arm at {_anim.CurrentPose[HumanoidBone.UpperArmR].X}");
+        Assert.True(legHigh - legLow > 40f, $"the legs kept running ({legLow}..{legHigh})");
+
+        _rt.Run(1.5f); // no more shots: the arm goes back to the run's swing
+        Assert.Equal(0f, _anim.OverlayWeight(RobotClips.Fire));
+    }
+
+    [Fact]
+    public void JumpFallsWhileAirborneAndLandsWhenTheGroundComesBack()
+    {
+        _anim.SetTrigger(RobotAnimationGraph.JumpTrigger);
+        Assert.Equal(RobotClips.Jump, _anim.CurrentState);
+        _anim.SetFloat(RobotAnimationGraph.AirTimeParameter, 0.05f);
+        _rt.Run(RobotClips.Get(RobotClips.Jump).Length + 0.1f);
+        Assert.Equal(RobotClips.Fall, _anim.CurrentState); // still in the air after the jump's motion
+
+        _anim.SetFloat(RobotAnimationGraph.AirTimeParameter, 0f);
+        Assert.Equal(RobotClips.Idle, _anim.CurrentState);
+
+        // A short hop off a kerb shows no fall; a longer drop does.
+        _anim.SetFloat(RobotAnimationGraph.AirTimeParameter, RobotAnimationGraph.FallAfter * 0.5f);
+        Assert.Equal(RobotClips.Idle, _anim.CurrentState);
+        _anim.SetFloat(RobotAnimationGraph.AirTimeParameter, RobotAnimationGraph.FallAfter + 0.1f);
+        Assert.Equal(RobotClips.Fall, _anim.CurrentState);
+    }
+
+    /// <summary>
+    /// What a player does in a few seconds: run, fire, jump, fall off a ledge, land, switch form.
+    /// Every bone is sampled each frame; a snap between states shows as a big turn in one frame.
+    /// </summary>
+    [Fact]
+    public void StateChangesBlendOverFramesInsteadOfSnapping()
+    {
+        var rig = _anim.gameObject.GetComponent<Rig>()!;
+        var bones = Enum.GetValues<HumanoidBone>().Select(b => rig.Bone(b)!).ToArray();
+        var last = bones.Select(b => b.localRotation).ToArray();
+        float worst = 0f;
+        string worstAt = "";
+        void Frames(int n, string what, float airTimeStep = 0f)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (airTimeStep > 0f) _anim.SetFloat(RobotAnimationGraph.AirTimeParameter, _anim.GetFloat(RobotAnimationGraph.AirTimeParameter) + airTimeStep);
+                _rt.Step();
+                for (int k = 0; k < bones.Length; k++)
+                {
+                    float turn = MathHelpers.Angle(last[k], bones[k].localRotation);
+                    if (turn > worst) (worst, worstAt) = (turn, $"{(HumanoidBone)k} in {what}, frame {i}");
+                    last[k] = bones[k].localRotation;
+                }
+            }
+        }
+
+        _anim.SetFloat(RobotAnimationGraph.SpeedParameter, 0.4f);
+        Frames(40, "walk");
+        _anim.SetFloat(RobotAnimationGraph.SpeedParameter, 1f);
+        Frames(40, "run");
         _anim.SetBool(RobotAnimationGraph.FireParameter, true);
         _anim.SetBool(RobotAnimationGraph.FireParameter, false);
-        Assert.Equal(RobotClips.Fire, _anim.CurrentState);
+        Frames(30, "shoot");
+        _anim.SetTrigger(RobotAnimationGraph.JumpTrigger);
+        Frames(40, "jump", 1f / 60f);
+        Frames(40, "fall", 1f / 60f);
+        _anim.SetFloat(RobotAnimationGraph.AirTimeParameter, 0f);
+        Frames(40, "land");
+        _anim.SetFloat(RobotAnimationGraph.SpeedParameter, 0f);
+        _anim.SetTrigger(RobotClips.Transform);
+        Frames(40, "transform");
+
+        Assert.True(worst < 20f, $"a bone turned {worst:F1} degrees in one frame ({worstAt})");
     }
 
     [Fact]

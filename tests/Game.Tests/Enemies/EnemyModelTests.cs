@@ -14,7 +14,7 @@ public sealed class EnemyModelTests
     /// <summary>The parts each model was drawn with when it was built from boxes and cylinders: a shaped model may not need more.</summary>
     public static TheoryData<string, int> Models() => new()
     {
-        { "Car", 19 }, { "BossCar", 21 }, { "Drone", 12 }, { "Turret", 12 }, { "TrafficCar", 16 }, { "ParkedCar", 16 }, { "Barrel", 3 }, { "Kiosk", 3 },
+        { "Car", 19 }, { "BossCar", 21 }, { "Drone", 12 }, { "Turret", 12 }, { "TrafficCar", 16 }, { "ParkedCar", 16 }, { "Barrel", 3 }, { "Kiosk", 3 }, { "RescueCage", 12 },
     };
 
     private static SceneObject Build(string kind)
@@ -33,6 +33,9 @@ public sealed class EnemyModelTests
             case "TrafficCar": CarBodyModel.Build(t, VehicleMaterials.CivilianPaint[0]); break;
             case "ParkedCar": CarBodyModel.Build(t, VehicleMaterials.CivilianPaint[1], length: 4.4f, height: 0.7f); break;
             case "Barrel": StreetPropModels.Barrel(t); break;
+            case "RescueCage":
+                EnemyForcesBuilder.Cages(1);
+                return SceneObject.Find("RescueCage0")!;
             default: StreetPropModels.Kiosk(t); break;
         }
         return root;

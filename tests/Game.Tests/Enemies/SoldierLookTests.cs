@@ -50,18 +50,18 @@ public sealed class SoldierLookTests
         var heavy = soldier.GetComponent<EnemyRagdoll>()!;
         w.Run(1f);
         Assert.Equal(SoldierClips.Run, heavy.anim.CurrentClip);
-        var forearm = soldier.transform.Find("LowerArmR")!;
+        var chest = soldier.transform.Find("Spine")!;
         w.Player.transform.position = new Vector3(0, 0, 20f);
         float largest = 0f;
-        var last = forearm.localRotation;
+        var last = chest.localRotation;
         for (int i = 0; i < 60; i++)
         {
             w.Step();
-            largest = MathF.Max(largest, Angle(last, forearm.localRotation));
-            last = forearm.localRotation;
+            largest = MathF.Max(largest, Angle(last, chest.localRotation));
+            last = chest.localRotation;
         }
         Assert.Equal(SoldierClips.Idle, heavy.anim.CurrentClip);
-        // Run holds the forearm 25 degrees off the aim: a snap turns it that far in one frame.
+        // Running leans the chest 16 degrees off the aim: a snap turns it that far in one frame.
         Assert.InRange(largest, 0f, 8f);
     }
 

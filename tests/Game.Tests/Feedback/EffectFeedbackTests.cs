@@ -70,6 +70,8 @@ public sealed class EffectFeedbackTests
         Assert.True(HitMarker.instance!.Showing);
         // A kill reads apart from a hit: the drone dies at the first shot, the rest take a tenth.
         Assert.Equal(kind == "drone", HitMarker.instance.ShowingKill);
+        // What a kill scored rises over it.
+        if (kind == "drone") Assert.Contains("+50", ScorePopup.instance!.Showing);
         // A drone dies at the first hit, so only what stays can be seen glowing.
         if (kind != "drone") Assert.True(enemy.GetComponent<HitFlash>()?.Flashing, $"the {kind} did not flash");
         Assert.Empty(run.Runtime.ScriptErrors);

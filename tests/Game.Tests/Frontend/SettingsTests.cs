@@ -29,7 +29,7 @@ public sealed class SettingsTests
     [Theory]
     [InlineData("Key Attack 1", "1")]
     [InlineData("Key Run", "LEFT SHIFT")]
-    [InlineData("Key Machine gun", "MOUSE LEFT")]
+    [InlineData("Key Machine gun", "MOUSE LEFT\nLEFT CTRL")]
     [InlineData("Key Forward", "W")]
     [InlineData("Pad Machine gun", "RB")]
     [InlineData("Pad Run / boost", "L STICK")]
@@ -75,6 +75,27 @@ public sealed class SettingsTests
         run.Back("SettingsBack", hands);
         Assert.False(run.Shown("SettingsPanel"));
         Assert.False(run.Shown("QuitDialog")); // the back key closed the settings only
+    }
+
+    [Fact]
+    public void ASecondFireKeyGivenToAnotherActionLeavesTheGunItsMouseButton()
+    {
+        using var run = new FrontendRun("MainMenu");
+        OpenControls(run, Hands.Mouse);
+        run.Devices.Keys.Add(PhysicalKey.LeftControl);
+        run.Step();
+        Assert.True(run.Runtime.Input.GetKey(KeyCode.Mouse0)); // Ctrl fires by default
+        run.Devices.Keys.Clear();
+        run.Step();
+
+        SettingsMenu.instance!.Listen(Array.Find(Game.Content.ControlActions.Keyboard, a => a.Label == "Hand gun")!);
+        run.Key(PhysicalKey.LeftControl);
+        Assert.Equal("LeftControl", ControlOf(run.Runtime, "Hand gun", false));
+        Assert.Equal("Left", ControlOf(run.Runtime, "Machine gun", false));
+        run.Devices.Keys.Add(PhysicalKey.LeftControl);
+        run.Step();
+        Assert.True(run.Runtime.Input.GetKey(KeyCode.T));
+        Assert.False(run.Runtime.Input.GetKey(KeyCode.Mouse0));
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class HudTextTests
         string hint = run.TextOf("ControlsHint");
         Assert.Contains("WASD move", hint);
         Assert.Contains("Space jump", hint);
-        Assert.Contains("Left click fire", hint);
+        Assert.Contains("Left click or Ctrl fire", hint);
         Assert.Contains("Esc pause", hint);
         Assert.Contains("C car", hint);
         Assert.Contains("Z drone", hint);

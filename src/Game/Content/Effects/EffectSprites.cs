@@ -29,16 +29,17 @@ public static class EffectSprites
                 float dx = (x - c) / c, dy = (y - c) / c;
                 float r = MathF.Sqrt(dx * dx + dy * dy);
                 float angle = MathF.Atan2(dy, dx);
-                // Five rays of unequal length, sharp across and fading along their length.
-                float across = MathF.Pow(MathF.Abs(MathF.Cos(angle * 2.5f)), 14f);
-                float reach = 0.75f + 0.25f * MathF.Sin(angle * 2.5f + 1.1f);
+                // Five rays of unequal length, sharp across and fading along their length,
+                // round a hot centre. White, the glow in the alpha: drawn added, it shows the
+                // particle's own colour at full strength where the alpha is high.
+                float across = MathF.Pow(MathF.Abs(MathF.Cos(angle * 2.5f)), 8f);
+                float reach = 0.8f + 0.2f * MathF.Sin(angle * 2.5f + 1.1f);
                 float ray = across * Math.Clamp(1f - r / reach, 0f, 1f);
-                float core = Math.Clamp(1f - r / 0.42f, 0f, 1f);
-                float glow = Math.Clamp(core * core * 1.4f + ray * 0.9f, 0f, 1f);
+                float core = MathF.Pow(Math.Clamp(1f - r / 0.55f, 0f, 1f), 1.2f);
+                float glow = Math.Clamp(core * 1.3f + ray, 0f, 1f);
                 int i = (y * Size + x) * 4;
-                byte v = (byte)(255 * glow);
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = v;
-                pixels[i + 3] = v;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(255 * glow);
             }
         return new Sprite(Size, Size, pixels, "MuzzleFlash");
     }

@@ -3,6 +3,8 @@ using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
 
+using Ironshift.Game.Content.Icons;
+
 namespace Ironshift.Game.Gameplay;
 
 /// <summary>
@@ -77,6 +79,8 @@ public sealed class DamageIndicator : Script
         }
         if (pointer == null) return;
         pointer.color = new Color(1f, 0.1f, 0.08f, 0.9f * strength);
+        // An arrowhead on the ring, pointing out at the shooter.
+        pointer.sprite = EdgeArrows.Toward(rad);
         pointer.gameObject.GetComponent<RectTransform>()!.anchoredPosition = dir * RingRadius;
     }
 

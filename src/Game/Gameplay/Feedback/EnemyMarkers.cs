@@ -2,18 +2,21 @@ using System.Numerics;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Rendering;
 using Ironshift.Engine.UI;
+using Ironshift.Game.Content.Icons;
 
 namespace Ironshift.Game.Gameplay;
 
 /// <summary>
 /// Markers at the screen's edge toward the nearest enemies the camera does not show (those
-/// behind or beside the view shoot first and are otherwise unseen): a dot just inside the edge
-/// along the enemy's bearing with a smaller tip beyond it, brighter the closer the enemy is.
+/// behind or beside the view shoot first and are otherwise unseen): an arrowhead just inside
+/// the edge along the enemy's bearing, pointing at it, with a small dot behind it, brighter
+/// and larger the closer the enemy is.
 /// </summary>
 public sealed class EnemyMarkers : Script
 {
     public const float Reach = 70f;
     public const string EnemyTag = "Enemy";
+    public const float BottomLift = 40f;
 
     /// <summary>Pairs of body and tip, one pair per marker.</summary>
     public Image[] bodies = Array.Empty<Image>();
@@ -64,13 +67,19 @@ public sealed class EnemyMarkers : Script
             float bearing = MathF.Atan2(side, ahead);
             var dir = new Vector2(MathF.Sin(bearing), MathF.Cos(bearing));
             // Out along the bearing to the first edge of the inset screen rectangle.
-            float reach = 1f / MathF.Max(MathF.Abs(dir.X) / halfW, MathF.Abs(dir.Y) / halfH);
+            // The bottom edge stands higher, clear of the hint line and the buttons' lower row.
+            float edgeH = dir.Y < 0f ? halfH - BottomLift : halfH;
+            float reach = 1f / MathF.Max(MathF.Abs(dir.X) / halfW, MathF.Abs(dir.Y) / edgeH);
             var at = dir * reach;
             float alpha = 0.45f + 0.5f * (1f - _distance[i] / Reach);
-            bodies[i].color = new Color(1f, 0.35f, 0.15f, alpha);
-            tips[i].color = new Color(1f, 0.8f, 0.3f, alpha);
-            bodies[i].gameObject.GetComponent<RectTransform>()!.anchoredPosition = at;
-            tips[i].gameObject.GetComponent<RectTransform>()!.anchoredPosition = at + dir * 20f;
+            bodies[i].color = new Color(1f, 0.32f, 0.12f, alpha);
+            tips[i].color = new Color(1f, 0.8f, 0.3f, alpha * 0.8f);
+            bodies[i].sprite = EdgeArrows.Toward(bearing);
+            var rect = bodies[i].gameObject.GetComponent<RectTransform>()!;
+            float size = 26f + 14f * (1f - _distance[i] / Reach);
+            rect.sizeDelta = new Vector2(size, size);
+            rect.anchoredPosition = at;
+            tips[i].gameObject.GetComponent<RectTransform>()!.anchoredPosition = at - dir * (size * 0.5f + 6f);
             Shown++;
         }
     }

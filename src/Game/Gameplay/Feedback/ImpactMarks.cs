@@ -21,19 +21,19 @@ public sealed class ImpactMarks : Script
 
     /// <summary>Marks kept at most on HIGH; the quality's particle scale takes its share below.</summary>
     public const int MostMarks = 40;
-    /// <summary>How far a mark stands off its surface, so it never flickers into it.</summary>
-    public const float Lift = 0.02f;
+    /// <summary>How far a mark stands off its surface, so it never flickers into it (and stays over the street's corner shading, laid 1.5-3 cm up).</summary>
+    public const float Lift = 0.035f;
     public const int FadeSteps = 8;
 
     public int sparkPool = 8;
     public int dustPool = 6;
 
-    private static readonly Lazy<Mesh> MarkMesh = new(() => Chip(14));
+    private static readonly Lazy<Mesh> MarkMesh = new(() => Chip(11));
     private static readonly Lazy<Material[]> Fades = new(() =>
     {
         var fades = new Material[FadeSteps];
         for (int i = 0; i < FadeSteps; i++)
-            fades[i] = new Material(new Color(0.04f, 0.035f, 0.03f, 0.78f * (1f - i / (float)FadeSteps)), "ImpactMark" + i) { unlit = true };
+            fades[i] = new Material(new Color(0.07f, 0.06f, 0.05f, 0.66f * (1f - i / (float)FadeSteps)), "ImpactMark" + i) { unlit = true };
         return fades;
     });
 
@@ -77,6 +77,9 @@ public sealed class ImpactMarks : Script
         for (int i = 0; i < sparkPool; i++) _sparks[i] = EffectKit.Add(transform, "ImpactSparks" + i, EffectLooks.BulletSparks, playOnAwake: false);
         _dust = new ParticleSystem[dustPool];
         for (int i = 0; i < dustPool; i++) _dust[i] = EffectKit.Add(transform, "ImpactDust" + i, EffectLooks.ImpactDust, playOnAwake: false);
+        // Made while the scene builds, they started playing once: nothing shows until a round lands.
+        foreach (var p in _sparks) p.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
+        foreach (var p in _dust) p.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
     }
 
     protected override void OnDestroy()
@@ -224,7 +227,7 @@ public sealed class ImpactMarks : Script
             float a = MathF.PI * i / points;
             float r = i % 2 == 0
                 ? 0.5f * (0.8f + 0.2f * MathF.Sin(i * 2.3f + 0.4f))
-                : 0.5f * (0.45f + 0.12f * MathF.Sin(i * 1.7f + 1.9f));
+                : 0.5f * (0.6f + 0.1f * MathF.Sin(i * 1.7f + 1.9f));
             int v = b.AddVertex(new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), Vector3.UnitY);
             if (previous >= 0) b.AddTriangle(centre, previous, v);
             else first = v;

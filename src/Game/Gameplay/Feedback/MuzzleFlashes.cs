@@ -52,6 +52,8 @@ public sealed class MuzzleFlashes : Script
             core.simulationSpace = ParticleSimulationSpace.Local;
             _cores[i] = core;
             _sparks[i] = EffectKit.Add(flash.transform, "Sparks", EffectLooks.MuzzleFlash, playOnAwake: false);
+            // Made while the scene builds, they started playing once: nothing shows until a gun fires.
+            core.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
         }
     }
 

@@ -38,6 +38,18 @@ public sealed class ScorePopup : Script
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    /// <summary>Metres over an enemy's feet where its score rises from.</summary>
+    public static readonly Vector3 OverEnemy = new(0f, 2.4f, 0f);
+    private static readonly Dictionary<int, string> PointTexts = new();
+
+    /// <summary>"+N" in gold over what was just scored (a wreck, a drone, a freed cage).</summary>
+    public static void Points(Vector3 world, int points)
+    {
+        if (!instance.IsAlive()) return;
+        if (!PointTexts.TryGetValue(points, out var text)) PointTexts[points] = text = "+" + points;
+        instance!.Add(world, text, Content.Palette.Gold);
+    }
+
     public static void Show(Vector3 world, string text, Color color)
     {
         if (instance.IsAlive()) instance!.Add(world, text, color);

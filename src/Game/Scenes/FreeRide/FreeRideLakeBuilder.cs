@@ -89,18 +89,30 @@ public static class FreeRideLakeBuilder
         return burst;
     }
 
-    /// <summary>A sleek swimmer in the machine's colours: body, snout, dorsal fin, tail flukes.</summary>
+    /// <summary>
+    /// A sleek swimmer in the machine's colours: a streamlined hull tapering to a beak, a swept
+    /// dorsal fin, side fins, forked tail flukes and a pale belly, one renderer per colour.
+    /// </summary>
     private static SceneObject WaterForm()
     {
         var form = new SceneObject("WaterForm") { tag = MachineFormsBuilder.PlayerTag };
         var model = new SceneObject("Model", form.transform).transform;
-        ModelParts.Sphere(model, "Body", new Vector3(0, 0.2f, 0), new Vector3(1.3f, 1f, 4.2f), Skin);
-        ModelParts.Sphere(model, "Belly", new Vector3(0, 0.02f, 0.2f), new Vector3(1.1f, 0.6f, 3.4f), Belly);
-        ModelParts.Cone(model, "Snout", new Vector3(0, 0.15f, 2.4f), 0.3f, 0.9f, Skin, new Vector3(90f, 0, 0));
-        ModelParts.Box(model, "Fin", new Vector3(0, 0.85f, -0.2f), new Vector3(0.12f, 0.8f, 0.9f), Skin, new Vector3(-25f, 0, 0));
-        ModelParts.Box(model, "Flukes", new Vector3(0, 0.25f, -2.2f), new Vector3(1.8f, 0.1f, 0.6f), Skin);
-        ModelParts.Sphere(model, "EyeL", new Vector3(-0.45f, 0.4f, 1.5f), new Vector3(0.15f, 0.15f, 0.15f), Belly);
-        ModelParts.Sphere(model, "EyeR", new Vector3(0.45f, 0.4f, 1.5f), new Vector3(0.15f, 0.15f, 0.15f), Belly);
+        // The hull is turned about its long axis (+Z after the turn) from a profile of half-widths.
+        Vector2[] hull = [new(0f, -2.3f), new(0.12f, -2.2f), new(0.3f, -1.6f), new(0.58f, -0.6f), new(0.65f, 0.2f),
+            new(0.58f, 1.0f), new(0.4f, 1.6f), new(0.2f, 2.1f), new(0.12f, 2.6f), new(0f, 2.75f)];
+        new ShapedParts(model, "waterform/skin")
+            .Lathe(Skin, "Body", new Vector3(0, 0.2f, 0), hull, new Vector3(90f, 0, 0), 18, new Vector3(1f, 1f, 0.8f))
+            .Box(Skin, "Fin", new Vector3(0, 0.82f, -0.3f), new Vector3(0.1f, 0.7f, 0.8f), 0.04f, new Vector3(-35f, 0, 0))
+            .Box(Skin, "FinL", new Vector3(-0.6f, -0.05f, 0.7f), new Vector3(0.6f, 0.07f, 0.35f), 0.03f, new Vector3(0, 25f, -20f))
+            .Box(Skin, "FinR", new Vector3(0.6f, -0.05f, 0.7f), new Vector3(0.6f, 0.07f, 0.35f), 0.03f, new Vector3(0, -25f, 20f))
+            .Box(Skin, "FlukeL", new Vector3(-0.42f, 0.22f, -2.35f), new Vector3(0.8f, 0.08f, 0.45f), 0.03f, new Vector3(0, -30f, 0))
+            .Box(Skin, "FlukeR", new Vector3(0.42f, 0.22f, -2.35f), new Vector3(0.8f, 0.08f, 0.45f), 0.03f, new Vector3(0, 30f, 0))
+            .Done();
+        new ShapedParts(model, "waterform/belly")
+            .Ball(Belly, "Belly", new Vector3(0, 0.0f, 0.25f), new Vector3(1.0f, 0.5f, 3.6f), default, 8, 16)
+            .Ball(Belly, "EyeL", new Vector3(-0.4f, 0.38f, 1.45f), new Vector3(0.14f), default, 5, 8)
+            .Ball(Belly, "EyeR", new Vector3(0.4f, 0.38f, 1.45f), new Vector3(0.14f), default, 5, 8)
+            .Done();
         var swim = form.AddComponent<SwimController>();
         swim.surfaceHeight = Surface;
         swim.boundsMin = new Vector2(Centre.X - Size.X / 2f + 2f, Centre.Z - Size.Y / 2f + 2f);

@@ -116,7 +116,7 @@ public static class LevelSelectionScene
             {
                 int p = page * LevelsPerPage + i;
                 float x = (i % Columns - 2) * 220f;
-                float y = 90f - (i / Columns) * 190f;
+                float y = 100f - (i / Columns) * 210f;
                 selection.Levelbutton[p] = LevelTile(view.transform, p, x, y, selection);
             }
             view.SetActive(page == 0);
@@ -128,22 +128,25 @@ public static class LevelSelectionScene
     }
 
     /// <summary>One level: what it holds, then its faces and buttons in the order the selection screen expects.</summary>
+    private const float TileHeight = 196f, InfoHeight = 78f;
+
     private static SceneObject LevelTile(Transform page, int position, float x, float y, LevelSelection selection)
     {
         int level = position + 1;
         string number = level.ToString(CultureInfo.InvariantCulture);
-        var tile = Panel(page, number, UiRect.Centre(x, y, 200, 170));
+        var tile = Panel(page, number, UiRect.Centre(x, y, 200, TileHeight));
         var t = tile.transform;
-        var info = Panel(t, "Info", new UiRect(0.5f, 0, 0, 26, 200, 52), new Color(0f, 0f, 0f, 0.6f));
-        var holds = Label(info.transform, "Holds", ModeLevels.Summary(GameKeys.MissionMode, level), UiRect.Centre(0, 0, 196, 50), 13);
-        holds.shrinkToFit = true; // the longest (Survival 10) must stay in its band in a small window too
+        // Four lines of small print: the target and best, then what the level holds (Survival 10's runs to three).
+        var info = Panel(t, "Info", new UiRect(0.5f, 0, 0, InfoHeight / 2f, 200, InfoHeight), new Color(0f, 0f, 0f, 0.6f));
+        var holds = Label(info.transform, "Holds", ModeLevels.Summary(GameKeys.MissionMode, level), UiRect.Centre(0, 0, 194, InfoHeight - 4f), 13);
+        holds.shrinkToFit = true; // steps down toward a readable floor where a small window leaves too little room
         holds.gameObject.AddComponent<LevelHoldsLabel>().level = level;
         var current = Panel(t, "Current", new UiRect(0.5f, 1, 0, -8, 200, 16), Palette.Gold);
         current.SetActive(false);
         Face(t, "Completed", Completed, "DONE");
         Face(t, "Locked", Locked, "LOCKED");
         Face(t, "Open", Palette.ButtonFace, "PLAY");
-        var play = Button(t, number, "", new UiRect(0.5f, 0.5f, 0, 0, 200, 170), null, face: Transparent);
+        var play = Button(t, number, "", new UiRect(0.5f, 0.5f, 0, 0, 200, TileHeight), null, face: Transparent);
         var chooser = play.gameObject.AddComponent<GetButtonName>();
         play.onClick.AddListener(chooser.LevelSelectionMethod);
         Button(t, "SkipLevel", "SKIP\n(VIDEO)", new UiRect(0.5f, 1, 0, -62, 200, 110), selection.SkipLevel, face: new Color(0.35f, 0.3f, 0.45f, 0.95f), fontSize: 24);

@@ -240,10 +240,14 @@ internal static class CarModelBuilder
     private static void Wheel(Transform t, string name, Vector3 at, float side, float radius, float width, MachineMaterials m, string style)
     {
         var hub = Joint(t, name, at);
+        // Built with its face to +X; a left wheel turns it round, so all four share one tyre and one rim mesh.
+        var face = Joint(hub, "Face", Vector3.Zero);
+        if (side < 0f) face.localRotation = MathHelpers.Euler(0f, 180f, 0f);
+        side = 1f;
         float rim = radius * 0.62f, h = width * 0.5f;
-        var axle = new Vector3(0f, 0f, side * -90f); // local Y to the outside of the car
+        var axle = new Vector3(0f, 0f, -90f); // local Y to the outside of the car
         var tyre = TyreProfile(rim * 0.97f, radius, width);
-        var parts = new ShapedParts(hub, "car/" + m.Primary.name + "/" + style + "/wheel" + (side < 0 ? "L" : "R"))
+        var parts = new ShapedParts(face, "car/" + m.Primary.name + "/" + style + "/wheel")
             .Lathe(m.Tyre, "Tyre", Vector3.Zero, tyre, axle, 20)
             .Lathe(m.Trim, "Rim", Vector3.Zero, RimProfile(rim, h), axle, 16);
         // Five spokes across the dish on the outer face.

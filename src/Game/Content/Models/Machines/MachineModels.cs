@@ -12,6 +12,9 @@ public static class MachineModels
 {
     public static int DesignCount => MachineDesigns.All.Count;
 
+    /// <summary>Height of a robot's ankle joints ("FootL", "FootR") above its soles.</summary>
+    public const float RobotAnkleHeight = RobotModelBuilder.AnkleHeight;
+
     /// <summary>
     /// The walking form. The form object also gets the <see cref="Rig"/> over the model's
     /// bones and an <see cref="AnimationController"/> running the robot graph (reused if it

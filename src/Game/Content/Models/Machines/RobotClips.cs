@@ -16,6 +16,7 @@ public static class RobotClips
     public const string Run = "Run";
     public const string Fire = "Fire";
     public const string Jump = "Jump";
+    public const string Fall = "Fall";
     public const string Death = "Death";
     public const string Celebration = "Celebration";
     public const string Transform = "Transform";
@@ -45,7 +46,7 @@ public static class RobotClips
         {
             IdleClip(), Locomotion(Walk, 1.0f, 24f, 18f, 0.04f, 4f, -15f),
             Locomotion(Run, 0.62f, 42f, 38f, 0.09f, 14f, -75f),
-            FireClip(), JumpClip(), DeathClip(), CelebrationClip(),
+            FireClip(), JumpClip(), FallClip(), DeathClip(), CelebrationClip(),
             TransformClip(), ForClip(), Power1Clip(), Power2Clip(), Power5Clip(), Power6Clip(),
             KnifeClip(), IseLBoltClip(), EnergyExplosionClip(),
         };
@@ -88,11 +89,20 @@ public static class RobotClips
     {
         var crouch = Rest().With(Spine, 18f).With(UpperLegL, -35f).With(LowerLegL, 60f).With(UpperLegR, -35f).With(LowerLegR, 60f)
             .With(UpperArmL, 30f, 0, -10).With(UpperArmR, 30f, 0, 10).WithHips(0, -0.25f, 0);
-        var stretch = Rest().With(Spine, -6f).With(UpperArmL, -150f, 0, -15).With(UpperArmR, -150f, 0, 15)
+        var stretch = Rest().With(Spine, -6f).With(UpperArmL, -115f, 0, -15).With(UpperArmR, -115f, 0, 15)
             .With(UpperLegL, 8f).With(UpperLegR, 8f).With(LowerLegL, 10f).With(LowerLegR, 10f);
         var tuck = Rest().With(Spine, 10f).With(UpperLegL, -55f).With(LowerLegL, 80f).With(UpperLegR, -40f).With(LowerLegR, 70f)
             .With(UpperArmL, -60f, 0, -35).With(UpperArmR, -60f, 0, 35).WithHips(0, 0.1f, 0);
-        return new PoseClip(Jump, 0.9f, false, (0f, crouch), (0.15f, stretch), (0.45f, tuck), (0.9f, Rest()));
+        return new PoseClip(Jump, 0.9f, false, (0f, crouch), (0.25f, stretch), (0.5f, tuck), (0.9f, Rest()));
+    }
+
+    /// <summary>In the air for longer than a step: arms out for balance, knees up, a slow paddle.</summary>
+    private static PoseClip FallClip()
+    {
+        var a = Rest().With(Spine, 8f).With(Head, -10f).With(UpperArmL, -50f, 0, -55).With(LowerArmL, -30f)
+            .With(UpperArmR, -35f, 0, 60).With(LowerArmR, -25f).With(UpperLegL, -35f).With(LowerLegL, 50f)
+            .With(UpperLegR, -10f).With(LowerLegR, 35f).WithHips(0, 0.05f, 0);
+        return new PoseClip(Fall, 1.0f, true, (0f, a), (0.5f, a.Mirrored()));
     }
 
     private static PoseClip DeathClip()

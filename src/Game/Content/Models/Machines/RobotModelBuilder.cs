@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironshift.Engine.Animation;
 using Ironshift.Engine.Core;
+using Ironshift.Engine.Rendering;
 using static Ironshift.Game.Content.Models.ModelParts;
 
 namespace Ironshift.Game.Content.Models.Machines;
@@ -19,6 +20,15 @@ internal static class RobotModelBuilder
     public const string FootR = "FootR";
     /// <summary>Height of the ankle joint above the sole.</summary>
     public const float AnkleHeight = 0.1f;
+
+    /// <summary>One ball for every joint of every robot, so they draw together; lighter than the general sphere.</summary>
+    private static readonly Lazy<Mesh> JointBall = new(() =>
+    {
+        var ball = new MeshBuilder().AddEllipsoid(Matrix4x4.Identity, Vector3.One, 6, 10).Build("JointBall");
+        ball.Coarser = new MeshBuilder().AddEllipsoid(Matrix4x4.Identity, Vector3.One, 4, 6).Build("JointBall plain");
+        ball.CoarserBelowPixels = 6f;
+        return ball;
+    });
 
     public static SceneObject Build(MachineDesign d, Transform parent)
     {
@@ -62,23 +72,23 @@ internal static class RobotModelBuilder
             .Box(m.Secondary, "ChestPlate", new Vector3(0f, 0.56f, 0.2f), new Vector3(0.54f * b, 0.24f, 0.07f), 0.03f, new Vector3(-10f, 0f, 0f))
             .Box(m.Secondary, "Abs", new Vector3(0f, 0.31f, 0.17f), new Vector3(0.3f * b, 0.1f, 0.05f), 0.02f, new Vector3(8f, 0f, 0f))
             .Ball(m.Glow, "Core", new Vector3(0f, 0.5f, 0.25f), new Vector3(0.13f, 0.13f, 0.06f))
-            .Box(m.Trim, "VentL", new Vector3(-0.33f * b, 0.42f, 0.1f), new Vector3(0.05f, 0.18f, 0.16f), 0.015f)
-            .Box(m.Trim, "VentR", new Vector3(0.33f * b, 0.42f, 0.1f), new Vector3(0.05f, 0.18f, 0.16f), 0.015f);
+            .Box(m.Joint, "VentL", new Vector3(-0.33f * b, 0.42f, 0.1f), new Vector3(0.05f, 0.18f, 0.16f), 0.015f)
+            .Box(m.Joint, "VentR", new Vector3(0.33f * b, 0.42f, 0.1f), new Vector3(0.05f, 0.18f, 0.16f), 0.015f);
         if (d.Backpack)
         {
             parts.Box(m.Secondary, "Backpack", new Vector3(0f, 0.5f, -0.3f), new Vector3(0.48f * b, 0.44f, 0.2f), 0.05f)
-                .Round(m.Trim, "ThrusterL", new Vector3(-0.14f * b, 0.26f, -0.34f), 0.07f, 0.14f, 0.02f)
-                .Round(m.Trim, "ThrusterR", new Vector3(0.14f * b, 0.26f, -0.34f), 0.07f, 0.14f, 0.02f)
+                .Round(m.Joint, "ThrusterL", new Vector3(-0.14f * b, 0.26f, -0.34f), 0.07f, 0.14f, 0.02f)
+                .Round(m.Joint, "ThrusterR", new Vector3(0.14f * b, 0.26f, -0.34f), 0.07f, 0.14f, 0.02f)
                 .Ball(m.Glow, "ThrusterGlowL", new Vector3(-0.14f * b, 0.19f, -0.34f), new Vector3(0.1f, 0.03f, 0.1f))
                 .Ball(m.Glow, "ThrusterGlowR", new Vector3(0.14f * b, 0.19f, -0.34f), new Vector3(0.1f, 0.03f, 0.1f))
-                .Box(m.Trim, "FinL", new Vector3(-0.2f * b, 0.78f, -0.38f), new Vector3(0.05f, 0.4f, 0.22f), 0.015f, new Vector3(-20f, 0f, 15f))
-                .Box(m.Trim, "FinR", new Vector3(0.2f * b, 0.78f, -0.38f), new Vector3(0.05f, 0.4f, 0.22f), 0.015f, new Vector3(-20f, 0f, -15f));
+                .Box(m.Secondary, "FinL", new Vector3(-0.2f * b, 0.78f, -0.38f), new Vector3(0.05f, 0.4f, 0.22f), 0.015f, new Vector3(-20f, 0f, 15f))
+                .Box(m.Secondary, "FinR", new Vector3(0.2f * b, 0.78f, -0.38f), new Vector3(0.05f, 0.4f, 0.22f), 0.015f, new Vector3(-20f, 0f, -15f));
         }
         if (d.ShoulderCannons)
             foreach (float side in new[] { -1f, 1f })
             {
                 var at = new Vector3(side * 0.3f * b, 0.86f, 0.05f);
-                parts.Lathe(m.Trim, side < 0 ? "CannonL" : "CannonR", at, Barrel(0.075f, 0.6f), new Vector3(90f, 0f, 0f), 14)
+                parts.Lathe(m.Joint, side < 0 ? "CannonL" : "CannonR", at, Barrel(0.075f, 0.6f), new Vector3(90f, 0f, 0f), 14)
                     .Box(m.Secondary, side < 0 ? "CannonMountL" : "CannonMountR", at + new Vector3(0f, -0.07f, -0.12f), new Vector3(0.14f, 0.08f, 0.24f), 0.02f);
             }
         parts.Done();
@@ -95,22 +105,22 @@ internal static class RobotModelBuilder
         ];
     }
 
+    // Limbs are built alike on both sides (left and right share their meshes, so the host draws
+    // each pair together), and the ball joints are one shared sphere for every joint of every robot.
     private static void Leg(Transform hips, HumanoidBone upperBone, HumanoidBone lowerBone, string footName, float side, float leg, float bulk, MachineMaterials m, string key)
     {
         float upperLength = leg * 0.5f, lowerLength = leg * 0.5f;
-        string s = side < 0 ? "L" : "R";
         var upper = Joint(hips, upperBone.ToString(), new Vector3(side * 0.17f * bulk, -0.06f, 0f));
-        new ShapedParts(upper, key + "upperLeg" + s)
-            .Ball(m.Joint, "HipJoint", Vector3.Zero, new Vector3(0.2f))
+        Part(upper, "HipJoint", JointBall.Value, Vector3.Zero, new Vector3(0.2f), m.Joint);
+        new ShapedParts(upper, key + "upperLeg")
             .Box(m.Primary, "Thigh", new Vector3(0f, -upperLength * 0.52f, 0f), new Vector3(0.2f * bulk, upperLength * 0.78f, 0.24f), 0.045f)
-            .Box(m.Primary, "ThighPlate", new Vector3(side * 0.08f * bulk, -upperLength * 0.42f, 0.02f), new Vector3(0.07f, upperLength * 0.6f, 0.2f), 0.025f, new Vector3(0f, 0f, side * 4f))
+            .Box(m.Primary, "ThighPlate", new Vector3(0f, -upperLength * 0.4f, 0.1f), new Vector3(0.16f * bulk, upperLength * 0.5f, 0.08f), 0.025f, new Vector3(-4f, 0f, 0f))
             .Done();
 
         var lower = Joint(upper, lowerBone.ToString(), new Vector3(0f, -upperLength + 0.06f, 0f));
         float ankle = -lowerLength + AnkleHeight;
-        new ShapedParts(lower, key + "lowerLeg" + s)
-            .Ball(m.Joint, "Knee", Vector3.Zero, new Vector3(0.17f))
-            .Round(m.Joint, "Ankle", new Vector3(0f, ankle, 0f), 0.06f, 0.16f * bulk, 0.02f, new Vector3(0f, 0f, 90f), 12)
+        Part(lower, "Knee", JointBall.Value, Vector3.Zero, new Vector3(0.17f), m.Joint);
+        new ShapedParts(lower, key + "lowerLeg")
             .Box(m.Secondary, "KneeGuard", new Vector3(0f, -0.04f, 0.11f), new Vector3(0.17f, 0.17f, 0.07f), 0.03f, new Vector3(-12f, 0f, 0f))
             .Box(m.Primary, "Shin", new Vector3(0f, -lowerLength * 0.42f, 0.01f), new Vector3(0.19f * bulk, lowerLength * 0.58f, 0.23f), 0.045f)
             .Box(m.Primary, "Calf", new Vector3(0f, -lowerLength * 0.34f, -0.07f), new Vector3(0.16f * bulk, lowerLength * 0.36f, 0.14f), 0.04f, new Vector3(-6f, 0f, 0f))
@@ -118,7 +128,8 @@ internal static class RobotModelBuilder
             .Done();
 
         var foot = Joint(lower, footName, new Vector3(0f, ankle, 0f));
-        new ShapedParts(foot, key + "foot" + s)
+        new ShapedParts(foot, key + "foot")
+            .Round(m.Trim, "Ankle", Vector3.Zero, 0.06f, 0.16f * bulk, 0.02f, new Vector3(0f, 0f, 90f), 12)
             .Box(m.Trim, "Foot", new Vector3(0f, -AnkleHeight + 0.04f, 0.06f), new Vector3(0.22f * bulk, 0.08f, 0.36f), 0.02f)
             .Box(m.Trim, "Toe", new Vector3(0f, -AnkleHeight + 0.07f, 0.19f), new Vector3(0.2f * bulk, 0.07f, 0.12f), 0.025f, new Vector3(14f, 0f, 0f))
             .Box(m.Trim, "Heel", new Vector3(0f, -AnkleHeight + 0.06f, -0.1f), new Vector3(0.18f * bulk, 0.1f, 0.08f), 0.02f)
@@ -127,23 +138,22 @@ internal static class RobotModelBuilder
 
     private static void Arm(Transform spine, HumanoidBone upperBone, HumanoidBone lowerBone, float side, float bulk, MachineMaterials m, string key)
     {
-        string s = side < 0 ? "L" : "R";
         var upper = Joint(spine, upperBone.ToString(), new Vector3(side * (0.36f * bulk + 0.1f), 0.62f, 0f));
-        new ShapedParts(upper, key + "upperArm" + s)
-            .Ball(m.Secondary, "Shoulder", new Vector3(side * 0.04f, 0.04f, 0f), new Vector3(0.3f * bulk, 0.24f, 0.32f))
-            .Box(m.Secondary, "ShoulderRidge", new Vector3(side * 0.07f, 0.13f, 0f), new Vector3(0.2f * bulk, 0.05f, 0.28f), 0.02f, new Vector3(0f, 0f, side * -14f))
+        new ShapedParts(upper, key + "upperArm")
+            .Ball(m.Secondary, "Shoulder", new Vector3(0f, 0.04f, 0f), new Vector3(0.3f * bulk, 0.24f, 0.32f), default, 6, 12)
+            .Box(m.Secondary, "ShoulderRidge", new Vector3(0f, 0.13f, 0f), new Vector3(0.2f * bulk, 0.05f, 0.28f), 0.02f)
             .Box(m.Primary, "UpperArm", new Vector3(0f, -0.2f, 0f), new Vector3(0.15f * bulk, 0.3f, 0.17f), 0.035f)
             .Done();
 
         var lower = Joint(upper, lowerBone.ToString(), new Vector3(0f, -0.4f, 0f));
-        new ShapedParts(lower, key + "lowerArm" + s)
-            .Ball(m.Joint, "Elbow", Vector3.Zero, new Vector3(0.14f))
-            .Round(m.Joint, "Wrist", new Vector3(0f, -0.34f, 0f), 0.06f, 0.05f, 0.015f, default, 12)
+        Part(lower, "Elbow", JointBall.Value, Vector3.Zero, new Vector3(0.14f), m.Joint);
+        new ShapedParts(lower, key + "lowerArm")
             .Box(m.Primary, "Forearm", new Vector3(0f, -0.17f, 0.01f), new Vector3(0.17f * bulk, 0.26f, 0.19f), 0.04f)
-            .Box(m.Primary, "Gauntlet", new Vector3(side * 0.06f * bulk, -0.15f, 0.01f), new Vector3(0.06f, 0.22f, 0.2f), 0.02f, new Vector3(0f, 0f, side * -5f))
+            .Box(m.Primary, "Gauntlet", new Vector3(0f, -0.15f, 0.1f), new Vector3(0.14f * bulk, 0.2f, 0.05f), 0.02f, new Vector3(5f, 0f, 0f))
+            .Round(m.Trim, "Wrist", new Vector3(0f, -0.34f, 0f), 0.06f, 0.05f, 0.015f, default, 12)
             .Box(m.Trim, "Hand", new Vector3(0f, -0.41f, 0.01f), new Vector3(0.12f, 0.1f, 0.14f), 0.025f)
             .Box(m.Trim, "Fingers", new Vector3(0f, -0.48f, 0.03f), new Vector3(0.11f, 0.07f, 0.12f), 0.02f, new Vector3(-15f, 0f, 0f))
-            .Box(m.Trim, "Thumb", new Vector3(-side * 0.07f, -0.42f, 0.05f), new Vector3(0.035f, 0.08f, 0.04f), 0.01f, new Vector3(0f, 0f, side * 20f))
+            .Box(m.Trim, "Thumb", new Vector3(0f, -0.42f, 0.09f), new Vector3(0.04f, 0.08f, 0.035f), 0.01f, new Vector3(20f, 0f, 0f))
             .Done();
     }
 

@@ -1,35 +1,30 @@
 using System.Numerics;
+using Ironshift.Engine.Rendering;
 
 namespace Ironshift.Game.Content.Models.Shapes;
 
-/// <summary>Round shapes made on the lathe: ellipsoids, domes and rotor discs.</summary>
+/// <summary>Round shapes from the engine's mesh shapes, with fewer sides far away: ellipsoids and domes.</summary>
 public static class RoundShapes
 {
     /// <summary>An ellipsoid of the given diameters about the placed centre.</summary>
     public static ShadedMeshBuilder Ellipsoid(this ShadedMeshBuilder b, Vector3 diameters, int sides)
     {
-        int rings = Math.Max(3, b.Sides(sides) / 2);
-        Span<Vector2> profile = stackalloc Vector2[rings + 1];
-        for (int k = 0; k <= rings; k++)
-        {
-            float a = MathF.PI * k / rings;
-            profile[k] = new Vector2(MathF.Sin(a) * 0.5f, -MathF.Cos(a) * 0.5f);
-        }
-        return b.Lathe(profile, b.Sides(sides), scale: diameters);
+        int n = b.Sides(sides);
+        return b.Shape(m => m.AddEllipsoid(Matrix4x4.Identity, diameters, Math.Max(3, n / 2), n));
     }
 
-    /// <summary>The upper half of an ellipsoid with a flat underside (a helmet shell, a turret dome, a drone's canopy).</summary>
+    /// <summary>The upper half of an ellipsoid standing on the placed point (a helmet shell, a turret dome, a drone's canopy); closed underneath unless asked not to be.</summary>
     public static ShadedMeshBuilder Dome(this ShadedMeshBuilder b, Vector3 diameters, int sides, bool closed = true)
     {
-        int rings = Math.Max(2, b.Sides(sides) / 4);
-        Span<Vector2> profile = stackalloc Vector2[rings + 2];
-        profile[0] = new Vector2(0f, 0f);
+        int n = b.Sides(sides), rings = Math.Max(2, n / 4);
+        var profile = new Vector2[rings + (closed ? 2 : 1)];
+        int first = closed ? 1 : 0;
         for (int k = 0; k <= rings; k++)
         {
             float a = MathF.PI * 0.5f * k / rings;
-            profile[k + 1] = new Vector2(MathF.Cos(a) * 0.5f, MathF.Sin(a));
+            profile[first + k] = new Vector2(MathF.Cos(a) * 0.5f, MathF.Sin(a));
         }
-        var from = closed ? profile : profile[1..];
-        return b.Lathe(from, b.Sides(sides), scale: new Vector3(diameters.X, diameters.Y, diameters.Z));
+        profile[^1].X = 0f;
+        return b.Lathe(profile, n, scale: diameters);
     }
 }

@@ -85,6 +85,41 @@ public sealed class ShadedMeshBuilder
         if (corners.Length == 4) Triangle(first, first + 2, first + 3);
     }
 
+    /// <summary>
+    /// Adds a shape made by the engine's <see cref="MeshShapes"/> in the placed shape's space.
+    /// <paramref name="bend"/> moves its points afterwards (a taper); the faces of a bent shape
+    /// must be flat, and each face is lit by its new plane.
+    /// </summary>
+    public ShadedMeshBuilder Shape(Action<MeshBuilder> add, Func<Vector3, Vector3>? bend = null)
+    {
+        var made = new MeshBuilder();
+        add(made);
+        var piece = made.Build();
+        int start = _v.Count;
+        if (bend == null)
+        {
+            for (int k = 0; k < piece.Vertices.Length; k++) Vertex(piece.Vertices[k], piece.Normals[k]);
+        }
+        else
+        {
+            var moved = new Vector3[piece.Vertices.Length];
+            var normals = (Vector3[])piece.Normals.Clone();
+            for (int k = 0; k < moved.Length; k++) moved[k] = bend(piece.Vertices[k]);
+            for (int t = 0; t < piece.Indices.Length; t += 3)
+            {
+                int a = piece.Indices[t], b = piece.Indices[t + 1], c = piece.Indices[t + 2];
+                var n = Vector3.Cross(moved[b] - moved[a], moved[c] - moved[a]);
+                if (n.LengthSquared() < 1e-14f) continue;
+                n = Vector3.Normalize(n);
+                if (Vector3.Dot(n, piece.Normals[a]) < 0f) n = -n;
+                normals[a] = normals[b] = normals[c] = n;
+            }
+            for (int k = 0; k < moved.Length; k++) Vertex(moved[k], normals[k]);
+        }
+        foreach (var idx in piece.Indices) _i.Add(start + idx);
+        return this;
+    }
+
     /// <summary>Adds a mesh (a shared primitive, say) scaled in the placed shape's space.</summary>
     public void Mesh(Mesh mesh, Vector3 scale)
     {

@@ -95,8 +95,8 @@ public static class ShotTemplates
         root.AddComponent<PlainBullet>();
         root.AddComponent<ShotImpact>();
         var line = root.AddComponent<LineRenderer>();
-        line.startWidth = radius * 1.4f;
-        line.endWidth = radius * 0.2f;
+        line.startWidth = radius * 0.3f;
+        line.endWidth = radius * 1.8f;
         line.startColor = new Color(1f, 0.7f, 0.3f, 0f);
         line.endColor = new Color(1f, 0.9f, 0.5f, 0.9f);
         root.AddComponent<ShotTrail>();

@@ -33,7 +33,7 @@ public static class SoldierModel
 
         var head = Joint(spine, "Head", new Vector3(0, 0.58f, 0)).transform;
         Piece(head, "Face", SoldierMeshes.Face(), Paint(look.Skin), Vector3.Zero);
-        Piece(head, "Visor", SoldierMeshes.Visor(look.HeadgearKind), Visor, Vector3.Zero);
+        Piece(head, "Visor", SoldierMeshes.Visor(look.HeadgearKind), boss ? BossVisor : Visor, Vector3.Zero);
         Piece(head, look.HeadgearKind.ToString(), SoldierMeshes.Headgear(look.HeadgearKind, boss), Paint(look.Headgear), Vector3.Zero);
 
         foreach (var (side, x) in new[] { ("L", -0.27f), ("R", 0.27f) })
@@ -61,7 +61,7 @@ public static class SoldierModel
     /// <summary>The gun across the chest, pointing forward; each muzzle point carries its flash object.</summary>
     private static SceneObject[] Gun(Transform spine, SoldierGun kind)
     {
-        var gun = Joint(spine, "Gun", new Vector3(0.08f, 0.22f, 0.3f)).transform;
+        var gun = Joint(spine, "Gun", new Vector3(0.05f, 0.22f, 0.22f)).transform;
         Piece(gun, "Weapon", SoldierMeshes.Gun(kind), GunMetal, Vector3.Zero);
         switch (kind)
         {

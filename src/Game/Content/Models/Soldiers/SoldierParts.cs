@@ -19,6 +19,9 @@ internal static class SoldierParts
     /// <summary>Dark glass over the eyes, the same for every kind: one draw serves the crowd.</summary>
     public static readonly Material Visor = new(new Color(0.05f, 0.07f, 0.09f), "SoldierVisor") { specular = 1f, shininess = 80f };
 
+    /// <summary>The giant's visor glows: a boss is known across the square.</summary>
+    public static readonly Material BossVisor = new(new Color(1f, 0.25f, 0.1f), "BossVisor") { emission = new Color(0.9f, 0.2f, 0.05f) };
+
     /// <summary>Blued steel and black polymer; the gun's parts are shades of it.</summary>
     public static readonly Material GunMetal = new(new Color(0.2f, 0.2f, 0.21f), "SoldierGun") { specular = 0.6f, shininess = 40f };
 

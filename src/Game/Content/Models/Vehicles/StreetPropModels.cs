@@ -128,4 +128,62 @@ public static class StreetPropModels
         b.At(new Vector3(0, -0.38f, 0)).Bevelled(new Vector3(6f, 0.24f, 0.6f), 0.03f, new Vector2(1f, 0.85f));
         b.At(new Vector3(0, 0.12f, 0)).Bevelled(new Vector3(5.96f, 0.76f, 0.5f), 0.05f, new Vector2(1f, 0.45f));
     });
+
+    /// <summary>A rescue cage's bars in one piece: a frame top and eight round bars.</summary>
+    public static Mesh CageBars() => Mesh("PropCageBars", b =>
+    {
+        b.At(new Vector3(0, 2.5f, 0)).Bevelled(new Vector3(2.2f, 0.1f, 2.2f), 0.03f);
+        for (int bar = 0; bar < 8; bar++)
+        {
+            float a = bar * MathF.PI / 4f;
+            b.At(new Vector3(MathF.Cos(a), 1.25f, MathF.Sin(a))).Column(0.045f, 2.5f, 6);
+        }
+    });
+
+    /// <summary>The hostage in the cage, hands raised, in one mesh of their skin's material (clothes are its shades).</summary>
+    public static Mesh Captive() => Mesh("PropCaptive", b =>
+    {
+        b.At(new Vector3(0, 1.0f, 0), shade: 0.55f).Bevelled(new Vector3(0.42f, 0.5f, 0.24f), 0.05f, new Vector2(1.1f, 1f)); // shirt
+        b.At(new Vector3(0, 0.65f, 0), shade: 0.35f).Bevelled(new Vector3(0.38f, 0.22f, 0.22f), 0.04f); // belt and hips
+        foreach (var x in new[] { -0.1f, 0.1f })
+        {
+            b.At(new Vector3(x, 0.3f, 0), shade: 0.35f).Bevelled(new Vector3(0.15f, 0.6f, 0.16f), 0.03f, 0.9f);
+            b.At(new Vector3(x, 0.04f, 0.05f), shade: 0.15f).Block(new Vector3(0.15f, 0.08f, 0.26f));
+            b.At(new Vector3(x * 2.6f, 1.45f, 0), new Vector3(0, 0, x * 60f), 0.55f).Bevelled(new Vector3(0.1f, 0.46f, 0.1f), 0.025f);
+        }
+        b.At(new Vector3(0, 1.45f, 0)).Ellipsoid(new Vector3(0.26f, 0.3f, 0.28f), 10);
+        b.At(new Vector3(0, 1.56f, -0.02f), shade: 0.25f).Dome(new Vector3(0.27f, 0.1f, 0.29f), 10); // hair
+    });
+
+    /// <summary>A fountain's basin for a part scaled (8, 0.4, 8): a wall with a rounded lip round a shallow floor.</summary>
+    public static Mesh FountainBasin() => Mesh("PropFountainBasin", b =>
+    {
+        b.ForScale(new Vector3(8f, 0.4f, 8f));
+        b.At(Vector3.Zero).Lathe([new(0f, -0.4f), new(3.9f, -0.4f), new(3.9f, 0.28f), new(4f, 0.33f), new(3.98f, 0.4f), new(3.65f, 0.4f), new(3.6f, 0.3f), new(0f, 0.3f)], 28);
+    });
+
+    /// <summary>The fountain's column for a part scaled 0.8: a plinth, a shaft and an upper bowl with a finial.</summary>
+    public static Mesh FountainColumn() => Mesh("PropFountainColumn", b =>
+    {
+        b.ForScale(new Vector3(0.8f));
+        b.At(Vector3.Zero).Lathe([new(0f, -0.8f), new(0.5f, -0.8f), new(0.5f, -0.68f), new(0.32f, -0.6f), new(0.24f, 0.3f), new(0.7f, 0.45f), new(0.74f, 0.55f), new(0.22f, 0.5f), new(0.14f, 0.78f), new(0.2f, 0.86f), new(0f, 0.95f)], 14);
+    });
+
+    /// <summary>The survey drone's body: a round canopy over a camera, with a guard ring on four arms.</summary>
+    public static Mesh SurveyHull() => Mesh("PropSurveyHull", b =>
+    {
+        b.At(new Vector3(0, -0.05f, 0)).Dome(new Vector3(0.8f, 0.32f, 0.8f), 14);
+        b.At(new Vector3(0, -0.12f, 0.2f), shade: 0.4f).Ellipsoid(new Vector3(0.22f, 0.2f, 0.22f), 10); // camera
+    });
+
+    public static Mesh SurveyFrame() => Mesh("PropSurveyFrame", b =>
+    {
+        b.At(Vector3.Zero).Shape(m => m.AddTorus(System.Numerics.Matrix4x4.Identity, 0.85f, 0.045f, 24, 6));
+        for (int k = 0; k < 4; k++)
+        {
+            float a = k * 90f + 45f, rad = a * MathF.PI / 180f;
+            b.At(new Vector3(MathF.Cos(rad), 0, MathF.Sin(rad)) * 0.6f, new Vector3(0, 90f - a, 0)).Block(new Vector3(0.06f, 0.05f, 0.5f));
+        }
+        b.At(new Vector3(0, -0.08f, 0), shade: 0.8f).Column(0.42f, 0.06f, 14);
+    });
 }

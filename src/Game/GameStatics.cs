@@ -54,5 +54,6 @@ public static class GameStatics
         Kettlewing.KWAdsManager.Instance = null;
         Kettlewing.PromoFeedSettings.Reset();
         ButtonHotkey.ResetUsedKeys();
+        Content.Surfaces.SurfaceTextureCache.Use(null, null);
     }
 }

@@ -7,6 +7,7 @@ using Ironshift.Engine.Raylib.UI;
 using Ironshift.Engine.Raylib.Window;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Surfaces;
 using Ironshift.Window;
 
 namespace Ironshift;
@@ -41,6 +42,7 @@ public static class WindowLauncher
         new Thread(() =>
         {
             FontAtlasPrefetch.Start(cacheFolder);
+            SurfaceTextureCache.Use(Path.Combine(cacheFolder, "surfaces"), log);
             ContentWarmUp.Start();
         }) { IsBackground = true, Name = "start-up workers" }.Start();
         string settingsPath = Path.Combine(dataDir, DesktopSettings.FileName);

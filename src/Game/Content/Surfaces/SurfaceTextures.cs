@@ -4,18 +4,20 @@ using Ironshift.Engine.Rendering;
 namespace Ironshift.Game.Content.Surfaces;
 
 /// <summary>
-/// The game's generated surface textures, each painted once on first use (a few milliseconds;
-/// cheaper than reading a cached copy back) and shared by every material that tiles it.
+/// The game's generated surface textures, each painted once on first use (or read back from the
+/// data folder's cache, <see cref="SurfaceTextureCache"/>) and shared by every material that tiles it.
 /// </summary>
 public static class SurfaceTextures
 {
-    private static readonly Lazy<Sprite> RoadGrid = new(() =>
-        GroundTextures.Junction(CityLayout.Pitch, CityLayout.RoadWidth, new Color(0.2f, 0.21f, 0.23f), 11));
-    private static readonly Lazy<Sprite> PavingSlabs = new(() => GroundTextures.Paving(12));
-    private static readonly Lazy<Sprite> GrassPatches = new(() => GroundTextures.Grass(13));
-    private static readonly Lazy<Sprite> BareAsphalt = new(() => GroundTextures.Asphalt(14));
-    private static readonly Lazy<Sprite> Paint = new(() => MachineTextures.PaintWear(15));
-    private static readonly Lazy<Sprite> Metal = new(() => MachineTextures.BrushedMetal(16));
+    // Each is read back from the data folder's cache when kept there (SurfaceTextureCache); the
+    // inputs named with it are what the painting depends on besides its code.
+    private static readonly Lazy<Sprite> RoadGrid = new(() => SurfaceTextureCache.GetOrPaint("RoadGrid", $"{CityLayout.Pitch} {CityLayout.RoadWidth} 11",
+        () => GroundTextures.Junction(CityLayout.Pitch, CityLayout.RoadWidth, new Color(0.2f, 0.21f, 0.23f), 11)));
+    private static readonly Lazy<Sprite> PavingSlabs = new(() => SurfaceTextureCache.GetOrPaint("Paving", "12", () => GroundTextures.Paving(12)));
+    private static readonly Lazy<Sprite> GrassPatches = new(() => SurfaceTextureCache.GetOrPaint("Grass", "13", () => GroundTextures.Grass(13)));
+    private static readonly Lazy<Sprite> BareAsphalt = new(() => SurfaceTextureCache.GetOrPaint("Asphalt", "14", () => GroundTextures.Asphalt(14)));
+    private static readonly Lazy<Sprite> Paint = new(() => SurfaceTextureCache.GetOrPaint("PaintWear", "15", () => MachineTextures.PaintWear(15)));
+    private static readonly Lazy<Sprite> Metal = new(() => SurfaceTextureCache.GetOrPaint("BrushedMetal", "16", () => MachineTextures.BrushedMetal(16)));
 
     private static readonly Lazy<Task> Ahead = new(() => Task.Run(static () =>
     {
@@ -46,7 +48,7 @@ public static class SurfaceTextures
     public static Material Facade(string name, FacadeTextures.Style style, Color wall, uint seed) =>
         new(Color.white, name)
         {
-            mainTexture = FacadeTextures.Paint(style, wall, seed),
+            mainTexture = SurfaceTextureCache.GetOrPaint(name, FormattableString.Invariant($"{style} {wall.r} {wall.g} {wall.b} {wall.a} {seed}"), () => FacadeTextures.Paint(style, wall, seed)),
             textureTile = new(FacadeTextures.Cells * FacadeTextures.BayWidth, FacadeTextures.Cells * CityLayout.FloorHeight),
             fitCells = FacadeTextures.Cells,
             maskedEmission = new Color(1f, 0.78f, 0.45f),

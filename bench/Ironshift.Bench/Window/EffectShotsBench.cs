@@ -50,6 +50,14 @@ internal static class EffectShotsBench
         }).FreezeAt(Frames - 12)),
         new("wall-shells", "", true, s => s.Every(6, () => s.ShellAtWall()).FreezeAt(Frames - 10)),
         new("explosion", "", false, s => s.Once(70, () => s.BlastAhead()).FreezeAfter(0.22f)),
+        new("explosion-early", "", false, s => s.Once(70, () => s.BlastAhead()).FreezeAfter(0.05f)),
+        // The HUD's answers held on: a kill's hit marker and a hit from behind on the left.
+        new("hud-hit", "", false, s => s.Every(1, () =>
+        {
+            HitMarker.ShowKill();
+            var me = SceneObject.FindWithTag("Player")?.transform;
+            if (me != null) DamageIndicator.Hit(me.position - me.forward * 12f - Vector3.Cross(Vector3.UnitY, me.forward) * 8f);
+        }).FreezeAt(Frames - 2)),
     };
 
     // The aim launcher, set to fire straight ahead when nothing is locked, as a player holding fire at a wall sees it.

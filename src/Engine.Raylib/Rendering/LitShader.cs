@@ -85,7 +85,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
+        #ifdef SHADOW_COMPARE
+        uniform sampler2DShadow shadowMap;
+        #else
         uniform sampler2D shadowMap;
+        #endif
         uniform float shadowTexel;
         out vec4 finalColor;
 
@@ -94,18 +98,23 @@ internal sealed unsafe class LitShader : IDisposable
         float sunVisible()
         {
             vec3 p = fragShadow.xyz * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float z = p.z - 0.0012;
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float inside = p.z < 1.0 ? clamp(min(edge.x, edge.y) * 14.0, 0.0, 1.0) : 0.0;
+            #ifdef SHADOW_COMPARE
+            // The sampler compares the four texels and blends the results in one fetch.
+            float lit = texture(shadowMap, vec3(p.xy, z));
+            #else
             vec2 st = p.xy / shadowTexel - 0.5;
             vec2 f = fract(st);
             vec2 base = (floor(st) + 0.5) * shadowTexel;
-            float z = p.z - 0.0012;
             float a = step(z, texture(shadowMap, base).r);
             float b = step(z, texture(shadowMap, base + vec2(shadowTexel, 0.0)).r);
             float c = step(z, texture(shadowMap, base + vec2(0.0, shadowTexel)).r);
             float d = step(z, texture(shadowMap, base + vec2(shadowTexel)).r);
             float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-            vec2 edge = min(p.xy, 1.0 - p.xy);
-            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 14.0, 0.0, 1.0));
+            #endif
+            return mix(1.0, lit, inside);
         }
 
         // Highlights roll off toward white instead of clipping flat; below 0.7 the light stays as it is.
@@ -231,6 +240,7 @@ internal sealed unsafe class LitShader : IDisposable
         if ((v & (LitVariant.CoordinateMap | LitVariant.PlanarMap)) != 0) defines.Append("#define MAP 1\n");
         if ((v & LitVariant.PlanarMap) != 0) defines.Append("#define PLANAR 1\n");
         if ((v & LitVariant.Shadow) != 0) defines.Append("#define SHADOW 1\n");
+        if ((v & LitVariant.ShadowCompare) != 0) defines.Append("#define SHADOW_COMPARE 1\n");
         if ((v & LitVariant.Points) != 0) defines.Append("#define POINTS 1\n");
         if ((v & LitVariant.Unlit) != 0) defines.Append("#define UNLIT 1\n");
         if ((v & LitVariant.Water) != 0) defines.Append("#define WATER 1\n");

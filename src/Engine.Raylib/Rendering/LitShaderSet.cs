@@ -28,6 +28,7 @@ internal sealed class LitShaderSet : IDisposable
     public LitShader For(in SurfaceValues s, bool water)
     {
         var v = VariantOf(s, water, _map != null, _lighting?.PointCount > 0);
+        if ((v & LitVariant.Shadow) != 0 && _map!.ComparesInSampler) v |= LitVariant.ShadowCompare;
         if (!_programs.TryGetValue(v, out var program))
         {
             program = new LitShader(v);

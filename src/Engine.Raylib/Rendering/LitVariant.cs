@@ -17,4 +17,6 @@ internal enum LitVariant
     Unlit = 16,
     /// <summary>Moving ripples and the sky's reflection.</summary>
     Water = 32,
+    /// <summary>The shadow map compares in the sampler (one filtered fetch instead of four taps).</summary>
+    ShadowCompare = 64,
 }

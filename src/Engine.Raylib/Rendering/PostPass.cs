@@ -40,7 +40,9 @@ internal sealed class PostPass : IDisposable
             x *= mix(shadowsTint, lightsTint, smoothstep(0.2, 0.8, luma));
             vec2 d = fragTexCoord - 0.5;
             x *= 1.0 - dot(d, d) * vignette;
-            finalColor = vec4(clamp(x, 0.0, 1.0), c.a);
+            // Weighted by the image's alpha as if laid over black (see-through draws leave it below
+            // one), here rather than in the blend: the window's pixels are then written, never read.
+            finalColor = vec4(clamp(x, 0.0, 1.0) * c.a, 1.0);
         }
         """;
 

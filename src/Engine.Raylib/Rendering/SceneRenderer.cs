@@ -210,8 +210,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Covers the whole window with the last 3D image. See-through draws leave the image's
-    /// alpha below one, so it is weighted by its alpha as if laid over black; doing that in
-    /// the blend instead of clearing the window first saves a full-window clear a frame.
+    /// alpha below one, so it is weighted by its alpha as if laid over black: the grade does it
+    /// in its shader with blending off (the window is written, not read back), the plain image
+    /// in the blend; either way no full-window clear is needed.
     /// </summary>
     public void Present(int screenWidth, int screenHeight)
     {
@@ -221,15 +222,21 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        Rlgl.SetBlendFactors(GlSrcAlpha, GlZero, GlFuncAdd);
-        BeginBlendMode(BlendMode.Custom);
+        var dst = new Rectangle(0, 0, screenWidth, screenHeight);
         if (_graded)
         {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             BeginShaderMode(_post.Shader);
             _post.Set(_grade, _bloomed ? _bloom.Texture : null);
+            DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+            EndShaderMode();
+            Rlgl.EnableColorBlend();
+            return;
         }
-        DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
-        if (_graded) EndShaderMode();
+        Rlgl.SetBlendFactors(GlSrcAlpha, GlZero, GlFuncAdd);
+        BeginBlendMode(BlendMode.Custom);
+        DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
         EndBlendMode();
     }
 

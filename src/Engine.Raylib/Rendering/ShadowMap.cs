@@ -10,7 +10,7 @@ namespace Ironshift.Engine.Raylib.Rendering;
 /// snapped to whole texels so edges do not crawl as the view moves. Casters are filed per
 /// mesh while the batcher walks the scene, drawn instanced from their own matrix buffer
 /// with a depth-only shader, and the lit shader compares against the map (filtered over
-/// four texels for soft edges). Flat slabs (ground, roads, pavements) only receive.
+/// four texels for soft edges, in the sampler where the driver lets us turn that on). Flat slabs (ground, roads, pavements) only receive.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -50,6 +50,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     public uint DepthTexture => _depth;
     public Matrix4x4 LightViewProjection { get; private set; }
     public bool Ready => _fbo != 0 && _shader.Id != 0;
+    /// <summary>The map compares depths in the sampler (linear filtering gives the four-texel blend in one fetch).</summary>
+    public bool ComparesInSampler { get; private set; }
     public int DrawCalls { get; private set; }
     /// <summary>False on frames that reuse the last map: casters are then not filed or drawn.</summary>
     public bool Refreshing { get; private set; }
@@ -75,7 +77,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             TraceLog(TraceLogLevel.Warning, "Shadow map framebuffer is incomplete; shadows fall back to none");
             FreeTarget();
+            return;
         }
+        ComparesInSampler = DepthCompare.TryEnable(_depth);
     }
 
     /// <summary>Places the light's square for this frame (raylib space): centred ahead of the viewer, half-width <paramref name="half"/>.</summary>
@@ -171,6 +175,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         _fbo = 0;
         _depth = 0;
         Size = 0;
+        ComparesInSampler = false;
     }
 
     public void Dispose()

@@ -35,6 +35,24 @@ public sealed class BindingEditor
         return null;
     }
 
+    /// <summary>Every control of the action's side that drives it, the first one first.</summary>
+    public List<BoundControl> ControlsOf(RebindableAction action)
+    {
+        var found = new List<BoundControl>();
+        if (action.IsAxis)
+        {
+            if (ControlOf(action) is { } c) found.Add(c);
+            return found;
+        }
+        foreach (var k in _bindings.keys)
+            if (k.key == action.Key && (k.device == InputDevice.Gamepad) == action.Gamepad)
+            {
+                var c = new BoundControl(k.device, k.control);
+                if (!found.Contains(c)) found.Add(c);
+            }
+        return found;
+    }
+
     /// <summary>
     /// Gives the action the control. Returns the action that had it and now holds the old
     /// control (null when none did); refused (false) for a control of the other side.

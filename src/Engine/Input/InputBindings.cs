@@ -75,6 +75,14 @@ public sealed class InputBindings
         b.keys.Add(new KeyBinding(KeyCode.DownArrow, InputDevice.Gamepad, nameof(PadButton.DpadDown)));
         b.keys.Add(new KeyBinding(KeyCode.LeftArrow, InputDevice.Gamepad, nameof(PadButton.DpadLeft)));
         b.keys.Add(new KeyBinding(KeyCode.RightArrow, InputDevice.Gamepad, nameof(PadButton.DpadRight)));
+        // The d-pad and the triggers as buttons drive the digit keys too (the robot's special
+        // attacks; the car reads the d-pad as arrows and the triggers as its pedals).
+        b.keys.Add(new KeyBinding(KeyCode.Alpha1, InputDevice.Gamepad, nameof(PadButton.DpadUp)));
+        b.keys.Add(new KeyBinding(KeyCode.Alpha2, InputDevice.Gamepad, nameof(PadButton.DpadRight)));
+        b.keys.Add(new KeyBinding(KeyCode.Alpha3, InputDevice.Gamepad, nameof(PadButton.DpadDown)));
+        b.keys.Add(new KeyBinding(KeyCode.Alpha4, InputDevice.Gamepad, nameof(PadButton.DpadLeft)));
+        b.keys.Add(new KeyBinding(KeyCode.Alpha5, InputDevice.Gamepad, nameof(PadButton.LeftTrigger)));
+        b.keys.Add(new KeyBinding(KeyCode.Alpha6, InputDevice.Gamepad, nameof(PadButton.RightTrigger)));
 
         b.axes.Add(AxisBinding.Keys(InputAxes.Horizontal, InputDevice.Keyboard, "A", "D"));
         b.axes.Add(AxisBinding.Keys(InputAxes.Horizontal, InputDevice.Keyboard, "Left", "Right"));

@@ -44,6 +44,10 @@ public static class ControlActions
         new("Car / sink / revive", true, PadLayout.Car),
         new("Drone", true, PadLayout.Drone),
         new("Main menu", true, PadLayout.MainMenu),
+        new("Attack 1", true, PadLayout.Attack1),
+        new("Attack 2", true, PadLayout.Attack2),
+        new("Attack 3", true, PadLayout.Attack3),
+        new("Attack 4", true, PadLayout.Attack4),
     ];
 
     public static readonly RebindableAction[] All = [.. Keyboard, .. Gamepad];

@@ -14,7 +14,10 @@ namespace Ironshift.Game.Content;
 ///   LB     shotgun (robot), bombs (drone), page left in menus
 ///   RB     machine gun (every form), page right in menus
 ///   L stick run (robot), boost (car)         R stick  drone and back (robot, drone)
-///   Back   main menu on screens               d-pad  car pedals and steering, menu focus
+///   Back   main menu on screens
+///   d-pad  special attacks 1-4 (robot: up, right, down, left), car pedals and steering, menu focus
+///   LT, RT special attacks 5 and 6 (robot), brake and gas (car)
+/// The attacks are the digit keys' virtual keys, which the pad drives too.
 /// </summary>
 public static class PadLayout
 {
@@ -38,4 +41,8 @@ public static class PadLayout
     public const KeyCode MainMenu = KeyCode.JoystickButton6;   // Back
     public const KeyCode Pause = KeyCode.JoystickButton7;      // Start
     public const KeyCode Drone = KeyCode.JoystickButton9;      // right stick press
+    public const KeyCode Attack1 = KeyCode.Alpha1;             // d-pad up
+    public const KeyCode Attack2 = KeyCode.Alpha2;             // d-pad right
+    public const KeyCode Attack3 = KeyCode.Alpha3;             // d-pad down
+    public const KeyCode Attack4 = KeyCode.Alpha4;             // d-pad left
 }

@@ -18,12 +18,18 @@ public static class ControlNames
         ["LeftTrigger"] = "LT", ["RightTrigger"] = "RT",
     };
 
+    private static readonly Dictionary<string, string> KeyShort = new(StringComparer.Ordinal)
+    {
+        ["LeftControl"] = "LEFT CTRL", ["RightControl"] = "RIGHT CTRL",
+    };
+
     public static string Of(BoundControl control)
     {
         string name = control.Control;
         if (control.Device == InputDevice.Keyboard && name.Length == DigitPrefix.Length + 1 && name.StartsWith(DigitPrefix, StringComparison.Ordinal))
             return name[DigitPrefix.Length..];
         if (control.Device == InputDevice.Gamepad && PadShort.TryGetValue(name, out var pad)) return pad;
+        if (control.Device == InputDevice.Keyboard && KeyShort.TryGetValue(name, out var key)) return key;
         var s = new StringBuilder(control.Device == InputDevice.Mouse ? "MOUSE " : "");
         for (int i = 0; i < name.Length; i++)
         {

@@ -217,7 +217,11 @@ public sealed class SettingsMenu : Script
         for (int i = 0; i < Values.Length && i < values.Length; i++) Values[i].text = values[i];
         var editor = Editor;
         foreach (var (action, text) in BindingTexts)
-            text.text = editor.ControlOf(action) is { } bound ? ControlNames.Of(bound) : "-";
+        {
+            // The first control, and a second where one holds the action too (the mouse button and Ctrl fire).
+            var all = editor.ControlsOf(action);
+            text.text = all.Count == 0 ? "-" : string.Join("\n", all.Take(2).Select(ControlNames.Of));
+        }
     }
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";

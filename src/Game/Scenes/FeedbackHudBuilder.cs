@@ -1,6 +1,7 @@
 using Ironshift.Engine.Core;
 using Ironshift.Engine.UI;
 using Ironshift.Game.Content;
+using Ironshift.Game.Content.Icons;
 using Ironshift.Game.Gameplay;
 using static Ironshift.Game.Scenes.UiFactory;
 
@@ -24,8 +25,8 @@ public static class FeedbackHudBuilder
         var hit = marker.AddComponent<HitMarker>();
         hit.ticks = new[]
         {
-            Bar(marker.transform, "Tick0", -18, 18, 10, 10, white), Bar(marker.transform, "Tick1", 18, 18, 10, 10, white),
-            Bar(marker.transform, "Tick2", -18, -18, 10, 10, white), Bar(marker.transform, "Tick3", 18, -18, 10, 10, white),
+            Tick(marker.transform, "Tick0", -17, 17, HudIcons.TickDown), Tick(marker.transform, "Tick1", 17, 17, HudIcons.TickUp),
+            Tick(marker.transform, "Tick2", -17, -17, HudIcons.TickUp), Tick(marker.transform, "Tick3", 17, -17, HudIcons.TickDown),
         };
 
         var damage = FullPanel(inPlay, "DamageIndicator");
@@ -65,6 +66,15 @@ public static class FeedbackHudBuilder
         pop.labels = new Text[PopupCount];
         for (int i = 0; i < PopupCount; i++)
             pop.labels[i] = Label(popups.transform, "Popup" + i, "", UiRect.Centre(0, 0, 300, 40), 30, bold: true, color: Palette.Gold);
+    }
+
+    // A slanted stroke at a corner of the crosshair (a picture, so no rounded face behind it).
+    private static Image Tick(Transform parent, string name, float x, float y, Engine.Rendering.Sprite stroke)
+    {
+        var img = Bar(parent, name, x, y, 14, 14, Color.white);
+        img.sprite = stroke;
+        img.cornerRadius = 0f;
+        return img;
     }
 
     private static Image Bar(Transform parent, string name, float x, float y, float w, float h, Color color)

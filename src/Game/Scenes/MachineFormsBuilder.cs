@@ -228,6 +228,8 @@ public static class MachineFormsBuilder
         machineGun.spawnPoint = new[] { Barrel(twin.transform, "GunL", -0.3f), Barrel(twin.transform, "GunR", 0.3f) };
         twin.GetComponent<MuzzleAim>()!.converging = machineGun.spawnPoint;
         twin.GetComponent<MuzzleAim>()!.maxTurn = 85f;
+        // The guns hang under the hull: a larger flash shows past its edge from the view behind.
+        machineGun.flashScale = 1.4f;
         Sound(twin, WeaponSounds.Gun);
 
         var bay = Weapon(d, "BombBay", new Vector3(0, DroneRideHeight - 0.35f, 0.2f), new Vector2(65f, 0f));

@@ -171,6 +171,30 @@ public sealed class WeaponEffectTests
     }
 
     [Fact]
+    public void StrikesInSteadyStateBuildNothing()
+    {
+        using var run = InForm("");
+        var (face, normal) = WallAhead(run);
+        var me = Machine;
+        void Burst(bool step)
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                ImpactMarks.Strike(face + normal * 0.3f + new Vector3(0f, (i % 7) * 0.3f, 0f), -normal, ImpactLooks.Bullet);
+                MuzzleFlashes.Show(me.position + Vector3.UnitY * 1.5f, me.forward, MuzzleFlashes.Warm);
+                if (step && i % 10 == 0) run.Step();
+            }
+        }
+        Burst(step: true);
+        run.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Burst(step: false);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes < 2_000, $"{bytes} bytes for 60 strikes and flashes");
+        Assert.Empty(run.Runtime.ScriptErrors);
+    }
+
+    [Fact]
     public void AMarkOnACarRidesWithItAndAShellOnAWallLeavesAWideOne()
     {
         using var run = InForm("");

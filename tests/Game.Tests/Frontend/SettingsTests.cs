@@ -29,7 +29,7 @@ public sealed class SettingsTests
     [Theory]
     [InlineData("Key Attack 1", "1")]
     [InlineData("Key Run", "LEFT SHIFT")]
-    [InlineData("Key Machine gun", "MOUSE LEFT")]
+    [InlineData("Key Machine gun", "MOUSE LEFT\nLEFT CTRL")]
     [InlineData("Key Forward", "W")]
     [InlineData("Pad Machine gun", "RB")]
     [InlineData("Pad Run / boost", "L STICK")]

@@ -23,9 +23,10 @@ public sealed class PadLayoutTests
         run.Step(3);
         Expect(run, "briefing", ("A", "messagedialogOk"), ("B", "MessageBack"));
         PressAndWait(run, "messagedialogOk", () => UImanager.instance!.InPlay);
-        Expect(run, "robot", ("LeftStick", "run"), ("X", "car"), ("RightStick", "drone"), ("A", "jump"), ("Y", "MissleBtn"), ("LeftBumper", "ShotGunBtn"), ("RightBumper", "MachineGunBtn"), ("Start", "pause"));
+        Expect(run, "robot", ("LeftStick", "run"), ("X", "car"), ("RightStick", "drone"), ("A", "jump"), ("Y", "MissleBtn"), ("LeftBumper", "ShotGunBtn"), ("RightBumper", "MachineGunBtn"), ("Start", "pause"),
+            ("DpadUp", "ParticleOneFunction"), ("DpadRight", "ParticleTwoFunction"), ("DpadDown", "NewLightingAttack"), ("DpadLeft", "NewKnifeAttack"));
         PressAndWait(run, "car", () => run.Shown("TransformerControls"));
-        Expect(run, "car", ("LeftStick", "boost"), ("X", "car"), ("A", "handbrake"), ("Y", "CarMissile"), ("RightBumper", "CarMachineGun"));
+        Expect(run, "car", ("LeftStick", "boost"), ("X", "car"), ("A", "handbrake"), ("Y", "CarMissile"), ("RightBumper", "CarMachineGun"), ("DpadUp", "drive"));
         PressAndWait(run, "car", () => run.Shown("PlayerControls"));
         PressAndWait(run, "drone", () => run.Shown("DronePanel"));
         Expect(run, "drone", ("X", "DroneMoveDownPressDown"), ("Y", "DroneMoveUpPressDown"), ("RightStick", "drone"), ("LeftBumper", "DroneBombs"));
@@ -122,6 +123,25 @@ public sealed class PadLayoutTests
         run.Pad(PadButton.X);
         Assert.True(run.RunUntil(() => run.Shown("PlayerControls"), 5f), "pad X did not bring the robot back");
         Assert.Empty(run.Runtime.ScriptErrors);
+    }
+
+    [Fact]
+    public void TheDpadAndTriggersFireTheRobotsSpecialAttacks()
+    {
+        using var run = new FrontendRun("MissionGamePlay");
+        run.Step(3);
+        PressAndWait(run, "messagedialogOk", () => UImanager.instance!.InPlay);
+        var pressed = new List<string>();
+        foreach (var name in new[] { "ParticleOneFunction", "NewKnifeAttack", "NewHealingAttack" })
+            if (run.Runtime.FindByName(name) is { } attack)
+                attack.GetComponent<Engine.UI.Button>()!.onClick.AddListener(() => pressed.Add(name));
+        run.Pad(PadButton.DpadUp);
+        run.Host.Run(6f); // one attack at a time: the others wait while it runs
+        run.Pad(PadButton.DpadLeft);
+        run.Host.Run(6f);
+        run.Pad(PadButton.RightTrigger);
+        Assert.Equal(["ParticleOneFunction", "NewKnifeAttack", "NewHealingAttack"], pressed);
+        Assert.Null(run.Ui.Focused); // the d-pad left no ring on a HUD button
     }
 
     [Fact]

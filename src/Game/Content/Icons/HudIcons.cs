@@ -105,6 +105,15 @@ public static class HudIcons
         [AttackLook.Star] = Icon("IconStar", p => p.Star(0.5f, 0.54f, 5, 0.44f, 0.19f)),
     };
 
+    // The hit marker's ticks: short slanted strokes that point in at the crosshair from its corners.
+    private static readonly Lazy<Sprite> TickDownIcon = new(() => new IconPainter(48).Line(0.14f, 0.14f, 0.86f, 0.86f, 0.2f).Paint("IconTickDown"));
+    private static readonly Lazy<Sprite> TickUpIcon = new(() => new IconPainter(48).Line(0.14f, 0.86f, 0.86f, 0.14f, 0.2f).Paint("IconTickUp"));
+
+    /// <summary>A stroke from the top left down to the bottom right (the ticks at the top left and bottom right).</summary>
+    public static Sprite TickDown => TickDownIcon.Value;
+    /// <summary>A stroke from the bottom left up to the top right.</summary>
+    public static Sprite TickUp => TickUpIcon.Value;
+
     public static Sprite Robot => RobotIcon.Value;
     public static Sprite Car => CarIcon.Value;
     public static Sprite Drone => DroneIcon.Value;

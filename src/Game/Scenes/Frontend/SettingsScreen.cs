@@ -81,7 +81,9 @@ public static class SettingsScreen
         Label(c, "PadHeading", "GAMEPAD", UiRect.Centre(330, 215, 300, 30), 22, bold: true, color: Palette.Gold);
         for (int i = 0; i < ControlActions.Gamepad.Length; i++)
             BindingRow(c, menu, ControlActions.Gamepad[i], 260f, 180f - i * 34f);
-        Button(c, "ResetToDefaults", "RESET TO DEFAULTS", UiRect.Centre(330, -150, 300, 46), menu.ResetToDefaults, face: Palette.ButtonFaceQuiet, fontSize: 20);
+        // Under the pad's column, which is the longer one (its attacks after the buttons).
+        float reset = 180f - ControlActions.Gamepad.Length * 34f - 30f;
+        Button(c, "ResetToDefaults", "RESET TO DEFAULTS", UiRect.Centre(330, reset, 300, 46), menu.ResetToDefaults, face: Palette.ButtonFaceQuiet, fontSize: 20);
         page.SetActive(false);
         return page;
     }
@@ -91,6 +93,8 @@ public static class SettingsScreen
         string side = action.Gamepad ? "Pad" : "Key";
         Label(page, side + "Caption " + action.Label, action.Label.ToUpperInvariant(), UiRect.Centre(x, y, 150, 30), 17, TextAnchor.MiddleLeft).shrinkToFit = true;
         var button = Button(page, side + " " + action.Label, "", UiRect.Centre(x + 140, y, 120, 30), () => menu.Listen(action), face: Palette.ButtonFaceQuiet, fontSize: 16);
-        menu.BindingTexts[action] = button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+        var shown = button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+        shown.shrinkToFit = true; // two controls (MOUSE LEFT over LEFT CTRL) share the button
+        menu.BindingTexts[action] = shown;
     }
 }

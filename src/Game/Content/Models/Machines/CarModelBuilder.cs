@@ -248,8 +248,8 @@ internal static class CarModelBuilder
         var axle = new Vector3(0f, 0f, -90f); // local Y to the outside of the car
         var tyre = TyreProfile(rim * 0.97f, radius, width);
         var parts = new ShapedParts(face, "car/" + m.Primary.name + "/" + style + "/wheel")
-            .Lathe(m.Tyre, "Tyre", Vector3.Zero, tyre, axle, 20)
-            .Lathe(m.Trim, "Rim", Vector3.Zero, RimProfile(rim, h), axle, 16);
+            .Lathe(m.Tyre, "Tyre", Vector3.Zero, tyre, axle, 16)
+            .Lathe(m.Trim, "Rim", Vector3.Zero, RimProfile(rim, h), axle, 14);
         // Five spokes across the dish on the outer face.
         var outward = new Vector3(side, 0f, 0f);
         for (int k = 0; k < 5; k++)

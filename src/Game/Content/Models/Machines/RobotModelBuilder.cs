@@ -77,18 +77,18 @@ internal static class RobotModelBuilder
         if (d.Backpack)
         {
             parts.Box(m.Secondary, "Backpack", new Vector3(0f, 0.5f, -0.3f), new Vector3(0.48f * b, 0.44f, 0.2f), 0.05f)
-                .Round(m.Joint, "ThrusterL", new Vector3(-0.14f * b, 0.26f, -0.34f), 0.07f, 0.14f, 0.02f)
-                .Round(m.Joint, "ThrusterR", new Vector3(0.14f * b, 0.26f, -0.34f), 0.07f, 0.14f, 0.02f)
+                .Round(m.Trim, "ThrusterL", new Vector3(-0.14f * b, 0.26f, -0.34f), 0.07f, 0.14f, 0.02f)
+                .Round(m.Trim, "ThrusterR", new Vector3(0.14f * b, 0.26f, -0.34f), 0.07f, 0.14f, 0.02f)
                 .Ball(m.Glow, "ThrusterGlowL", new Vector3(-0.14f * b, 0.19f, -0.34f), new Vector3(0.1f, 0.03f, 0.1f))
                 .Ball(m.Glow, "ThrusterGlowR", new Vector3(0.14f * b, 0.19f, -0.34f), new Vector3(0.1f, 0.03f, 0.1f))
-                .Box(m.Secondary, "FinL", new Vector3(-0.2f * b, 0.78f, -0.38f), new Vector3(0.05f, 0.4f, 0.22f), 0.015f, new Vector3(-20f, 0f, 15f))
-                .Box(m.Secondary, "FinR", new Vector3(0.2f * b, 0.78f, -0.38f), new Vector3(0.05f, 0.4f, 0.22f), 0.015f, new Vector3(-20f, 0f, -15f));
+                .Box(m.Trim, "FinL", new Vector3(-0.2f * b, 0.78f, -0.38f), new Vector3(0.05f, 0.4f, 0.22f), 0.015f, new Vector3(-20f, 0f, 15f))
+                .Box(m.Trim, "FinR", new Vector3(0.2f * b, 0.78f, -0.38f), new Vector3(0.05f, 0.4f, 0.22f), 0.015f, new Vector3(-20f, 0f, -15f));
         }
         if (d.ShoulderCannons)
             foreach (float side in new[] { -1f, 1f })
             {
                 var at = new Vector3(side * 0.3f * b, 0.86f, 0.05f);
-                parts.Lathe(m.Joint, side < 0 ? "CannonL" : "CannonR", at, Barrel(0.075f, 0.6f), new Vector3(90f, 0f, 0f), 14)
+                parts.Lathe(m.Trim, side < 0 ? "CannonL" : "CannonR", at, Barrel(0.075f, 0.6f), new Vector3(90f, 0f, 0f), 14)
                     .Box(m.Secondary, side < 0 ? "CannonMountL" : "CannonMountR", at + new Vector3(0f, -0.07f, -0.12f), new Vector3(0.14f, 0.08f, 0.24f), 0.02f);
             }
         parts.Done();

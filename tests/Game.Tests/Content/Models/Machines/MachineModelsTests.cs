@@ -96,4 +96,26 @@ public sealed class MachineModelsTests : IDisposable
         Assert.Equal(n, looks.Select(d => d.Car).Distinct().Count());
         Assert.Equal(n, looks.Select(d => d.Drone).Distinct().Count());
     }
+
+    [Fact]
+    public void CopiesAndMirroredLimbsShareTheirMeshes()
+    {
+        // The garage and every level build the same machine again: one upload per mesh, and
+        // a left limb draws in one batch with its right.
+        var first = MachineModels.BuildRobot(1, new SceneObject("A").transform);
+        var second = MachineModels.BuildRobot(1, new SceneObject("B").transform);
+        var a = first.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.mesh).ToArray();
+        var b = second.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.mesh).ToArray();
+        Assert.Equal(a.Length, b.Length);
+        for (int i = 0; i < a.Length; i++) Assert.Same(a[i], b[i]);
+
+        Mesh[] Meshes(string bone) => first.transform.Find(bone)!.Children
+            .Select(c => c.gameObject.GetComponent<MeshRenderer>()).Where(r => r != null).Select(r => r!.mesh!).ToArray();
+        Assert.Equal(Meshes("LowerArmL"), Meshes("LowerArmR"));
+        Assert.Equal(Meshes("UpperLegL"), Meshes("UpperLegR"));
+
+        var car = MachineModels.BuildCar(1, new SceneObject("C").transform);
+        var tyres = car.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.material!.name.EndsWith("tyre")).Select(r => r.mesh).Distinct();
+        Assert.Single(tyres);
+    }
 }

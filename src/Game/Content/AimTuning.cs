@@ -6,8 +6,8 @@ public static class AimTuning
     /// <summary>Half-angle of the lock cone round the crosshair's line of sight; aiming matters.</summary>
     public const float LockConeDegrees = 7f;
     /// <summary>The car and the drone lock far wider: they point where they drive and fly, and their guns turn to meet what they lock.</summary>
-    public const float CarLockConeDegrees = 32f;
-    public const float DroneLockConeDegrees = 40f;
+    public const float CarLockConeDegrees = 30f;
+    public const float DroneLockConeDegrees = 30f;
     public const float LockRange = 45f;
     /// <summary>The line of sight runs this far above the view's centre, so the crosshair sits over the robot's head.</summary>
     public const float AimRaiseDegrees = 7f;

@@ -17,11 +17,14 @@ public sealed class SoldierFall : Script
     /// <summary>The model that falls (its bones are found under it by name).</summary>
     public Transform model;
 
+    /// <summary>A mark on the street under the body (optional): it spreads as the body comes down.</summary>
+    public Transform? mark;
+
     private readonly Transform?[] _bones = new Transform?[HumanoidBones.Count];
     private readonly Quaternion[] _from = new Quaternion[HumanoidBones.Count];
     private readonly Quaternion[] _to = new Quaternion[HumanoidBones.Count];
     private Quaternion _modelFrom = Quaternion.Identity, _modelTo;
-    private Vector3 _modelTo3;
+    private Vector3 _modelTo3, _markTo;
     private float _yaw;
     private float _t;
     private bool _ready;
@@ -34,6 +37,7 @@ public sealed class SoldierFall : Script
         _ready = true;
         _modelTo = model.localRotation;
         _modelTo3 = model.localPosition;
+        if (mark != null) _markTo = mark.localScale;
         for (int i = 0; i < _bones.Length; i++)
         {
             var bone = model.Find(((HumanoidBone)i).ToString());
@@ -77,5 +81,6 @@ public sealed class SoldierFall : Script
         model.localPosition = Vector3.Transform(_modelTo3 * fall, heading);
         for (int i = 0; i < _bones.Length; i++)
             if (_bones[i] is { } bone) bone.localRotation = Quaternion.Slerp(_from[i], _to[i], limbs);
+        if (mark != null) mark.localScale = _markTo * (0.15f + 0.85f * limbs);
     }
 }

@@ -80,7 +80,7 @@ public sealed class WeaponTests
     [Theory]
     [InlineData("car", 25f)]
     [InlineData("car", -25f)]
-    [InlineData("drone", 30f)]
+    [InlineData("drone", 25f)]
     public void TheCarAndDroneGunsKillASoldierStandingWellOffTheirNose(string form, float degreesOff)
     {
         using var run = InForm(form);

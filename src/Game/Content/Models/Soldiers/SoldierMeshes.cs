@@ -22,10 +22,9 @@ internal static class SoldierMeshes
     {
         b.At(Vector3.Zero).Bevelled(new Vector3(0.34f, 0.2f, 0.22f), 0.04f, 1.06f);
         b.At(new Vector3(0, 0.09f, 0), shade: 0.3f).Block(new Vector3(0.37f, 0.06f, 0.25f));
-        if (!b.Detailed) return;
-        b.At(new Vector3(0, 0.09f, 0.125f), shade: 0.8f).Block(new Vector3(0.06f, 0.05f, 0.02f)); // buckle
         foreach (var x in new[] { -0.14f, 0.14f })
             b.At(new Vector3(x, 0.02f, 0.1f), shade: 0.55f).Block(new Vector3(0.08f, 0.1f, 0.07f));
+        if (b.Detailed) b.At(new Vector3(0, 0.09f, 0.125f), shade: 0.8f).Block(new Vector3(0.06f, 0.05f, 0.02f)); // buckle
     });
 
     public static Mesh Torso() => Get("Torso", b =>
@@ -39,12 +38,10 @@ internal static class SoldierMeshes
     {
         b.At(new Vector3(0, 0.31f, 0)).Bevelled(new Vector3(0.45f, 0.32f, 0.29f), 0.04f, new Vector2(1.06f, 1f));
         b.At(new Vector3(0, 0.33f, -0.19f), shade: 0.82f).Bevelled(new Vector3(0.3f, 0.34f, 0.11f), 0.03f);
-        if (b.Detailed)
-        {
-            foreach (var x in new[] { -0.12f, 0f, 0.12f })
-                b.At(new Vector3(x, 0.23f, 0.16f), shade: 0.72f).Block(new Vector3(0.09f, 0.11f, 0.05f));
-            b.At(new Vector3(-0.13f, 0.4f, 0.155f), shade: 0.6f).Block(new Vector3(0.05f, 0.09f, 0.035f)); // radio
-        }
+        // The pouches stay in the plain build too: they are the vest's outline, and dropping them at a distance shows.
+        foreach (var x in new[] { -0.12f, 0f, 0.12f })
+            b.At(new Vector3(x, 0.23f, 0.16f), shade: 0.72f).Block(new Vector3(0.09f, 0.11f, 0.05f));
+        if (b.Detailed) b.At(new Vector3(-0.13f, 0.4f, 0.155f), shade: 0.6f).Block(new Vector3(0.05f, 0.09f, 0.035f)); // radio
         if (!boss) return;
         // Armoured shoulders and a plated collar: the giant's outline reads as a war machine.
         foreach (var s in new[] { -1f, 1f })
@@ -137,8 +134,8 @@ internal static class SoldierMeshes
         float boot = Shade(new Color(0.09f, 0.08f, 0.07f), look.Trousers);
         b.At(new Vector3(0, -0.17f, 0)).Bevelled(new Vector3(0.125f, 0.36f, 0.135f), 0.03f, 1.16f);
         b.At(new Vector3(0, -0.385f, 0.05f), shade: boot).Bevelled(new Vector3(0.14f, 0.13f, 0.27f), 0.035f, new Vector2(1f, 0.9f));
-        if (!b.Detailed) return;
         b.At(new Vector3(0, -0.03f, 0.075f), shade: 0.45f).Block(new Vector3(0.12f, 0.11f, 0.05f)); // knee pad
+        if (!b.Detailed) return;
         b.At(new Vector3(0, -0.455f, 0.05f), shade: boot * 0.6f).Block(new Vector3(0.15f, 0.03f, 0.28f));
     });
 

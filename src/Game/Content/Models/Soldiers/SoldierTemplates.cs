@@ -42,7 +42,9 @@ public static class SoldierTemplates
     {
         var root = new SceneObject("DeadSoldier" + look.Name);
         SoldierBodyModel.Build(root.transform, look);
-        root.AddComponent<SoldierFall>().model = root.transform.Find(SoldierModel.ModelName)!;
+        var fall = root.AddComponent<SoldierFall>();
+        fall.model = root.transform.Find(SoldierModel.ModelName)!;
+        fall.mark = root.transform.Find("Scorch");
         var remains = root.AddComponent<DestroyObject>();
         remains.time = SoldierTuning.BodyLife;
         remains.timeOrHealth = drops;

@@ -76,7 +76,7 @@ public sealed class EnemyMarkers : Script
             tips[i].color = new Color(1f, 0.8f, 0.3f, alpha * 0.8f);
             bodies[i].sprite = EdgeArrows.Toward(bearing);
             var rect = bodies[i].gameObject.GetComponent<RectTransform>()!;
-            float size = 26f + 14f * (1f - _distance[i] / Reach);
+            float size = 32f + 16f * (1f - _distance[i] / Reach);
             rect.sizeDelta = new Vector2(size, size);
             rect.anchoredPosition = at;
             tips[i].gameObject.GetComponent<RectTransform>()!.anchoredPosition = at - dir * (size * 0.5f + 6f);

@@ -37,7 +37,21 @@ public sealed class ImpactMarks : Script
         return fades;
     });
 
+    // Wide marks (shells, missiles) lie on a faint soot halo, so they read as scorched rather than splashed.
+    public const int MostHalos = 12;
+    public const float HaloFrom = 0.5f;
+    private static readonly Lazy<Mesh> HaloMesh = new(() => ExplosionModel.Scorch(20));
+    private static readonly Lazy<Material[]> HaloFades = new(() =>
+    {
+        var fades = new Material[FadeSteps];
+        for (int i = 0; i < FadeSteps; i++)
+            fades[i] = new Material(new Color(0.1f, 0.09f, 0.08f, 0.3f * (1f - i / (float)FadeSteps)), "ImpactHalo" + i) { unlit = true };
+        return fades;
+    });
+
     private readonly Mark[] _marks = new Mark[MostMarks];
+    private readonly Mark[] _halos = new Mark[MostHalos];
+    private int _nextHalo;
     private ParticleSystem[] _sparks = Array.Empty<ParticleSystem>();
     private ParticleSystem[] _dust = Array.Empty<ParticleSystem>();
     private int _nextMark, _nextSpark, _nextDust;
@@ -61,18 +75,8 @@ public sealed class ImpactMarks : Script
     protected override void Awake()
     {
         if (!instance.IsAlive()) instance = this;
-        for (int i = 0; i < MostMarks; i++)
-        {
-            // Each mark stands alone at the top of the scene, so the renderer never merges
-            // marks that come and go into one mesh.
-            var o = new SceneObject("ImpactMark" + i);
-            var r = o.AddComponent<MeshRenderer>();
-            r.mesh = MarkMesh.Value;
-            r.material = Fades.Value[0];
-            r.castShadows = false;
-            o.SetActive(false);
-            _marks[i] = new Mark { Object = o, Renderer = r, Age = float.MaxValue };
-        }
+        for (int i = 0; i < MostMarks; i++) _marks[i] = NewMark("ImpactMark" + i, MarkMesh.Value, Fades.Value[0]);
+        for (int i = 0; i < MostHalos; i++) _halos[i] = NewMark("ImpactHalo" + i, HaloMesh.Value, HaloFades.Value[0]);
         _sparks = new ParticleSystem[sparkPool];
         for (int i = 0; i < sparkPool; i++) _sparks[i] = EffectKit.Add(transform, "ImpactSparks" + i, EffectLooks.BulletSparks, playOnAwake: false);
         _dust = new ParticleSystem[dustPool];
@@ -80,6 +84,19 @@ public sealed class ImpactMarks : Script
         // Made while the scene builds, they started playing once: nothing shows until a round lands.
         foreach (var p in _sparks) p.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
         foreach (var p in _dust) p.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
+    }
+
+    // Each mark stands alone at the top of the scene, so the renderer never merges marks that
+    // come and go into one mesh.
+    private static Mark NewMark(string name, Mesh mesh, Material material)
+    {
+        var o = new SceneObject(name);
+        var r = o.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = material;
+        r.castShadows = false;
+        o.SetActive(false);
+        return new Mark { Object = o, Renderer = r, Age = float.MaxValue };
     }
 
     protected override void OnDestroy()
@@ -130,19 +147,23 @@ public sealed class ImpactMarks : Script
             dust.Emit(look.Dust);
         }
         if (surface != null && (surface.isTrigger || surface.GetComponentInParent<AnimationController>() != null)) return;
-        PlaceMark(point, normal, surface, look.MarkSize);
+        float scale = QualitySettings.Of(EngineRuntime.Current).ParticleScale;
+        Place(_marks, ref _nextMark, MarkLimit(scale), Fades.Value, point, normal, surface, look.MarkSize, Lift);
+        // The halo lies just under its mark (transparent marks draw the farther first).
+        if (look.MarkSize >= HaloFrom)
+            Place(_halos, ref _nextHalo, Math.Max(3, (int)(MostHalos * scale)), HaloFades.Value, point, normal, surface, look.MarkSize * 1.1f, Lift - 0.006f);
     }
 
-    private void PlaceMark(Vector3 point, Vector3 normal, Collider? surface, float size)
+    private void Place(Mark[] pool, ref int next, int limit, Material[] fades, Vector3 point, Vector3 normal, Collider? surface, float size, float lift)
     {
-        int limit = MarkLimit(QualitySettings.Of(EngineRuntime.Current).ParticleScale);
-        if (_nextMark >= limit) _nextMark = 0;
-        int i = _nextMark;
-        _nextMark = (_nextMark + 1) % limit;
-        ref var m = ref _marks[i];
+        limit = Math.Min(limit, pool.Length);
+        if (next >= limit) next = 0;
+        int i = next;
+        next = (next + 1) % limit;
+        ref var m = ref pool[i];
         if (!m.Object.IsAlive()) return;
         // Marks a little apart in height, so two that overlap never flicker through each other.
-        var at = point + normal * (Lift + (i % 5) * 0.002f);
+        var at = point + normal * (lift + (i % 5) * 0.002f);
         var tangent = Vector3.Cross(MathF.Abs(normal.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, normal);
         tangent = Vector3.Transform(Vector3.Normalize(tangent), Quaternion.CreateFromAxisAngle(normal, (float)_random.NextDouble() * MathF.Tau));
         var rotation = MathHelpers.LookRotation(tangent, normal);
@@ -152,7 +173,7 @@ public sealed class ImpactMarks : Script
         t.localScale = new Vector3(s, 1f, s);
         m.Age = 0f;
         m.Step = 0;
-        m.Renderer.material = Fades.Value[0];
+        m.Renderer.material = fades[0];
         var body = surface?.attachedRigidbody;
         m.Rides = body != null ? body.transform : null;
         if (m.Rides != null)
@@ -169,9 +190,15 @@ public sealed class ImpactMarks : Script
     protected override void LateUpdate()
     {
         float dt = Time.deltaTime;
-        for (int i = 0; i < _marks.Length; i++)
+        Age(_marks, Fades.Value, dt);
+        Age(_halos, HaloFades.Value, dt);
+    }
+
+    private static void Age(Mark[] pool, Material[] fades, float dt)
+    {
+        for (int i = 0; i < pool.Length; i++)
         {
-            ref var m = ref _marks[i];
+            ref var m = ref pool[i];
             if (m.Age == float.MaxValue || !m.Object.IsAlive()) continue;
             m.Age += dt;
             float fade = (m.Age - ImpactLooks.MarkHold) / ImpactLooks.MarkFade;
@@ -186,7 +213,7 @@ public sealed class ImpactMarks : Script
             if (step != m.Step)
             {
                 m.Step = step;
-                m.Renderer.material = Fades.Value[step];
+                m.Renderer.material = fades[step];
             }
             if (m.Rides != null)
                 m.Object.transform.SetPositionAndRotation(m.Rides.TransformPoint(m.LocalPosition), m.Rides.rotation * m.LocalRotation);

@@ -148,7 +148,7 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
         LastBakeWasCached = cached;
         double bakeMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Install(mesh);
-        WarmUp(mesh, _finder!, mesh.Settings.WarmUpQueries);
+        WarmUpOnWorker(mesh, mesh.Settings.WarmUpQueries);
         LastBake = new NavBakeReport(obstacles.Count, mesh.Grid.Width, mesh.Grid.Height, mesh.Grid.CellSize,
             mesh.WalkableCells, mesh.Rects.Length, mesh.Portals.Length, mesh.ComponentCells.Length, bakeMs);
         return LastBake;
@@ -175,6 +175,20 @@ public sealed class NavigationWorld : IEngineModule, IScenePreparer
             a.WarnedOffMesh = false;
             if (Place(a, a.transform.position) && a.HasDestination) DestinationChanged(a);
         }
+    }
+
+    /// <summary>
+    /// The warm-up queries of a bake done on the main thread, run on a worker with a pathfinder
+    /// of their own (the mesh is only read), so the frame that loads the scene does not wait for them.
+    /// </summary>
+    private static void WarmUpOnWorker(NavBakedMesh mesh, int queries)
+    {
+        if (mesh.Rects.Length < 2 || queries <= 0) return;
+        Task.Run(() =>
+        {
+            try { WarmUp(mesh, new NavPathfinder(mesh), queries); }
+            catch (Exception) { } // only compiles code ahead; the real queries report their own faults
+        });
     }
 
     /// <summary>Runs path queries across the mesh so the JIT has compiled the hot paths before play.</summary>

@@ -16,7 +16,12 @@ public sealed class QualitySettings : IEngineModule
     /// <summary>Bumped on every change so the host can save the setting.</summary>
     public int Revision { get; private set; }
 
-    public float RenderScale => Level switch { QualityLevel.Low => 0.5f, QualityLevel.Medium => 0.75f, _ => 1f };
+    /// <summary>
+    /// Share of the window's width and height the 3D view is rendered at. MEDIUM's two thirds
+    /// (853x480 in a 1280x720 window) is what holds 60 fps under a software rasteriser, where
+    /// the 3D view's pixels are most of a frame's cost.
+    /// </summary>
+    public float RenderScale => Level switch { QualityLevel.Low => 0.5f, QualityLevel.Medium => 2f / 3f, _ => 1f };
     /// <summary>Round blob shadows under small casters: the cheap stand-in where there is no shadow map.</summary>
     public bool BlobShadows => ShadowMapSize == 0;
     /// <summary>Texels a side of the sun's shadow map; 0 draws none.</summary>

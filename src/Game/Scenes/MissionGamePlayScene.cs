@@ -139,6 +139,7 @@ public static class MissionGamePlayScene
         launcher.aimOffset = new Vector3(0f, AimTuning.ShotAimHeight, 0f);
         launcher.lockMarker = LockMarker();
         locker.AddComponent<LauncherEffects>();
+        locker.AddComponent<Machine.LauncherAimPose>();
         var effects = new SceneObject("HitSparks");
         effects.AddComponent<HitSparks>();
         effects.AddComponent<MuzzleFlashes>();

@@ -123,6 +123,8 @@ public sealed class RobotAnimationGraphTests : IDisposable
         Assert.Equal(RobotClips.Fall, _anim.CurrentState); // still in the air after the jump's motion
 
         _anim.SetFloat(RobotAnimationGraph.AirTimeParameter, 0f);
+        Assert.Equal(RobotClips.Land, _anim.CurrentState);
+        _rt.Run(RobotClips.Get(RobotClips.Land).Length + 0.05f);
         Assert.Equal(RobotClips.Idle, _anim.CurrentState);
 
         // A short hop off a kerb shows no fall; a longer drop does.
@@ -130,6 +132,13 @@ public sealed class RobotAnimationGraphTests : IDisposable
         Assert.Equal(RobotClips.Idle, _anim.CurrentState);
         _anim.SetFloat(RobotAnimationGraph.AirTimeParameter, RobotAnimationGraph.FallAfter + 0.1f);
         Assert.Equal(RobotClips.Fall, _anim.CurrentState);
+
+        // Landing on the run dips only briefly before the stride takes over again.
+        _anim.SetFloat(RobotAnimationGraph.SpeedParameter, 1f);
+        _anim.SetFloat(RobotAnimationGraph.AirTimeParameter, 0f);
+        Assert.Equal(RobotClips.Land, _anim.CurrentState);
+        _rt.Run(0.15f);
+        Assert.Equal(RobotClips.Run, _anim.CurrentState);
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Ironshift.Game.Ambient;
 using Ironshift.Game.Content;
 using Ironshift.Game.Content.Effects;
 using Ironshift.Game.Content.Models;
+using Ironshift.Game.Content.Models.Vehicles;
 
 namespace Ironshift.Game.Scenes.FreeRide;
 
@@ -88,9 +89,9 @@ public static class FreeRideEnvironmentBuilder
         {
             var p = TreeSpot(i, (float)rng.NextDouble());
             float scale = 0.8f + (float)rng.NextDouble() * 0.6f;
-            var stem = ModelParts.Part(e, "Trunk" + i, Primitives.UnitCylinder, p + new Vector3(0, 1.5f * scale, 0), new Vector3(0.5f, 1.5f * scale, 0.5f) * new Vector3(scale, 1, scale), trunk);
+            var stem = ModelParts.Part(e, "Trunk" + i, StreetPropModels.PineTrunk(), p + new Vector3(0, 1.5f * scale, 0), new Vector3(0.5f, 1.5f * scale, 0.5f) * new Vector3(scale, 1, scale), trunk);
             stem.AddComponent<CapsuleCollider>();
-            ModelParts.Cone(e, "Crown" + i, p + new Vector3(0, 4.2f * scale, 0), 2f * scale, 4.5f * scale, leaves);
+            ModelParts.Cone(e, "Crown" + i, p + new Vector3(0, 4.2f * scale, 0), 2f * scale, 4.5f * scale, leaves).GetComponent<MeshRenderer>()!.mesh = StreetPropModels.PineCrown();
             if (look.SnowCaps) FreeRideTrackBuilder.Flat(ModelParts.Cone(e, "CrownSnow" + i, p + new Vector3(0, 5.6f * scale, 0), 1.2f * scale, 2.2f * scale, snow));
         }
         return env;

@@ -4,6 +4,7 @@ using Ironshift.Engine.Physics;
 using Ironshift.Engine.Rendering;
 using Ironshift.Game.Ambient;
 using Ironshift.Game.Content.Models;
+using Ironshift.Game.Content.Models.Vehicles;
 
 namespace Ironshift.Game.Scenes.FreeRide;
 
@@ -30,11 +31,12 @@ public static class FreeRideTurrets
             turret.transform.position = Spots[i];
             var t = turret.transform;
             var column = ModelParts.Cylinder(t, "Column", new Vector3(0, 1.5f, 0), 0.7f, 3f, Base);
+            column.GetComponent<MeshRenderer>()!.mesh = StreetPropModels.BeamColumn();
             column.AddComponent<CapsuleCollider>();
             var head = new SceneObject("Head", t);
             head.transform.localPosition = new Vector3(0, 3.4f, 0);
-            ModelParts.Box(head.transform, "Housing", Vector3.Zero, new Vector3(1.2f, 0.9f, 1.6f), Head);
-            ModelParts.Cylinder(head.transform, "Barrel", new Vector3(0, 0, 1.2f), 0.18f, 1.2f, Base, new Vector3(90f, 0, 0));
+            ModelParts.Part(head.transform, "Housing", StreetPropModels.BeamHousing(), Vector3.Zero, Vector3.One, Head);
+            ModelParts.Part(head.transform, "Barrel", StreetPropModels.BeamBarrel(), Vector3.Zero, Vector3.One, Base);
             var muzzle = ModelParts.Joint(head.transform, "FiringPoint", new Vector3(0, 0, 1.9f));
 
             var beam = new SceneObject("Beam");

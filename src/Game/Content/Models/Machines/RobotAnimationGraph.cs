@@ -42,6 +42,7 @@ public static class RobotAnimationGraph
         g.Add(new AnimationStateDefinition(RobotClips.Run, RobotClips.Get(RobotClips.Run)) { PhaseGroup = Gait });
         g.State(RobotClips.Jump, RobotClips.Get(RobotClips.Jump), next: RobotClips.Fall);
         g.State(RobotClips.Fall, RobotClips.Get(RobotClips.Fall));
+        g.State(RobotClips.Land, RobotClips.Get(RobotClips.Land), next: RobotClips.Idle);
         g.Add(new AnimationStateDefinition(RobotClips.Death, RobotClips.Get(RobotClips.Death)) { IgnoresAnyState = true, SuppressesOverlays = true });
         g.State(RobotClips.Celebration, RobotClips.Get(RobotClips.Celebration));
         foreach (var motion in RobotClips.TriggeredMotions)
@@ -58,9 +59,12 @@ public static class RobotAnimationGraph
         foreach (var motion in RobotClips.TriggeredMotions) g.FromAnyState(motion, 0.15f, Trigger(motion));
         g.FromAnyState(RobotClips.Jump, 0.12f, Trigger(JumpTrigger));
 
-        // Air: a jump lands once under way; walking off a ledge shows a fall after a moment.
-        g.TransitionAfter(RobotClips.Jump, RobotClips.Idle, 0.2f, 0.15f, Below(AirTimeParameter, 0.01f));
-        g.Transition(RobotClips.Fall, RobotClips.Idle, 0.15f, Below(AirTimeParameter, 0.01f));
+        // Air: a jump lands once under way; walking off a ledge shows a fall after a moment. A landing
+        // dips at the knees; one on the move is cut short by the gait.
+        g.TransitionAfter(RobotClips.Jump, RobotClips.Land, 0.2f, 0.1f, Below(AirTimeParameter, 0.01f));
+        g.Transition(RobotClips.Fall, RobotClips.Land, 0.1f, Below(AirTimeParameter, 0.01f));
+        g.TransitionAfter(RobotClips.Land, RobotClips.Run, 0.12f, 0.2f, Above(SpeedParameter, RunThreshold));
+        g.TransitionAfter(RobotClips.Land, RobotClips.Walk, 0.12f, 0.2f, Above(SpeedParameter, WalkThreshold));
         foreach (var ground in new[] { RobotClips.Idle, RobotClips.Walk, RobotClips.Run })
             g.Transition(ground, RobotClips.Fall, 0.3f, Above(AirTimeParameter, FallAfter));
 

@@ -17,6 +17,7 @@ public static class RobotClips
     public const string Fire = "Fire";
     public const string Jump = "Jump";
     public const string Fall = "Fall";
+    public const string Land = "Land";
     public const string Death = "Death";
     public const string Celebration = "Celebration";
     public const string Transform = "Transform";
@@ -46,7 +47,7 @@ public static class RobotClips
         {
             IdleClip(), Locomotion(Walk, 1.0f, 24f, 18f, 0.04f, 4f, -15f),
             Locomotion(Run, 0.62f, 42f, 38f, 0.09f, 14f, -75f),
-            FireClip(), JumpClip(), FallClip(), DeathClip(), CelebrationClip(),
+            FireClip(), JumpClip(), FallClip(), LandClip(), DeathClip(), CelebrationClip(),
             TransformClip(), ForClip(), Power1Clip(), Power2Clip(), Power5Clip(), Power6Clip(),
             KnifeClip(), IseLBoltClip(), EnergyExplosionClip(),
         };
@@ -103,6 +104,15 @@ public static class RobotClips
             .With(UpperArmR, -35f, 0, 60).With(LowerArmR, -25f).With(UpperLegL, -35f).With(LowerLegL, 50f)
             .With(UpperLegR, -10f).With(LowerLegR, 35f).WithHips(0, 0.05f, 0);
         return new PoseClip(Fall, 1.0f, true, (0f, a), (0.5f, a.Mirrored()));
+    }
+
+    /// <summary>Touching down: the knees take the weight in a short dip, then the robot stands.</summary>
+    private static PoseClip LandClip()
+    {
+        var dip = Rest().With(Spine, 12f).With(Head, -6f).With(UpperArmL, -25f, 0, -20).With(LowerArmL, -30f)
+            .With(UpperArmR, -25f, 0, 20).With(LowerArmR, -30f).With(UpperLegL, -30f).With(LowerLegL, 50f)
+            .With(UpperLegR, -26f).With(LowerLegR, 46f).WithHips(0, -0.18f, 0);
+        return new PoseClip(Land, 0.35f, false, (0f, dip), (0.08f, dip), (0.35f, Rest()));
     }
 
     private static PoseClip DeathClip()

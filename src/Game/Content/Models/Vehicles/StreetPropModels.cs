@@ -186,4 +186,35 @@ public static class StreetPropModels
         }
         b.At(new Vector3(0, -0.08f, 0), shade: 0.8f).Column(0.42f, 0.06f, 14);
     });
+
+    /// <summary>A pine's trunk in the unit column's own space (the part's scale sizes it and its collider): flared at the root, tapering up.</summary>
+    public static Mesh PineTrunk() => Mesh("PropPineTrunk", b =>
+        b.At(Vector3.Zero).Lathe([new(0.75f, -1f), new(0.52f, -0.88f), new(0.4f, 1f), new(0f, 1f)], 9));
+
+    /// <summary>A pine's crown in the unit cone's own space: three tiers of boughs, each overhanging the one above.</summary>
+    public static Mesh PineCrown() => Mesh("PropPineCrown", b =>
+        b.At(Vector3.Zero).Lathe([new(0f, -0.5f), new(0.5f, -0.5f), new(0.3f, -0.18f), new(0.4f, -0.2f), new(0.2f, 0.13f), new(0.29f, 0.11f), new(0f, 0.5f)], 10));
+
+    /// <summary>A beam turret's column in the unit column's own space: a stepped foot, a ribbed shaft and a collar under the head.</summary>
+    public static Mesh BeamColumn() => Mesh("PropBeamColumn", b =>
+    {
+        b.At(Vector3.Zero).Lathe([new(0f, -1f), new(0.72f, -1f), new(0.72f, -0.9f), new(0.55f, -0.8f), new(0.42f, -0.7f), new(0.42f, 0.8f), new(0.55f, 0.88f), new(0.55f, 1f), new(0f, 1f)], 14);
+        foreach (var y in new[] { -0.35f, 0.05f, 0.45f }) b.At(new Vector3(0, y, 0), shade: 0.7f).Lathe([new(0.42f, -0.04f), new(0.47f, -0.02f), new(0.47f, 0.02f), new(0.42f, 0.04f)], 14);
+    });
+
+    /// <summary>A beam turret's head housing, front toward +Z: a wedge-nosed armoured box with side vents.</summary>
+    public static Mesh BeamHousing() => Mesh("PropBeamHousing", b =>
+    {
+        b.At(new Vector3(0, 0, -0.1f)).Bevelled(new Vector3(1.2f, 0.9f, 1.4f), 0.12f, new Vector2(0.8f, 0.85f));
+        b.At(new Vector3(0, -0.05f, 0.62f), new Vector3(90f, 0, 0), 0.85f).Bevelled(new Vector3(0.9f, 0.3f, 0.6f), 0.06f, new Vector2(0.6f, 0.7f));
+        foreach (var s in new[] { -1f, 1f }) b.At(new Vector3(s * 0.56f, 0, -0.1f), shade: 0.4f).Block(new Vector3(0.06f, 0.4f, 0.8f));
+    });
+
+    /// <summary>The beam turret's barrel: an emitter tube with two cooling rings.</summary>
+    public static Mesh BeamBarrel() => Mesh("PropBeamBarrel", b =>
+    {
+        var along = new Vector3(90f, 0, 0);
+        b.At(new Vector3(0, 0, 1.2f), along).Column(0.16f, 1.2f, 12);
+        foreach (var z in new[] { 1.0f, 1.45f }) b.At(new Vector3(0, 0, z), along, 0.7f).Column(0.23f, 0.1f, 12);
+    });
 }

@@ -36,6 +36,8 @@ public sealed class EnemyCarfire : Script, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
+        // Invisible zones (the enemy drones' patrol boxes, pick-up reach) are no target: the shot flies through.
+        if (other.isTrigger && !IsPlayer(other)) return;
         // Into a wall or a car between two sweeps: the mark goes where it went in.
         if (!spent && !other.isTrigger && !IsPlayer(other))
             ImpactMarks.Strike(transform.position, transform.position - lastPosition, ImpactLooks.Shell);

@@ -46,6 +46,8 @@ public sealed class Enemyfire : Script, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
+        // Invisible zones (the enemy drones' patrol boxes, pick-up reach) are no target: the shot flies through.
+        if (other.isTrigger && !IsPlayer(other)) return;
         if (!spent && !other.isTrigger && !IsPlayer(other) && player.IsAlive())
             ImpactMarks.Strike(transform.position, player.position - transform.position, ImpactLooks.Slug);
         Hit(other);

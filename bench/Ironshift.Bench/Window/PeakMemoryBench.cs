@@ -10,7 +10,7 @@ namespace Ironshift.Bench.Window;
 /// Peak resident memory of a game in the window, each in a process of its own so nothing the
 /// bench did before counts: the level-1 firefight with 50 soldiers on MEDIUM (the harness
 /// beside the bench, <c>peak-memory-firefight</c>), and the game's own executable playing
-/// Mission levels 1 and 10 for 900 frames (IRONSHIFT_GAME names a published build, as for
+/// Mission levels 1 and 10 for 900 frames, level 10 also on HIGH (IRONSHIFT_GAME names a published build, as for
 /// <c>cold-start</c>). Each run prints where the resident memory sat at its peak: the GC's
 /// heap, the native heap (the driver's textures and buffers, raylib), the driver's and the
 /// runtime's code. Needs a display (Xvfb) and LP_NUM_THREADS=8.
@@ -37,14 +37,15 @@ internal static class PeakMemoryBench
         string dir = AppContext.BaseDirectory;
         string bench = Path.Combine(dir, "Ironshift.Bench.dll");
         string game = Environment.GetEnvironmentVariable("IRONSHIFT_GAME") ?? Path.Combine(dir, OperatingSystem.IsWindows() ? "Ironshift.exe" : "Ironshift");
-        var runs = new List<(string Name, string File, string Args)> { ($"firefight, {Soldiers} soldiers, MEDIUM", "dotnet", $"\"{bench}\" peak-memory-firefight") };
+        var runs = new List<(string Name, string File, string Args, string? Quality)> { ($"firefight, {Soldiers} soldiers, MEDIUM", "dotnet", $"\"{bench}\" peak-memory-firefight", null) };
         if (File.Exists(game))
         {
-            runs.Add(("game, Mission 1", game, "--mode 1 --level 1 --frames 900"));
-            runs.Add(("game, Mission 10", game, "--mode 1 --level 10 --frames 900"));
+            runs.Add(("game, Mission 1", game, "--mode 1 --level 1 --frames 900", null));
+            runs.Add(("game, Mission 10", game, "--mode 1 --level 10 --frames 900", null));
+            runs.Add(("game, Mission 10, HIGH", game, "--mode 1 --level 10 --frames 900", "HIGH"));
         }
         else Console.WriteLine($"peak-memory: no game executable at {game}; the firefight only");
-        foreach (var (name, file, args) in runs)
+        foreach (var (name, file, args, quality) in runs)
         {
             var peaks = new List<double>();
             string? last = null;
@@ -53,6 +54,11 @@ internal static class PeakMemoryBench
                 string data = Path.Combine(Path.GetTempPath(), "ironshift-peak-" + Guid.NewGuid().ToString("N"));
                 try
                 {
+                    if (quality != null)
+                    {
+                        Directory.CreateDirectory(data);
+                        File.WriteAllText(Path.Combine(data, "desktop.json"), $"{{ \"quality\": \"{quality}\" }}");
+                    }
                     var (peak, breakdown) = RunChild(file, args.StartsWith("--") ? $"--data-dir \"{data}\" {args}" : args);
                     if (peak > 0) peaks.Add(peak);
                     last = breakdown ?? last;

@@ -46,7 +46,21 @@ internal sealed class PostPass : IDisposable
         }
         """;
 
+    /// <summary>The image as it is (LOW), weighted by its alpha the same way.</summary>
+    private const string PlainFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            finalColor = vec4(c.rgb * c.a, 1.0);
+        }
+        """;
+
     private Shader _shader = LoadShaderFromMemory(null, Fragment);
+    private Shader _plain = LoadShaderFromMemory(null, PlainFragment);
     private readonly int _bloomTex, _bloom, _saturation, _contrast, _lightsTint, _shadowsTint, _vignette;
 
     public PostPass()
@@ -62,6 +76,9 @@ internal sealed class PostPass : IDisposable
 
     public bool Valid => IsShaderValid(_shader);
     public Shader Shader => _shader;
+    /// <summary>The ungraded copy; check <see cref="PlainValid"/> first.</summary>
+    public Shader Plain => _plain;
+    public bool PlainValid => IsShaderValid(_plain);
 
     /// <summary>Sets the grade (the default one when the scene has none) and the bloom to add, if any.</summary>
     public void Set(ColorGrade grade, Texture2D? bloom)
@@ -75,5 +92,9 @@ internal sealed class PostPass : IDisposable
         if (bloom.HasValue) SetShaderValueTexture(_shader, _bloomTex, bloom.Value);
     }
 
-    public void Dispose() => UnloadShader(_shader);
+    public void Dispose()
+    {
+        UnloadShader(_shader);
+        UnloadShader(_plain);
+    }
 }

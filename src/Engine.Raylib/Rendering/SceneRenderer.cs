@@ -210,9 +210,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Covers the whole window with the last 3D image. See-through draws leave the image's
-    /// alpha below one, so it is weighted by its alpha as if laid over black: the grade does it
-    /// in its shader with blending off (the window is written, not read back), the plain image
-    /// in the blend; either way no full-window clear is needed.
+    /// alpha below one, so it is weighted by its alpha as if laid over black: the grade's shader
+    /// (or the plain copy's on LOW) does it with blending off, so the window is written, not read
+    /// back; without either shader the blend does it. No full-window clear is needed.
     /// </summary>
     public void Present(int screenWidth, int screenHeight)
     {
@@ -223,12 +223,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         var dst = new Rectangle(0, 0, screenWidth, screenHeight);
-        if (_graded)
+        if (_graded || _post.PlainValid)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
-            BeginShaderMode(_post.Shader);
-            _post.Set(_grade, _bloomed ? _bloom.Texture : null);
+            BeginShaderMode(_graded ? _post.Shader : _post.Plain);
+            if (_graded) _post.Set(_grade, _bloomed ? _bloom.Texture : null);
             DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
             EndShaderMode();
             Rlgl.EnableColorBlend();

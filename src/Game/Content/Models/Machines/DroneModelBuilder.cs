@@ -86,7 +86,9 @@ internal static class DroneModelBuilder
                 Rotor(t, m, key, "Rotor1", new Vector3(1.0f, 0.12f, 0.1f), 0.38f);
                 break;
         }
-        body.Ball(m.Glow, "Eye", new Vector3(0f, -0.1f, 0.5f), new Vector3(0.16f))
+        // A camera lens under the nose: a glowing glass in a metal ring.
+        body.Ball(m.Glow, "Eye", new Vector3(0f, -0.1f, 0.5f), new Vector3(0.12f, 0.12f, 0.08f))
+            .Torus(m.Trim, "EyeRing", new Vector3(0f, -0.1f, 0.52f), 0.07f, 0.02f, new Vector3(90f, 0f, 0f), 14, 5)
             .Done();
         Joint(t, "Muzzle", new Vector3(0f, -0.25f, 0.7f));
         return root;
@@ -107,7 +109,7 @@ internal static class DroneModelBuilder
         }
     }
 
-    /// <summary>A spinning hub with two blades pitched like a propeller's.</summary>
+    /// <summary>A spinning hub with four blades pitched like a propeller's.</summary>
     private static void Rotor(Transform t, MachineMaterials m, string key, string name, Vector3 at, float radius)
     {
         var hub = Joint(t, name, at);
@@ -116,6 +118,8 @@ internal static class DroneModelBuilder
             .Lathe(m.Joint, "Hub", Vector3.Zero, [new(0f, -0.05f), new(0.06f, -0.05f), new(0.06f, 0.04f), new(0.03f, 0.08f), new(0f, 0.08f)], default, 10)
             .Box(m.Secondary, "Blade", new Vector3(radius * 0.5f, 0.05f, 0f), blade, 0.006f, new Vector3(12f, 0f, 0f))
             .Box(m.Secondary, "Blade", new Vector3(-radius * 0.5f, 0.05f, 0f), blade, 0.006f, new Vector3(-12f, 0f, 0f))
+            .Box(m.Secondary, "Blade", new Vector3(0f, 0.05f, radius * 0.5f), new Vector3(blade.Z, blade.Y, blade.X), 0.006f, new Vector3(0f, 0f, -12f))
+            .Box(m.Secondary, "Blade", new Vector3(0f, 0.05f, -radius * 0.5f), new Vector3(blade.Z, blade.Y, blade.X), 0.006f, new Vector3(0f, 0f, 12f))
             .Done();
         hub.gameObject.AddComponent<Machine.DroneWingRotator>().speed = 480;
     }

@@ -262,6 +262,25 @@ public sealed class FreeRideTests
         Assert.Equal(1f, run.Runtime.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData("GamePlay")]
+    [InlineData("GamePlayseen")]
+    public void FromTheKeyboardThePauseScreenStartsOnResumeAndOneArrowReachesTheMainMenu(string scene)
+    {
+        using var run = new FrontendRun(scene);
+        run.Step(2);
+        run.Key(PhysicalKey.Escape);
+        run.Key(PhysicalKey.Down);
+        Assert.Equal("FreeRideMainMenu", run.Ui.Focused?.name);
+        run.Key(PhysicalKey.Up);
+        run.Key(PhysicalKey.Up);
+        Assert.Equal("Resume", run.Ui.Focused?.name);
+        run.Key(PhysicalKey.Down);
+        run.Key(PhysicalKey.Enter);
+        run.Step(2);
+        Assert.Equal("MainMenu", run.Scene);
+    }
+
     [Fact]
     public void TheMissionMessagesTrainingControlOpensTheTrainingGround()
     {

@@ -47,13 +47,15 @@ public static class FreeRideHud
 
         var pause = canvas.gameObject.AddComponent<FreeRidePause>();
         canvas.gameObject.AddComponent<Gameplay.HudFocusGuard>().ridePause = pause;
+        // The pause button lies under the pause screen, so the screen's arrows never land on it.
+        var pauseButton = Button(canvas, "Pause", "II", new UiRect(1, 1, -50, -45, 64, 56), pause.Pause, KeyCode.Escape, PadLayout.Pause, Palette.ButtonFaceQuiet, 26);
         var cover = FullPanel(canvas, "PausePanel", Palette.ScreenDim);
         var box = Panel(cover.transform, "PauseBox", UiRect.Centre(0, 0, 420, 280), Palette.PanelBackground).transform;
         Label(box, "PausedTitle", "PAUSED", UiRect.Centre(0, 90, 380, 60), 44, color: Palette.Gold, bold: true);
-        Button(box, "Resume", "RESUME", UiRect.Centre(0, 10, 300, 58), pause.Resume, KeyCode.Escape, PadLayout.Back);
+        Button(box, "Resume", "RESUME", UiRect.Centre(0, 10, 300, 58), pause.Resume, KeyCode.Escape, PadLayout.Back).defaultFocus = true;
         Button(box, "FreeRideMainMenu", "MAIN MENU", UiRect.Centre(0, -70, 300, 58), pause.MainMenu, KeyCode.None, KeyCode.None, Palette.ButtonFaceQuiet);
         cover.SetActive(false);
         pause.panel = cover;
-        Button(canvas, "Pause", "II", new UiRect(1, 1, -50, -45, 64, 56), pause.Pause, KeyCode.Escape, PadLayout.Pause, Palette.ButtonFaceQuiet, 26, cover);
+        pauseButton.GetComponent<Gameplay.ButtonHotkey>()!.ignoredWhileShown = new[] { cover };
     }
 }

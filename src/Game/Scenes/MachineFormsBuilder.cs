@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Animation;
 using Ironshift.Engine.Audio;
 using Ironshift.Engine.Core;
 using Ironshift.Engine.Kit;
@@ -125,12 +126,13 @@ public static class MachineFormsBuilder
         shotgun.ShootPartical = MuzzleFlash(shotgun.spawnPoint[0]);
         Sound(spread, WeaponSounds.ShotGun);
 
-        var pods = Weapon(r, "MissilePods", new Vector3(0, height * 0.85f, -0.1f), new Vector2(-4f, 0f));
+        var (podX, podY) = PodSeat(r, model.transform, side + 0.1f, height * 0.85f);
+        var pods = Weapon(r, "MissilePods", new Vector3(0, podY, -0.1f), new Vector2(-4f, 0f));
         var podGun = pods.AddComponent<MachineGun>();
         podGun.Bullet = ShotTemplates.Missile(kinematic: false);
         podGun.forwardforce = WeaponTuning.MissileForce;
         podGun.flashScale = 1.4f;
-        podGun.spawnPoint = PodRack(pods.transform, side + 0.1f, stats.Pods);
+        podGun.spawnPoint = PodRack(pods.transform, podX, stats.Pods);
         pods.GetComponent<MuzzleAim>()!.converging = podGun.spawnPoint;
         Sound(pods, WeaponSounds.Missile);
 
@@ -302,6 +304,23 @@ public static class MachineFormsBuilder
     {
         ModelParts.Box(weapon, name + "Barrel", new Vector3(x, 0, 0.1f), new Vector3(0.1f, 0.1f, 0.5f), Metal);
         return Joint(weapon, name, new Vector3(x, 0, 0.45f));
+    }
+
+    /// <summary>Height of a shoulder's top above its joint, and half a pod case's height.</summary>
+    private const float ShoulderTop = 0.16f, PodHalfHeight = 0.15f;
+    /// <summary>Pods sit this far outboard of the shoulder joint, clear of the shoulder cannons some designs carry.</summary>
+    private const float PodOutboard = 0.1f;
+
+    /// <summary>
+    /// Where the missile pods ride: on top of the shoulders, found from the built model's upper-arm
+    /// joint, so each design's rack rests on its own shoulders rather than floating beside them.
+    /// </summary>
+    private static (float X, float Y) PodSeat(Transform form, Transform model, float fallbackX, float fallbackY)
+    {
+        var shoulder = model.Find(nameof(HumanoidBone.UpperArmR));
+        if (shoulder == null) return (fallbackX, fallbackY);
+        var at = form.InverseTransformPoint(shoulder.position);
+        return (MathF.Abs(at.X) + PodOutboard, at.Y + ShoulderTop + PodHalfHeight);
     }
 
     private static Transform Pod(Transform weapon, string name, float x, float y = 0f)

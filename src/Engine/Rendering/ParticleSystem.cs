@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Ironshift.Engine.Core;
 
@@ -79,7 +80,9 @@ public sealed class ParticleSystem : Component
     protected internal override void Awake()
     {
         // Each system draws from its own sequence so effects never disturb the game's random replays.
-        _random = new Random(HashCode.Combine(gameObject.name, gameObject.Id));
+        // Seeded from a hash that is the same in every process (string hash codes are not), so a
+        // replayed fight puts every spark where it went before.
+        _random = new Random(SeedFor(gameObject.name, gameObject.Id));
     }
 
     protected internal override void OnEnable()
@@ -232,6 +235,9 @@ public sealed class ParticleSystem : Component
             }
         }
     }
+
+    internal static int SeedFor(string name, long id) =>
+        (int)StableHash.Of(MemoryMarshal.AsBytes(name.AsSpan()), (ulong)id);
 
     private float Rand01() => (float)(_random ??= new Random(1)).NextDouble();
     private float Vary(float v, float randomness) => v * (1f + randomness * (Rand01() * 2f - 1f));

@@ -140,4 +140,25 @@ public class ParticleSystemTests
         t.Run(1f);
         Assert.Equal(n, ps.particleCount);
     }
+
+    // Pinned: a string's own hash code changes from process to process, and a seed taken from it
+    // made every replay of a fight scatter its sparks (and whatever follows them) differently.
+    [Fact]
+    public void ASystemDrawsTheSameRandomLifetimesInEveryProcess()
+    {
+        using var t = new TestRuntime();
+        QualitySettings.Of(t.Runtime).Set(QualityLevel.High);
+        var ps = Make(t, p =>
+        {
+            p.playOnAwake = false;
+            p.rateOverTime = 0f;
+            p.startLifetime = 1f;
+            p.lifetimeRandomness = 0.5f;
+        });
+        ps.Emit(3);
+        var lifetimes = ps.Particles.ToArray().Select(p => MathF.Round(p.lifetime, 4)).ToArray();
+        Assert.Equal(PinnedLifetimes, lifetimes);
+    }
+
+    private static readonly float[] PinnedLifetimes = [1.3826f, 1.1094f, 0.569f];
 }

@@ -65,6 +65,8 @@ public static class HudBuilder
         var canvas = FullPanel(hud, "MyCanvas");
         ui.MyCanvas = canvas;
         var c = canvas.transform;
+        // The combat read-outs first, so the red edge of a hit lies under the power, clock and cash rather than over them.
+        FeedbackHudBuilder.Build(c);
 
         Label(c, "PowerCaption", "POWER", new UiRect(0, 1, 70, -28, 100, 30), 22, TextAnchor.MiddleLeft);
         ui.PowerBar = Bar(c, "PowerBar", new UiRect(0, 1, 270, -28, 300, 24), UImanager.FullPower, Palette.PowerFill);
@@ -78,8 +80,6 @@ public static class HudBuilder
         canvas.AddComponent<CashDisplay>().cashText = cash;
         PauseFace(Button(c, "pause", "II", new UiRect(1, 1, -50, -40, 64, 64), ui.pause, KeyCode.Escape, PadLayout.Pause, Palette.ButtonFaceQuiet, 30, ui.PauseDialog, message));
         ui.CashText = new[] { cash };
-
-        FeedbackHudBuilder.Build(c);
 
         var playerControls = FullPanel(c, "PlayerControls");
         level.PlayerControls = playerControls;

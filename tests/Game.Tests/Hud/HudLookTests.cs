@@ -25,6 +25,22 @@ public sealed class HudLookTests
     }
 
     [Fact]
+    public void TheRedEdgeOfAHitLiesUnderThePowerClockAndCash()
+    {
+        using var run = new GameplayRun(level: 1);
+        var canvas = run.Find("MyCanvas").transform;
+        int Order(string name)
+        {
+            for (int i = 0; i < canvas.childCount; i++)
+                if (canvas.GetChild(i).name == name) return i;
+            throw new Xunit.Sdk.XunitException($"{name} is not on the play's canvas");
+        }
+        // Later children draw over earlier ones.
+        foreach (var readout in new[] { "PowerBar", "TimerText", "CurrentTargetTxt", "CashText" })
+            Assert.True(Order("DamageIndicator") < Order(readout), $"the damage edge draws over {readout}");
+    }
+
+    [Fact]
     public void TheFormButtonNamesTheFormItsPictureShows()
     {
         using var run = new GameplayRun(level: 1);

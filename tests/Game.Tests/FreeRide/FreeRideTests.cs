@@ -281,6 +281,22 @@ public sealed class FreeRideTests
         Assert.Equal("MainMenu", run.Scene);
     }
 
+    [Theory]
+    [InlineData("GamePlay")]
+    [InlineData("GamePlayseen")]
+    public void MOnThePauseScreenGoesToTheMainMenuAsInTheMissions(string scene)
+    {
+        using var run = new FrontendRun(scene);
+        run.Step(2);
+        run.Key(PhysicalKey.M);
+        run.Step(2);
+        Assert.Equal(scene, run.Scene);
+        run.Key(PhysicalKey.Escape);
+        run.Key(PhysicalKey.M);
+        run.Step(2);
+        Assert.Equal("MainMenu", run.Scene);
+    }
+
     [Fact]
     public void TheMissionMessagesTrainingControlOpensTheTrainingGround()
     {

@@ -53,7 +53,7 @@ public static class FreeRideHud
         var box = Panel(cover.transform, "PauseBox", UiRect.Centre(0, 0, 420, 280), Palette.PanelBackground).transform;
         Label(box, "PausedTitle", "PAUSED", UiRect.Centre(0, 90, 380, 60), 44, color: Palette.Gold, bold: true);
         Button(box, "Resume", "RESUME", UiRect.Centre(0, 10, 300, 58), pause.Resume, KeyCode.Escape, PadLayout.Back).defaultFocus = true;
-        Button(box, "FreeRideMainMenu", "MAIN MENU", UiRect.Centre(0, -70, 300, 58), pause.MainMenu, KeyCode.None, KeyCode.None, Palette.ButtonFaceQuiet);
+        Button(box, "FreeRideMainMenu", "MAIN MENU", UiRect.Centre(0, -70, 300, 58), pause.MainMenu, KeyCode.M, PadLayout.MainMenu, Palette.ButtonFaceQuiet);
         cover.SetActive(false);
         pause.panel = cover;
         pauseButton.GetComponent<Gameplay.ButtonHotkey>()!.ignoredWhileShown = new[] { cover };

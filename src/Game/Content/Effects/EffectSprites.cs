@@ -19,33 +19,33 @@ public static class EffectSprites
     /// <summary>A hot centre with a few tapering rays; drawn additively, each particle turned its own way.</summary>
     public static Sprite Flash => FlashSprite.Value;
 
-    private static Sprite DrawFlash()
+    private static Sprite DrawFlash() => Paint("MuzzleFlash", static (dx, dy, r, angle) =>
     {
-        var pixels = new byte[Size * Size * 4];
-        float c = (Size - 1) / 2f;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float dx = (x - c) / c, dy = (y - c) / c;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float angle = MathF.Atan2(dy, dx);
-                // Five rays of unequal length, sharp across and fading along their length,
-                // round a hot centre. White, the glow in the alpha: drawn added, it shows the
-                // particle's own colour at full strength where the alpha is high.
-                float across = MathF.Pow(MathF.Abs(MathF.Cos(angle * 2.5f)), 8f);
-                float reach = 0.8f + 0.2f * MathF.Sin(angle * 2.5f + 1.1f);
-                float ray = across * Math.Clamp(1f - r / reach, 0f, 1f);
-                float core = MathF.Pow(Math.Clamp(1f - r / 0.55f, 0f, 1f), 1.2f);
-                float glow = Math.Clamp(core * 1.3f + ray, 0f, 1f);
-                int i = (y * Size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(255 * glow);
-            }
-        return new Sprite(Size, Size, pixels, "MuzzleFlash");
-    }
+        // Five rays of unequal length, sharp across and fading along their length,
+        // round a hot centre. White, the glow in the alpha: drawn added, it shows the
+        // particle's own colour at full strength where the alpha is high.
+        float across = MathF.Pow(MathF.Abs(MathF.Cos(angle * 2.5f)), 8f);
+        float reach = 0.8f + 0.2f * MathF.Sin(angle * 2.5f + 1.1f);
+        float ray = across * Math.Clamp(1f - r / reach, 0f, 1f);
+        float core = MathF.Pow(Math.Clamp(1f - r / 0.55f, 0f, 1f), 1.2f);
+        return (255, (byte)(255 * Math.Clamp(core * 1.3f + ray, 0f, 1f)));
+    });
 
     // A soft disc whose rim wobbles with a few overlapping lobes and whose inside is mottled.
-    private static Sprite DrawPuff()
+    private static Sprite DrawPuff() => Paint("SmokePuff", static (dx, dy, r, angle) =>
+    {
+        float rim = 0.82f + 0.1f * MathF.Sin(angle * 3f + 0.7f) + 0.06f * MathF.Sin(angle * 5f + 2.1f);
+        float edge = Math.Clamp((rim - r) / 0.35f, 0f, 1f);
+        float mottle = 0.8f + 0.2f * MathF.Sin(dx * 7.3f + 1.3f) * MathF.Sin(dy * 6.1f + 0.4f);
+        float shade = 0.82f + 0.18f * (1f - r);
+        return ((byte)(255 * Math.Clamp(shade, 0f, 1f)), (byte)(255 * Math.Clamp(edge * edge * mottle, 0f, 1f)));
+    });
+
+    /// <summary>
+    /// A grey picture from a rule of each pixel's offset from the centre (-1..1 on each axis),
+    /// its distance and its angle, giving the grey and the alpha.
+    /// </summary>
+    private static Sprite Paint(string name, Func<float, float, float, float, (byte Grey, byte Alpha)> pixel)
     {
         var pixels = new byte[Size * Size * 4];
         float c = (Size - 1) / 2f;
@@ -53,17 +53,11 @@ public static class EffectSprites
             for (int x = 0; x < Size; x++)
             {
                 float dx = (x - c) / c, dy = (y - c) / c;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float angle = MathF.Atan2(dy, dx);
-                float rim = 0.82f + 0.1f * MathF.Sin(angle * 3f + 0.7f) + 0.06f * MathF.Sin(angle * 5f + 2.1f);
-                float edge = Math.Clamp((rim - r) / 0.35f, 0f, 1f);
-                float mottle = 0.8f + 0.2f * MathF.Sin(dx * 7.3f + 1.3f) * MathF.Sin(dy * 6.1f + 0.4f);
-                float shade = 0.82f + 0.18f * (1f - r);
+                var (grey, alpha) = pixel(dx, dy, MathF.Sqrt(dx * dx + dy * dy), MathF.Atan2(dy, dx));
                 int i = (y * Size + x) * 4;
-                byte v = (byte)(255 * Math.Clamp(shade, 0f, 1f));
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = v;
-                pixels[i + 3] = (byte)(255 * Math.Clamp(edge * edge * mottle, 0f, 1f));
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = grey;
+                pixels[i + 3] = alpha;
             }
-        return new Sprite(Size, Size, pixels, "SmokePuff");
+        return new Sprite(Size, Size, pixels, name);
     }
 }
